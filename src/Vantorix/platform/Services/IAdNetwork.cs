@@ -1,0 +1,21 @@
+namespace Vantorix.Platform.Services;
+
+/// <summary>The ad network: rewarded and interstitial ads. Events are raised on the main thread.</summary>
+public interface IAdNetwork
+{
+    void Initialize(Action onInitialized);
+    void LoadRewarded(string unitId);
+    bool CanShowRewarded { get; }
+    void ShowRewarded();
+    void LoadInterstitial(string unitId);
+    bool CanShowInterstitial { get; }
+    void ShowInterstitial();
+    void Destroy();
+    event Action? RewardedLoaded;
+    event Action<string>? RewardedFailedToLoad;
+    event Action? RewardedClosed;
+    event Action? RewardEarned;
+    event Action? InterstitialLoaded;
+    event Action<string>? InterstitialFailedToLoad;
+    event Action? InterstitialClosed;
+}

@@ -1,0 +1,7 @@
+namespace Vantorix.Platform.Services;
+
+public interface IClipboard
+{
+    string GetText();
+    void SetText(string text);
+}

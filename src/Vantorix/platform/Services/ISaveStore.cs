@@ -1,0 +1,18 @@
+namespace Vantorix.Platform.Services;
+
+/// <summary>Typed key-value store for the save game. Setters change the pending snapshot;
+/// <see cref="Commit"/> makes it durable in one piece.</summary>
+public interface ISaveStore
+{
+    bool HasKey(string key);
+    void SetInt(string key, int value);
+    void SetBool(string key, bool value);
+    void SetIntArray(string key, int[] value);
+    void SetVec4Array(string key, Vec4[] value);
+    int GetInt(string key);
+    bool GetBool(string key);
+    int[] GetIntArray(string key);
+    Vec4[] GetVec4Array(string key);
+    /// <summary>Write the whole snapshot durably (atomically on disk).</summary>
+    void Commit();
+}
