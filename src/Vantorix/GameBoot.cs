@@ -1,0 +1,26 @@
+using Vantorix.State;
+
+namespace Vantorix;
+
+/// <summary>Puts the whole game on a <see cref="Game"/>: content (sprites, rigs, prefabs), scenes, and the
+/// persistent services that live from the title on. Every host (window, headless runner, tests) boots
+/// through here, so they all run the same game.</summary>
+public static class GameBoot
+{
+    public const string FirstScene = "Menu";
+
+    /// <summary>Register content and scenes. Each subsystem adds its own registration here.</summary>
+    public static void Configure(Game game)
+    {
+        Content.UiKit.Register(game);
+        Menus.MenuScenes.Register(game);
+    }
+
+    /// <summary>Configure, create the persistent services and load the first scene.</summary>
+    public static void Start(Game game, string scene = FirstScene)
+    {
+        Configure(game);
+        PersistentServices.Ensure(game);
+        game.Scenes.LoadImmediately(scene);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Vantorix;
+
+/// <summary>The services that exist from start-up to quit and survive every scene load. They sit on one
+/// object made before the first scene; each keeps itself single (a second copy removes itself).</summary>
+public static class PersistentServices
+{
+    public const string ObjectName = "PersistentServices";
+
+    public static GameObject Ensure(Game game)
+    {
+        foreach (var o in game.Objects)
+            if (o.name == ObjectName && !o.destroyed) return o;
+        game.BeginBuild();
+        var go = game.CreateObject(ObjectName);
+        game.DontDestroyOnLoad(go);
+        // Order matters: the save service loads the state before anything reads it.
+        // (Each subsystem adds its service component here.)
+        game.EndBuild();
+        return go;
+    }
+}
