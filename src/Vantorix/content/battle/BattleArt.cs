@@ -1,0 +1,23 @@
+using Vantorix.Content.Battle.Effects;
+using Vantorix.Content.Battle.Heroes;
+using Vantorix.Content.Battle.Kit;
+
+namespace Vantorix.Content.Battle;
+
+/// <summary>Registers the battle's art on a game: sprites (painted lazily by the host), skeleton
+/// assets (built on first load) and the background prefabs.</summary>
+public static class BattleArt
+{
+    public static void Register(Game game)
+    {
+        var book = new SpriteBook(game.Sprites);
+        FxSprites.Register(book);
+        HeroArt.RegisterParts(book);
+        HeroArt.RegisterPictures(book, game.Sprites);
+        for (int i = 0; i < BattleArtNames.HeroCount; i++)
+        {
+            int id = i;
+            game.Resources.RegisterAsset(BattleArtNames.HeroSkeleton(id), () => HeroArt.Build(id));
+        }
+    }
+}

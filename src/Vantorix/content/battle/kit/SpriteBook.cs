@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Vantorix.Content.Battle.Kit;
+
+/// <summary>Registers sprites by the rectangle their art covers, in the art's own units around its
+/// origin (the joint or pivot), so each part is drawn where it hangs on its bone.</summary>
+internal sealed class SpriteBook
+{
+    private readonly SpriteRegistry _sprites;
+
+    public SpriteBook(SpriteRegistry sprites) => _sprites = sprites;
+
+    /// <summary>Every sprite this book registered, in order.</summary>
+    public List<string> Names { get; } = new();
+
+    public bool Has(string name) => _sprites.Exists(name);
+
+    /// <summary>A sprite covering [left, right] × [bottom, top] around its origin.</summary>
+    public Sprite Add(string name, float left, float bottom, float right, float top, Action<Canvas> art, float ppu = 96f)
+    {
+        float w = right - left, h = top - bottom;
+        var s = new Sprite(name, w, h, art, new Vector2(-left / w, -bottom / h), ppu);
+        _sprites.Register(s);
+        Names.Add(name);
+        return s;
+    }
+
+    /// <summary>A sprite centred on its origin.</summary>
+    public Sprite Centred(string name, float width, float height, Action<Canvas> art, float ppu = 96f) =>
+        Add(name, -width / 2, -height / 2, width / 2, height / 2, art, ppu);
+}
