@@ -1,4 +1,5 @@
 using Vantorix.Content.Battle.Effects;
+using Vantorix.Content.Battle.Enemies;
 using Vantorix.Content.Battle.Heroes;
 using Vantorix.Content.Battle.Kit;
 
@@ -14,10 +15,16 @@ public static class BattleArt
         FxSprites.Register(book);
         HeroArt.RegisterParts(book);
         HeroArt.RegisterPictures(book, game.Sprites);
+        EnemyArt.RegisterParts(book);
         for (int i = 0; i < BattleArtNames.HeroCount; i++)
         {
             int id = i;
             game.Resources.RegisterAsset(BattleArtNames.HeroSkeleton(id), () => HeroArt.Build(id));
+        }
+        for (int i = 0; i < BattleArtNames.EnemyKinds; i++)
+        {
+            int kind = i;
+            game.Resources.RegisterAsset(BattleArtNames.EnemySkeleton(kind), () => EnemyArt.Build(kind));
         }
     }
 }

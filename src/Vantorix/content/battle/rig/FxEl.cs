@@ -1,6 +1,7 @@
 namespace Vantorix.Content.Battle.Rig;
 
-/// <summary>One effect element: keys of position, turn, scale and opacity on its borrowed slot.</summary>
+/// <summary>One effect element: keys of position, turn, scale and opacity on its borrowed slot. Positions
+/// and sizes are in design units and grow with the rig (a boss's sparks are a boss's size).</summary>
 internal sealed class FxEl
 {
     private readonly AnimationData _anim;
@@ -23,7 +24,7 @@ internal sealed class FxEl
         t = Math.Clamp(t, _t0, _t1);
         _anim.Translate(_bone, (t, x * _scale, y * _scale, e));
         _anim.Rotate(_bone, (t, rot, e));
-        _anim.Scale(_bone, (t, sx, sy, e));
+        _anim.Scale(_bone, (t, sx * _scale, sy * _scale, e));
         _anim.Tint(_slot, (t, _tint.WithAlpha(_tint.A * a)));
         return this;
     }

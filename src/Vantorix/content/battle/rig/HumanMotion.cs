@@ -65,9 +65,9 @@ internal static class HumanMotion
 
     /// <summary>The pose lying on the back, head behind.</summary>
     public static Pose Lying(HumanRig r, Pose stance) =>
-        r.Zero.Rots((r.Hip, 88), (r.Torso, 4), (r.Head, 18), (r.ArmFU, 35), (r.ArmFL, 30), (r.ArmBU, -20), (r.ArmBL, 25),
+        r.Zero.Rots((r.Hip, 88), (r.Torso, 4), (r.Head, 18), (r.ArmFU, 12), (r.ArmFL, 16), (r.ArmBU, -20), (r.ArmBL, 25),
                 (r.LegFU, 8), (r.LegFL, -22), (r.LegBU, -4), (r.LegBL, -10), (r.WingF, 40), (r.WingB, 46), (r.Tail, -30), (r.Tail2, 10),
-                (r.Weapon, stance.R[r.Weapon] * 0.3f))
+                (r.Weapon, -112))
             .Move(r.Hip, -0.3f, -r.Spec.HipY + 0.2f).Scale(r.Shadow, 1.9f, 1.1f);
 
     /// <summary>Death: a stagger, the fall backward and a small bounce, ending on the ground.</summary>

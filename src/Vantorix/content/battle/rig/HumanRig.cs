@@ -66,6 +66,7 @@ internal sealed class HumanRig
         Body("footF", FootF, spec.Foot);
         if (spec.Extra != null) Body("extra", Torso, spec.Extra, null, spec.ExtraAt.X * s, spec.ExtraAt.Y * s);
         SlotHead = Body("head", Head, spec.Head);
+        if (spec.BackHandItem != null) Body("backItem", ArmBL, spec.BackHandItem, null, 0, -spec.ArmL * s);
         if (!spec.WeaponInBackHand && spec.Weapon != null) SlotWeapon = Body("weapon", Weapon, spec.Weapon, spec.WeaponHidden ? Color.Clear : null);
         Body("armFU", ArmFU, spec.ArmU_);
         Body("armFL", ArmFL, spec.ArmL_);
@@ -74,7 +75,7 @@ internal sealed class HumanRig
 
     private int Body(string name, int bone, string sprite, Color? tint = null, float x = 0, float y = 0)
     {
-        int slot = Data.AddSlot(name, bone, sprite, x, y, color: tint ?? Color.White);
+        int slot = Data.AddSlot(name, bone, sprite, x, y, scaleX: S, scaleY: S, color: tint ?? Color.White);
         BodySlots.Add(slot);
         return slot;
     }

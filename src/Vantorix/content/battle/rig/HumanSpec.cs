@@ -30,6 +30,8 @@ internal sealed class HumanSpec
     public Color BackTint = new(0.74f, 0.74f, 0.8f);
     /// <summary>True when the weapon is held in the back hand and drawn behind the body.</summary>
     public bool WeaponInBackHand;
+    /// <summary>Something held in the back hand but drawn in front of the body (a shield).</summary>
+    public string? BackHandItem;
     /// <summary>The weapon shows only where a clip fades it in (a thrown blade).</summary>
     public bool WeaponHidden;
 }
