@@ -21,6 +21,7 @@ public static class BattleArt
             int id = i;
             game.Resources.RegisterAsset(BattleArtNames.HeroSkeleton(id), () => HeroArt.Build(id));
         }
+        game.Resources.RegisterAsset(BattleArtNames.SkillEffect, SkillEffectRig.Build);
         for (int i = 0; i < BattleArtNames.EnemyKinds; i++)
         {
             int kind = i;

@@ -22,13 +22,13 @@ internal static class FxArt
         p.Close();
         // Opacity rises from the inner edge to the rim: the gradient starts below zero alpha on purpose,
         // so the inner third of the crescent is clear and the colour gathers toward the cutting edge.
-        c.Fill(p, Paint.Radial(Vector2.Zero, 1.0f, edge.WithAlpha(-1.1f), edge));
+        c.Fill(p, Paint.Radial(Vector2.Zero, 1.0f, edge.WithAlpha(-0.5f), edge));
         var q = c.Path();
         float f2 = from * 0.88f + to * 0.12f, t2 = to * 0.9f + from * 0.1f;
         q.Arc(0, 0, 0.985f, 0.985f, f2, t2, connect: false);
         q.Arc(shift.X * 0.45f, shift.Y * 0.45f, 0.985f - thick * 0.32f, 0.985f - thick * 0.32f, t2, f2);
         q.Close();
-        c.Fill(q, Paint.Radial(Vector2.Zero, 1.0f, core.WithAlpha(-2f), core));
+        c.Fill(q, Paint.Radial(Vector2.Zero, 1.0f, core.WithAlpha(-0.6f), core));
     }
 
     /// <summary>A thin ring of radius 1 with a bright core and soft edges.</summary>
@@ -116,7 +116,11 @@ internal static class FxArt
     /// <summary>A vertical pillar of light from y = 0 up to y = 1, half width w.</summary>
     public static void Pillar(Canvas c, Color core, Color edge, float w = 0.18f)
     {
-        c.Fill(c.Path().Rect(-w * 2.2f, 0, w * 4.4f, 1), Paint.Linear(new Vector2(-w * 2.2f, 0), edge.WithAlpha(0), 0.5f, edge.WithAlpha(0.45f), new Vector2(w * 2.2f, 0), edge.WithAlpha(0)));
+        // a soft halo: an ellipse fading out from the column's foot
+        c.Save();
+        c.ScaleBy(1, 1 / (w * 4.4f));
+        c.Fill(c.Path().Circle(0, 0, w * 2.2f), Paint.Radial(Vector2.Zero, w * 2.2f, edge.WithAlpha(0.4f), edge.WithAlpha(0)));
+        c.Restore();
         c.Fill(c.Path().MoveTo(-w, 0).LineTo(-w * 0.6f, 1).LineTo(w * 0.6f, 1).LineTo(w, 0).Close(),
             Paint.Vertical(1, edge.WithAlpha(0), 0, edge));
         c.Fill(c.Path().MoveTo(-w * 0.45f, 0).LineTo(-w * 0.2f, 0.95f).LineTo(w * 0.2f, 0.95f).LineTo(w * 0.45f, 0).Close(),
