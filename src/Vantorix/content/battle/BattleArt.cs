@@ -1,3 +1,4 @@
+using Vantorix.Content.Battle.Banner;
 using Vantorix.Content.Battle.Effects;
 using Vantorix.Content.Battle.Enemies;
 using Vantorix.Content.Battle.Heroes;
@@ -16,12 +17,16 @@ public static class BattleArt
         HeroArt.RegisterParts(book);
         HeroArt.RegisterPictures(book, game.Sprites);
         EnemyArt.RegisterParts(book);
+        ProjectileSprites.Register(book);
+        EffectSprites.Register(book);
+        StartBanner.RegisterSprites(book);
         for (int i = 0; i < BattleArtNames.HeroCount; i++)
         {
             int id = i;
             game.Resources.RegisterAsset(BattleArtNames.HeroSkeleton(id), () => HeroArt.Build(id));
         }
         game.Resources.RegisterAsset(BattleArtNames.SkillEffect, SkillEffectRig.Build);
+        game.Resources.RegisterAsset(BattleArtNames.SystemStart, StartBanner.Build);
         for (int i = 0; i < BattleArtNames.EnemyKinds; i++)
         {
             int kind = i;

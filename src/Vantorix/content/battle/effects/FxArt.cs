@@ -34,8 +34,7 @@ internal static class FxArt
     /// <summary>A thin ring of radius 1 with a bright core and soft edges.</summary>
     public static void Ring(Canvas c, Color core, Color edge, float width = 0.12f)
     {
-        c.Stroke(c.Path().Circle(0, 0, 1), width * 2.6f, edge.WithAlpha(0.25f));
-        c.Stroke(c.Path().Circle(0, 0, 1), width * 1.4f, edge.WithAlpha(0.7f));
+        c.Stroke(c.Path().Circle(0, 0, 1), width * 1.6f, edge.WithAlpha(0.8f));
         c.Stroke(c.Path().Circle(0, 0, 1), width * 0.5f, core);
     }
 
