@@ -2,6 +2,7 @@ using Vantorix.Content.Battle.Banner;
 using Vantorix.Content.Battle.Effects;
 using Vantorix.Content.Battle.Enemies;
 using Vantorix.Content.Battle.Heroes;
+using Vantorix.Content.Battle.Hud;
 using Vantorix.Content.Battle.Kit;
 
 namespace Vantorix.Content.Battle;
@@ -20,6 +21,8 @@ public static class BattleArt
         ProjectileSprites.Register(book);
         EffectSprites.Register(book);
         StartBanner.RegisterSprites(book);
+        HudSprites.Register(book, game.Sprites);
+        SkillIcons.Register(book);
         for (int i = 0; i < BattleArtNames.HeroCount; i++)
         {
             int id = i;
