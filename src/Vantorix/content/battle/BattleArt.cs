@@ -1,3 +1,4 @@
+using Vantorix.Content.Battle.Backgrounds;
 using Vantorix.Content.Battle.Banner;
 using Vantorix.Content.Battle.Effects;
 using Vantorix.Content.Battle.Enemies;
@@ -23,6 +24,8 @@ public static class BattleArt
         StartBanner.RegisterSprites(book);
         HudSprites.Register(book, game.Sprites);
         SkillIcons.Register(book);
+        BattleBackgrounds.Register(book, game);
+        Preview.ArtPreviewScene.Register(game);
         for (int i = 0; i < BattleArtNames.HeroCount; i++)
         {
             int id = i;
