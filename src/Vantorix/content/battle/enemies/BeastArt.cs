@@ -137,6 +137,8 @@ internal static class BeastArt
             }
             case EnemyHead.Razorback:
             {
+                // a big heavy head: the boar leads with it
+                c.ScaleBy(1.35f, 1.35f);
                 var ear = c.Path().MoveTo(-0.06f, 0.16f).LineTo(-0.14f, 0.3f).LineTo(0.06f, 0.2f).Close();
                 Ink.Part(c, ear, s.Shade(0.85f), 0.05f);
                 var head = Ink.Blob(c, -0.14f, 0.04f, -0.06f, 0.22f, 0.14f, 0.22f, 0.34f, 0.12f, 0.44f, 0.02f, 0.4f, -0.12f, 0.1f, -0.16f, -0.12f, -0.1f);

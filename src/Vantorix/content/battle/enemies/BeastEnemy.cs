@@ -24,7 +24,7 @@ internal static class BeastEnemy
         b.Add(p + "body", -0.82f, -0.34f, 0.84f, 0.84f, c => BeastArt.Body(c, L), ppu);
         b.Add(p + "chest", -0.36f, -0.34f, 0.48f, 0.42f, c => BeastArt.Chest(c, L), ppu);
         if (sh.Neck) b.Add(p + "neck", -0.2f, -0.18f, 0.46f, 0.42f, c => BeastArt.Neck(c, L), ppu);
-        b.Add(p + "head", -0.42f, -0.4f, 0.62f, 0.42f, c => BeastArt.Head(c, L), ppu);
+        b.Add(p + "head", -0.5f, -0.46f, 0.8f, 0.5f, c => BeastArt.Head(c, L), ppu);
         b.Add(p + "jaw", -0.1f, -0.14f, 0.52f, 0.1f, c => BeastArt.Jaw(c, L), ppu);
         b.Add(p + "tail", -sh.TailLen - 0.1f, -0.2f, 0.1f, 0.2f, c => BeastArt.Tail(c, L, false), ppu);
         b.Add(p + "tail2", -sh.TailLen - 0.26f, -0.2f, 0.1f, 0.2f, c => BeastArt.Tail(c, L, true), ppu);
@@ -177,7 +177,8 @@ internal static class BeastEnemy
                 clip.Key(t, lower.Rots((B.U[0], 30 * ph), (B.U[1], -30 * ph), (B.U[2], 14 - 30 * ph), (B.U[3], 14 + 30 * ph), (B.L[0], ph > 0 ? 40 : 0), (B.L[2], ph > 0 ? -22 : -60)), Ease.Linear);
             }
             var toss = stance.Rots((B.Neck, 26), (B.Head, 16), (B.Jaw, -14), (B.Body, -8)).Move(B.Body, 0.1f, 0.04f);
-            clip.Key(0.8f * k, toss, Ease.OutQuad).Key(0.88f * k, toss).Key(dur, stance).Event(0.1f * k, "PZ").Event(0.8f * k, "PZ");
+            clip.Key(0.8f * k, toss, Ease.OutQuad).Key(0.88f * k, toss).Key(dur, stance).Event(0.1f * k, "PZ");
+            if (look.Boss) clip.Event(0.8f * k, "PZ");
             var fx = new FxClip(pool, clip.Build());
             for (int i = 0; i < 4; i++) HeroMoves.Dust(fx, (0.2f + i * 0.14f) * k, sh.BackX, 0.5f);
             fx.Add(Fx.Of(Fx.Streak, th), 0.2f * k, 0.75f * k).K(0.2f * k, -0.4f, sh.HipY, 180, 0.6f, 2.4f, 0.6f).K(0.75f * k, -0.6f, sh.HipY, 180, 1.2f, 2.0f, 0);

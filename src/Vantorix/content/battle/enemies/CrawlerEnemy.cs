@@ -253,11 +253,11 @@ internal static class CrawlerEnemy
                 fx.Add(Fx.Of(Fx.Glint, th), tt, tt + 0.25f).K(tt, mouthX, mouthY, 0, 0.12f, float.NaN, 1).K(tt + 0.25f, mouthX + 0.3f + i * 0.1f, mouthY - 0.2f + i * 0.1f, 90, 0.05f, float.NaN, 0, Ease.OutQuad);
             }
         }
-        // ATK1 and ATK3: rear up and spit (ATK3: twice, the queen's tail lashing with it)
+        // ATK1 and ATK3: rear up and spit (the queen spits twice in ATK3, her tail lashing with it)
         for (int a = 1; a <= 3; a += 2)
         {
             float dur = a == 3 ? 1.0f : 0.72f;
-            float[] shots = a == 3 ? [0.4f, 0.66f] : [0.42f];
+            float[] shots = a == 3 && L.Boss ? [0.4f, 0.66f] : [a == 3 ? 0.5f : 0.42f];
             var rear = stance.Rots((body, 8), (armU[0], 40), (armU[1], 36), (finger[0], 20)).Move(body, -0.06f, 0.08f);
             if (sc) rear = rear.Rots((seg[1], -10), (seg[2], -10), (seg[3], -10));
             var spit = stance.Rots((body, -8), (armU[0], -10), (armU[1], -12)).Move(body, 0.08f, -0.02f);

@@ -134,11 +134,11 @@ internal static class DroneEnemy
             HeroMoves.Impact(fx, FxTheme.Ember, 0.55f, 0, 0.35f, 0.8f);
             fx.Add(Fx.Smoke, 0.5f, 0.9f, additive: false).K(0.5f, 0, 0.4f, 0, 0.2f, float.NaN, 0.8f).K(0.9f, -0.1f, 0.9f, 20, 0.5f, float.NaN, 0);
         }
-        // ATK1..ATK3: lean in and fire from the pod; ATK3 fires twice
+        // ATK1..ATK3: lean in and fire from the pod (ATK2 dips low, ATK3 holds the charge longer)
         for (int a = 1; a <= 3; a++)
         {
             float dur = a == 3 ? 0.9f : 0.7f;
-            float[] shots = a == 3 ? [0.38f, 0.6f] : [0.4f];
+            float[] shots = [a == 3 ? 0.5f : 0.4f];
             var aim = zero.Rots((body, a == 2 ? -12 : -6), (pod, a == 2 ? -10 : 0)).Move(body, -0.04f, a == 2 ? -0.1f : 0.04f);
             var c = C("ATK" + a, dur).Key(0, stance).Key(0.25f, aim, Ease.OutQuad);
             foreach (float t in shots) c.Key(t, aim).Key(t + 0.05f, recoil.Mix(aim, 0.6f), Ease.OutQuad).Key(t + 0.14f, aim).Event(t, "PZ");

@@ -276,7 +276,7 @@ internal static class HumanoidEnemy
             }
             else
             {
-                int shots = L.Kind == 23 ? 3 : 2;
+                int shots = L.Kind == 23 ? 3 : L.Boss ? 2 : 1;
                 var hold = Hold(legs.Rots((r.LegFU, 30), (r.LegFL, -30), (r.LegBU, -28), (r.LegBL, -20)).Move(r.Hip, 0, -0.08f));
                 var clip = r.Clip("ATK3", d).Key(0, stance).Key(0.2f * k, hold, Ease.OutQuad);
                 var fx = new FxClip(r.Pool, clip.Animation);
