@@ -23,7 +23,7 @@ internal static class BackgroundKit
                 period(c);
                 c.Restore();
             }
-        }, ppu);
+        }, ppu, exact: true);
     }
 
     /// <summary>A ridge line that repeats over the tile: a sum of sines with whole cycles per tile.</summary>

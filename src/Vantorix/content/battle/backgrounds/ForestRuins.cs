@@ -13,7 +13,7 @@ internal static class ForestRuins
 
     public static void Register(SpriteBook b)
     {
-        b.Centred(P + "sky", 19.6f, 11.2f, Sky, 20);
+        b.Centred(P + "sky", 19.6f, 11.2f, Sky, 20, exact: true);
         Tile(b, P + "far", -1.6f, 3.6f, Far, 40);
         Tile(b, P + "mid", -1.6f, 4.6f, Mid, 48);
         Tile(b, P + "near", -1.7f, 5.2f, Near, 48);

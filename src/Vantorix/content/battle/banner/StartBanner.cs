@@ -16,7 +16,7 @@ internal static class StartBanner
 
     public static void RegisterSprites(SpriteBook b)
     {
-        b.Centred(Band, 20f, 2.8f, BandArt, 32);
+        b.Centred(Band, 20f, 2.8f, BandArt, 32, exact: true);
         b.Centred(Edge, 20f, 0.2f, c => c.Fill(c.Path().Rect(-10, -0.05f, 20, 0.1f),
             Paint.Linear(new Vector2(-10, 0), Color.Hex(0xFFD36A, 0), 0.5f, Color.Hex(0xFFF2C4), new Vector2(10, 0), Color.Hex(0xFFD36A, 0))), 48);
         const float fightH = 1.1f;

@@ -14,7 +14,7 @@ internal static class EffectSprites
         b.Centred(BattleArtNames.Spawn, 2.4f, 2.4f, Spawn, 64);
         b.Centred(BattleArtNames.SwipeHit, 1.5f, 1.5f, c => FxArt.Cross(c, Color.White, Color.Hex(0x5CE1FF)), 80);
         b.Centred(BattleArtNames.Trail, 0.9f, 0.9f, TrailHead);
-        b.Centred(BattleArtNames.UltimateBg, 19.6f, 11f, UltimateBackdrop, 24);
+        b.Centred(BattleArtNames.UltimateBg, 19.6f, 11f, UltimateBackdrop, 24, exact: true);
         b.Centred(BattleArtNames.Glow, 2f, 2f, c => Ink.Glow(c, 0, 0, 1, Color.White), 32);
     }
 

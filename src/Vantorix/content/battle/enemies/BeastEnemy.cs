@@ -58,7 +58,7 @@ internal static class BeastEnemy
             bool front = i < 2, isFar = (i & 1) == 1;
             int parent = front ? B.Chest : B.Body;
             float x = front ? (isFar ? 0.0f : 0.08f) : sh.BackX * 0.72f + (isFar ? 0.08f : 0);
-            B.U[i] = d.AddBone("legU" + i, parent, x * s, -0.06f * s);
+            B.U[i] = d.AddBone("legU" + i, parent, x * s, 0);
             B.L[i] = d.AddBone("legL" + i, B.U[i], 0, -sh.LegU * s);
             B.P[i] = d.AddBone("paw" + i, B.L[i], 0, -sh.LegL * s);
         }

@@ -277,7 +277,10 @@ internal static class EnemyBodies
             EnemyBody.Fat or EnemyBody.Fur => L.Skin.Shade(0.85f),
             _ => Boot,
         };
-        var foot = Ink.Blob(c, -0.08f * k, 0.06f, 0.07f * k, 0.06f, 0.12f * k, -ankle + 0.06f, 0.26f * k, -ankle + 0.04f, 0.27f * k, -ankle, -0.1f * k, -ankle);
+        // a flat sole on the ground line, a rounded toe, the ankle at the origin
+        var foot = c.Path().MoveTo(-0.1f * k, -ankle).LineTo(0.22f * k, -ankle).QuadTo(0.29f * k, -ankle, 0.28f * k, -ankle + 0.05f)
+            .QuadTo(0.22f * k, -ankle + 0.1f, 0.1f * k, -ankle + 0.1f).LineTo(0.08f * k, 0.06f).LineTo(-0.08f * k, 0.06f)
+            .QuadTo(-0.13f * k, -ankle + 0.04f, -0.1f * k, -ankle).Close();
         Ink.Part(c, foot, col);
         if (L.Body is EnemyBody.Fat or EnemyBody.Fur)
             for (int i = 0; i < 3; i++) c.FillCircle((0.14f + i * 0.045f) * k, -ankle + 0.02f, 0.018f * k, Ink.Dark(col));

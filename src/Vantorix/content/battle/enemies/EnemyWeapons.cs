@@ -9,7 +9,7 @@ internal static class EnemyWeapons
 
     public static (float l, float b, float r, float t) Bounds(EnemyWeapon w) => w switch
     {
-        EnemyWeapon.Club => (-0.2f, -0.22f, 0.95f, 0.22f),
+        EnemyWeapon.Club => (-0.2f, -0.24f, 0.98f, 0.38f),
         EnemyWeapon.Sword => (-0.2f, -0.16f, 0.95f, 0.16f),
         EnemyWeapon.Axe => (-0.2f, -0.34f, 0.95f, 0.34f),
         EnemyWeapon.Spear => (-0.6f, -0.14f, 1.35f, 0.14f),
@@ -20,7 +20,7 @@ internal static class EnemyWeapons
         EnemyWeapon.Bazooka => (-0.7f, -0.26f, 0.95f, 0.26f),
         EnemyWeapon.Crossbow => (-0.35f, -0.5f, 0.9f, 0.5f),
         EnemyWeapon.Staff => (-0.45f, -0.26f, 1.5f, 0.26f),
-        EnemyWeapon.Hammer => (-0.3f, -0.42f, 1.3f, 0.42f),
+        EnemyWeapon.Hammer => (-0.3f, -0.56f, 1.3f, 0.56f),
         EnemyWeapon.GreatAxe => (-0.3f, -0.6f, 1.3f, 0.6f),
         _ => (-0.1f, -0.1f, 0.1f, 0.1f),
     };

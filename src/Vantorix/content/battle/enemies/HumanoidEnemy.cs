@@ -68,7 +68,7 @@ internal static class HumanoidEnemy
         bool staff = L.Weapon == EnemyWeapon.Staff, bazooka = L.Weapon == EnemyWeapon.Bazooka, fists = L.Weapon == EnemyWeapon.Fists;
         bool heavyWeapon = L.Weapon is EnemyWeapon.Hammer or EnemyWeapon.GreatAxe;
 
-        var legs = r.Zero.Rots((r.LegFU, 16), (r.LegFL, -22), (r.LegBU, -14), (r.LegBL, -10)).Move(r.Hip, 0, -0.04f);
+        var legs = r.Zero.Rots((r.LegFU, 16), (r.LegFL, -22), (r.LegBU, -14), (r.LegBL, -10)).Move(r.Hip, 0, -0.015f);
         Pose stance;
         if (staff) stance = Aim(legs.Rots((r.ArmFU, 30), (r.ArmFL, 50), (r.ArmBU, -10), (r.ArmBL, 40)), 88);
         else if (bazooka) stance = Aim(legs.Rots((r.ArmFU, 60), (r.ArmFL, 100), (r.ArmBU, 70), (r.ArmBL, 40)), 6);

@@ -16,9 +16,6 @@ internal static class HeroArt
     public static readonly Color[] Signature = [Color.Hex(0xF28C1E), Color.Hex(0x7D8A9C), Color.Hex(0x9A9CA8), Color.Hex(0x8A5A38), Color.Hex(0xFFC92E)];
     public static readonly Color[] Backdrop = [Color.Hex(0x7A2E12), Color.Hex(0x4A1820), Color.Hex(0x134A52), Color.Hex(0x3A2466), Color.Hex(0x5A4A08)];
 
-    /// <summary>Sideways shift that centres each hero's silhouette (wings and guns reach out one side).</summary>
-    private static readonly float[] PictureShift = [0.35f, -0.3f, 0.15f, 0.05f, 0.0f];
-
     public static string Ghost(int id) => $"hero/{Keys[id]}/ghost";
 
     public static void RegisterParts(SpriteBook b)
@@ -51,16 +48,18 @@ internal static class HeroArt
             int id = i;
             var rig = new Lazy<SkeletonData>(() => Build(id));
             bool Skip(SlotData s) => s.Name == "shadow" || s.Name.StartsWith("fx", StringComparison.Ordinal);
-            b.Add(Ghost(id), -1.9f, -0.1f, 1.9f, 2.6f, c => RigPainter.Paint(c, rig.Value, sprites, "Ghosting", 0.2f, Skip), 64);
-            b.Add(BattleArtNames.HeroPicture(id), -1.5f, -1.9f, 1.5f, 2.1f, c =>
+            b.Add(Ghost(id), -2.4f, -0.3f, 2.4f, 3.0f, c => RigPainter.Paint(c, rig.Value, sprites, "Ghosting", 0.2f, Skip), 64);
+            b.Add(BattleArtNames.HeroPicture(id), -1.5f, -2.0f, 1.5f, 2.0f, c =>
             {
-                // a lit disc behind the hero, then the hero in a proud stance, a little larger than in battle
+                // a lit disc behind the hero, then the hero in a proud stance, fitted to the picture
                 var back = HeroArt.Backdrop[id];
                 c.Fill(c.Path().Circle(0, 0.35f, 1.45f), Paint.Radial(new Vector2(-0.3f, 0.8f), 1.7f, Signature[id].Tint(0.35f).WithAlpha(0.85f), back.WithAlpha(0)));
                 c.Shadow(0, -1.62f, 1.0f, 0.16f);
+                var (x0, y0, x1, y1) = RigPainter.Bounds(rig.Value, sprites, "Stand", 0, Skip);
+                float k = MathF.Min(1.3f, MathF.Min(2.9f / (x1 - x0), 3.6f / (y1 - 0)));
                 c.Save();
-                c.Translate(PictureShift[id], -1.62f);
-                c.ScaleBy(1.28f, 1.28f);
+                c.Translate(-(x0 + x1) / 2 * k, -1.62f);
+                c.ScaleBy(k, k);
                 RigPainter.Paint(c, rig.Value, sprites, "Stand", 0, Skip);
                 c.Restore();
             });

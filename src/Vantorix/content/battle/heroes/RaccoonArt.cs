@@ -21,8 +21,8 @@ internal static class RaccoonArt
         b.Add(P + "legU", -0.14f, -0.5f, 0.14f, 0.1f, LegU);
         b.Add(P + "legL", -0.13f, -0.46f, 0.13f, 0.08f, LegL);
         b.Add(P + "foot", -0.14f, -0.12f, 0.28f, 0.12f, Foot);
-        b.Add(P + "tail", -0.62f, -0.26f, 0.1f, 0.28f, c => Tail(c, false));
-        b.Add(P + "tail2", -0.62f, -0.26f, 0.1f, 0.28f, c => Tail(c, true));
+        b.Add(P + "tail", -0.72f, -0.3f, 0.14f, 0.3f, c => Tail(c, false));
+        b.Add(P + "tail2", -0.72f, -0.3f, 0.14f, 0.3f, c => Tail(c, true));
         b.Add(P + "chakram", -0.32f, -0.32f, 0.32f, 0.32f, Chakram);
     }
 

@@ -15,7 +15,7 @@ internal static class RaccoonRig
         Torso = P + "torso", Head = P + "head", ArmU_ = P + "armU", ArmL_ = P + "armL", LegU_ = P + "legU", LegL_ = P + "legL",
         Foot = P + "foot", Tail = P + "tail", Tail2 = P + "tail2", Weapon = P + "chakram", WeaponHidden = true,
         HipY = 0.96f, LegU = 0.45f, LegL = 0.43f, ShoulderF = new(0.06f, 0.46f), ShoulderB = new(-0.08f, 0.48f), ArmU = 0.31f, ArmL = 0.29f,
-        HeadAt = new(0.04f, 0.56f), TailAt = new(-0.18f, 0.04f), TailLen = 0.48f, WeaponAt = new(0.02f, -0.36f),
+        HeadAt = new(0.04f, 0.56f), TailAt = new(-0.18f, 0.04f), TailLen = 0.48f, WeaponAt = new(0.02f, -0.36f), LyingLift = 0.12f,
     };
 
     public static SkeletonData Build(string name)

@@ -15,7 +15,7 @@ internal static class RhinoRig
         Torso = P + "torso", Head = P + "head", ArmU_ = P + "armU", ArmL_ = P + "armL", LegU_ = P + "legU", LegL_ = P + "legL",
         Foot = P + "foot", Weapon = P + "gun", Cape = P + "pack",
         HipY = 0.96f, HipSpread = 0.1f, LegU = 0.42f, LegL = 0.42f, ShoulderF = new(0.1f, 0.5f), ShoulderB = new(-0.12f, 0.52f),
-        ArmU = 0.32f, ArmL = 0.3f, HeadAt = new(0.06f, 0.6f), WeaponAt = new(0, -0.32f), ShadowWidth = 0.75f,
+        ArmU = 0.32f, ArmL = 0.3f, HeadAt = new(0.06f, 0.6f), WeaponAt = new(0, -0.32f), ShadowWidth = 0.75f, LyingLift = 0.12f,
     };
 
     /// <summary>Where the muzzle sits in the gun's own frame.</summary>
@@ -64,10 +64,10 @@ internal static class RhinoRig
         // ATK4: a three-round burst that shoves him back
         {
             var brace = Aim(stance.Rots((r.LegFU, 50), (r.LegFL, -55), (r.LegBU, -45), (r.LegBL, -35), (r.Torso, -8)).Move(r.Hip, -0.05f, -0.22f), 0);
-            var clip = r.Clip("ATK4", 0.62f).Key(0, stance).Key(0.08f, brace, Ease.OutQuad);
+            var clip = r.Clip("ATK4", 0.58f).Key(0, stance).Key(0.08f, brace, Ease.OutQuad);
             float[] shots = [0.1f, 0.2f, 0.3f];
             foreach (float t in shots) clip.Key(t + 0.03f, Aim(brace.Rots((r.Torso, 2), (r.Head, 5)).Move(r.Hip, -0.06f, -0.1f), 10), Ease.OutQuad).Key(t + 0.09f, brace);
-            clip.Key(0.62f, stance);
+            clip.Key(0.58f, stance);
             foreach (float t in shots) clip.Event(t, "FIRE");
             clip.Event(0.42f, "ATK");
             var fx = new FxClip(r.Pool, clip.Build());

@@ -15,9 +15,14 @@ internal sealed class SpriteBook
 
     public bool Has(string name) => _sprites.Exists(name);
 
-    /// <summary>A sprite covering [left, right] × [bottom, top] around its origin.</summary>
-    public Sprite Add(string name, float left, float bottom, float right, float top, Action<Canvas> art, float ppu = 96f)
+    /// <summary>Room added around every box: outlines and smooth curves reach a little past the
+    /// points they are drawn through.</summary>
+    public const float Margin = 0.06f;
+
+    /// <summary>A sprite covering [left, right] × [bottom, top] around its origin (plus <see cref="Margin"/>).</summary>
+    public Sprite Add(string name, float left, float bottom, float right, float top, Action<Canvas> art, float ppu = 96f, bool exact = false)
     {
+        if (!exact) { left -= Margin; bottom -= Margin; right += Margin; top += Margin; }
         float w = right - left, h = top - bottom;
         var s = new Sprite(name, w, h, art, new Vector2(-left / w, -bottom / h), ppu);
         _sprites.Register(s);
@@ -26,6 +31,6 @@ internal sealed class SpriteBook
     }
 
     /// <summary>A sprite centred on its origin.</summary>
-    public Sprite Centred(string name, float width, float height, Action<Canvas> art, float ppu = 96f) =>
-        Add(name, -width / 2, -height / 2, width / 2, height / 2, art, ppu);
+    public Sprite Centred(string name, float width, float height, Action<Canvas> art, float ppu = 96f, bool exact = false) =>
+        Add(name, -width / 2, -height / 2, width / 2, height / 2, art, ppu, exact);
 }

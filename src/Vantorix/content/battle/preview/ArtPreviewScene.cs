@@ -91,7 +91,8 @@ public static class ArtPreviewScene
 
     private static void Play(SkeletonAnimation sa, string anim, float? time)
     {
-        if (!sa.SetAnimation(anim, true)) return;
+        // live clips loop; a frozen one stops where asked, or on its last frame
+        if (!sa.SetAnimation(anim, time == null)) return;
         if (time is float t)
         {
             sa.Advance(t);

@@ -49,6 +49,8 @@ public sealed record PreviewOptions(string Mode, string? Animation, float? Time,
                 };
             case "hud":
                 return Overview with { Mode = mode };
+            case "all":
+                return Overview with { Animation = Arg(1), Time = time };
             default:
                 return Overview with { Time = time };
         }

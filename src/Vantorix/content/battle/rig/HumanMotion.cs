@@ -66,16 +66,16 @@ internal static class HumanMotion
     /// <summary>The pose lying on the back, head behind.</summary>
     public static Pose Lying(HumanRig r, Pose stance) =>
         r.Zero.Rots((r.Hip, 88), (r.Torso, 4), (r.Head, 18), (r.ArmFU, 12), (r.ArmFL, 16), (r.ArmBU, -20), (r.ArmBL, 25),
-                (r.LegFU, 8), (r.LegFL, -22), (r.LegBU, -4), (r.LegBL, -10), (r.WingF, 40), (r.WingB, 46), (r.Tail, -30), (r.Tail2, 10),
+                (r.LegFU, 8), (r.LegFL, -22), (r.LegBU, -4), (r.LegBL, -10), (r.WingF, -150), (r.WingB, -140), (r.Tail, 100), (r.Tail2, 10),
                 (r.Weapon, -112))
-            .Move(r.Hip, -0.3f, -r.Spec.HipY + 0.2f).Scale(r.Shadow, 1.9f, 1.1f);
+            .Move(r.Hip, -0.3f, -r.Spec.HipY + 0.3f + r.Spec.LyingLift).Scale(r.Shadow, 1.9f, 1.1f).Scale(r.WingF, 0.75f, 0.75f).Scale(r.WingB, 0.7f, 0.7f);
 
     /// <summary>Death: a stagger, the fall backward and a small bounce, ending on the ground.</summary>
     public static void Death(HumanRig r, Pose stance, string name = "Fall2", float duration = 0.9f)
     {
         var down = Lying(r, stance);
         var falling = Recoil(r, stance, 1.3f).Mix(down, 0.55f);
-        var bounce = down.Move(r.Hip, -0.32f, -r.Spec.HipY + 0.28f).Rot(r.Hip, 80);
+        var bounce = down.Move(r.Hip, -0.32f, -r.Spec.HipY + 0.38f + r.Spec.LyingLift).Rot(r.Hip, 80);
         var clip = r.Clip(name, duration)
             .Key(0, stance, Ease.OutCubic)
             .Key(0.12f, Recoil(r, stance, 1.3f), Ease.InQuad)

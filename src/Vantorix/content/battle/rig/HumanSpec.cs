@@ -18,6 +18,8 @@ internal sealed class HumanSpec
     public Vector2 TailAt = new(-0.16f, 0.02f);
     public float TailLen = 0.5f;
     public float ShadowWidth = 0.62f;
+    /// <summary>How much higher the hip rests when lying down (a bulky back, a pack).</summary>
+    public float LyingLift;
     /// <summary>Where the weapon's grip sits in the front forearm's frame (at the hand by default).</summary>
     public Vector2? WeaponAt;
 
