@@ -53,7 +53,7 @@ public static class Ui
         Sprite(go, UiSprites.Panel(game, w, h), UiDepth.Panel);
         if (title != null)
         {
-            float rw = MathF.Min(w * 0.62f, MathF.Max(4.2f, title.Length * 0.52f + 1.4f));
+            float rw = RibbonWidth(w, title);
             var rib = Group(game, go.transform, "Ribbon", new Vector2(0, h / 2 + 0.05f));
             Sprite(rib, UiSprites.Ribbon(game, rw, 1.05f, ribbon), UiDepth.Decor);
             var t = Text(game, rib.transform, title, 0.62f, new Vector2(0, 0.06f), UiPalette.Text);
@@ -61,6 +61,10 @@ public static class Ui
         }
         return go;
     }
+
+    /// <summary>Width of the title ribbon of a panel w wide (in steps of 0.2, so titles share sprites).</summary>
+    public static float RibbonWidth(float panelWidth, string title) =>
+        MathF.Round(MathF.Min(panelWidth * 0.62f, MathF.Max(4.2f, title.Length * 0.52f + 1.4f)) * 5f) / 5f;
 
     /// <summary>A sunken content box inside a panel.</summary>
     public static SpriteRenderer Inset(Game game, Transform parent, float w, float h, Vector2 pos)
