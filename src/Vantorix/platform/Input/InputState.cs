@@ -101,7 +101,7 @@ public sealed class InputState
     internal void Unregister(KeyBinding b)
     {
         _bindings.Remove(b);
-        if (b.wasHeld) { b.wasHeld = false; Update(b.fingerId, false, Vector2.Zero, true); }
+        if (b.wasHeld) { b.wasHeld = false; Update(b.fingerId, false, ButtonScreenPosition(b.gameObject), true); }
     }
 
     internal void BeginStep()
@@ -196,7 +196,12 @@ public sealed class InputState
         }
         var t = _touches[at];
         if (t.phase == TouchPhase.Ended) return;
-        if (!held) t.phase = TouchPhase.Ended;
+        if (!held)
+        {
+            t.phase = TouchPhase.Ended;
+            // A key's touch lets go where its button is now, even if the button moved while held.
+            if (isVirtual) t.position = pos;
+        }
         else
         {
             t.phase = Vector2.DistanceSquared(pos, t.position) > 1e-8f ? TouchPhase.Moved : TouchPhase.Stationary;
