@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Vantorix.State;
 
@@ -31,26 +32,34 @@ internal static class JsonEntryFile
             return result;
         }
 
-        try
+        // The JSON reader lets bad UTF-8 inside strings through until a string is read; check it first.
+        if (!Utf8.IsValid(data.Span))
         {
-            using var doc = JsonDocument.Parse(data, ParseOptions);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object)
-            {
-                var bad = new List<string>();
-                foreach (var p in doc.RootElement.EnumerateObject())
-                {
-                    if (read(p.Value, out var v)) result.Entries.Add(new(p.Name, v));
-                    else bad.Add(p.Name);
-                }
-                result.Dropped = bad.Count;
-                if (bad.Count > 0) result.Problem = $"unreadable entries: {string.Join(", ", bad)}";
-                return result;
-            }
-            result.Problem = "the top level is not a JSON object";
+            result.Problem = "the file is not valid UTF-8 text";
         }
-        catch (JsonException e)
+        else
         {
-            result.Problem = $"not valid JSON ({FirstLine(e.Message)})";
+            try
+            {
+                using var doc = JsonDocument.Parse(data, ParseOptions);
+                if (doc.RootElement.ValueKind == JsonValueKind.Object)
+                {
+                    var bad = new List<string>();
+                    foreach (var p in doc.RootElement.EnumerateObject())
+                    {
+                        if (SafeRead(read, p.Value, out var v)) result.Entries.Add(new(p.Name, v));
+                        else bad.Add(p.Name);
+                    }
+                    result.Dropped = bad.Count;
+                    if (bad.Count > 0) result.Problem = $"unreadable entries: {string.Join(", ", bad)}";
+                    return result;
+                }
+                result.Problem = "the top level is not a JSON object";
+            }
+            catch (JsonException e)
+            {
+                result.Problem = $"not valid JSON ({FirstLine(e.Message)})";
+            }
         }
 
         SalvageLines(data.Span, read, result);
@@ -70,7 +79,7 @@ internal static class JsonEntryFile
             line = line.Trim(" \t\r"u8);
             if (!line.IsEmpty && line[^1] == (byte)',') line = line[..^1].TrimEnd(" \t"u8);
             if (line.IsEmpty || line.SequenceEqual("{"u8) || line.SequenceEqual("}"u8)) continue;
-            if (line[0] != (byte)'"')
+            if (line[0] != (byte)'"' || !Utf8.IsValid(line))
             {
                 result.Dropped++;
                 continue;
@@ -101,10 +110,23 @@ internal static class JsonEntryFile
             var p = e.Current;
             if (e.MoveNext()) return false;
             key = p.Name;
-            return read(p.Value, out value);
+            return SafeRead(read, p.Value, out value);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            return false;
+        }
+    }
+
+    private static bool SafeRead<T>(EntryReader<T> read, JsonElement value, out T result)
+    {
+        try
+        {
+            return read(value, out result);
+        }
+        catch (InvalidOperationException)
+        {
+            result = default!;
             return false;
         }
     }
