@@ -44,8 +44,8 @@ internal sealed class DesktopHost
         services.Audio = AudioOutputFactory.Create(_log);
 
         var game = new Game(services, _options.Seed ?? Environment.TickCount);
-        using var textures = new SpriteTextures();
-        using var renderer = new RaylibRenderer(textures, FontFinder.Find(), _log);
+        var textures = new SpriteTextures();
+        var renderer = new RaylibRenderer(textures, FontFinder.Find(), _log);
         renderer.UpdateViewport();
 
         GameBoot.Configure(game);
@@ -53,10 +53,11 @@ internal sealed class DesktopHost
         if (!game.Scenes.Exists(scene))
         {
             Console.Error.WriteLine($"Vantorix: no scene named '{scene}' (scenes: {string.Join(", ", game.Scenes.Names)})");
+            renderer.Dispose();
             Raylib.CloseWindow();
             return 2;
         }
-        using var payments = PaymentHost.Start(game);
+        var payments = PaymentHost.Start(game);
         textures.Prewarm(game.Sprites.All);
         PersistentServices.Ensure(game);
         game.Scenes.LoadImmediately(scene);
@@ -100,6 +101,11 @@ internal sealed class DesktopHost
         }
 
         game.SendApplicationQuit();
+        payments?.Dispose();
+        // GPU resources go before the window that owns their context.
+        textures.Dispose();
+        renderer.Dispose();
+        (services.Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
