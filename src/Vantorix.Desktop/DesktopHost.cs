@@ -131,12 +131,5 @@ internal sealed class DesktopHost
         finally { Raylib.UnloadImage(img); }
     }
 
-    private static string DefaultDataDir()
-    {
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Vantorix");
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "vantorix");
-    }
+    private static string DefaultDataDir() => Vantorix.State.DataPaths.DefaultDataDirectory();
 }

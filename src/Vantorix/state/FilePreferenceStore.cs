@@ -66,7 +66,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         DamagedCopyPath = AtomicFile.KeepCopy(FilePath, "damaged", DateTime.UtcNow);
         string kept = DamagedCopyPath != null ? $"kept a copy as '{Path.GetFileName(DamagedCopyPath)}'" : "could not keep a copy";
-        _log.Error($"Preferences file '{FilePath}' was damaged ({parsed.Problem}); {kept}. Recovered {JsonEntryFile.Describe(parsed.Entries.Count)}, lost {parsed.Dropped}.");
+        _log.Error($"Preferences file '{FilePath}' was damaged ({parsed.Problem}); {kept}. Recovered {JsonEntryFile.Describe(parsed.Entries.Count)}, skipped {parsed.Dropped} unreadable.");
     }
 
     private static bool TryRead(JsonElement e, out string value)

@@ -104,7 +104,7 @@ public sealed class FileSaveStore : ISaveStore
         DamagedCopyPath = AtomicFile.KeepCopy(FilePath, "damaged", DateTime.UtcNow);
         string kept = DamagedCopyPath != null ? $"kept a copy as '{Path.GetFileName(DamagedCopyPath)}'" : "could not keep a copy";
         _log.Error($"Save file '{FilePath}' was damaged ({parsed.Problem}); {kept}. Recovered {JsonEntryFile.Describe(parsed.Entries.Count)}, "
-                   + $"lost {parsed.Dropped}; what was lost starts from first-run values.");
+                   + $"skipped {parsed.Dropped} unreadable; whatever is missing starts from first-run values.");
     }
 
     private byte[] Serialize() => JsonEntryFile.Write<object>(_values, WriteEntry);
