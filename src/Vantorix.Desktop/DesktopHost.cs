@@ -65,6 +65,8 @@ internal sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds, acc = 0;
         int frame = 0;
+        var frameTimes = new List<double>(4096);
+        double frameStart = clock.Elapsed.TotalSeconds;
         bool wasFocused = true, background = false;
         while (!Raylib.WindowShouldClose() && !game.QuitRequested)
         {
@@ -97,9 +99,14 @@ internal sealed class DesktopHost
             bool last_ = lockstep && frame >= _options.Frames!.Value;
             if (last_ && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
+            double end = clock.Elapsed.TotalSeconds;
+            // The first second is start-up (textures being made), not play.
+            if (frame > 60) frameTimes.Add((end - frameStart) * 1000);
+            frameStart = end;
             if (last_) break;
         }
 
+        if (_options.FrameStats) PrintFrameStats(frameTimes);
         game.SendApplicationQuit();
         payments?.Dispose();
         // GPU resources go before the window that owns their context.
@@ -108,6 +115,14 @@ internal sealed class DesktopHost
         (services.Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private static void PrintFrameStats(List<double> ms)
+    {
+        if (ms.Count == 0) { Console.WriteLine("frame times: too few frames"); return; }
+        ms.Sort();
+        double P(double q) => ms[Math.Min(ms.Count - 1, (int)(q * ms.Count))];
+        Console.WriteLine($"frame times over {ms.Count} frames: median {P(0.5):F2} ms, 99th percentile {P(0.99):F2} ms, worst {ms[^1]:F2} ms");
     }
 
     private static void HandleFullScreenKeys()
