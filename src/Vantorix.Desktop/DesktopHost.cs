@@ -44,8 +44,8 @@ internal sealed class DesktopHost
         services.Audio = AudioOutputFactory.Create(_log);
 
         var game = new Game(services, _options.Seed ?? Environment.TickCount);
-        using var textures = new SpriteTextures();
-        using var renderer = new RaylibRenderer(textures, FontFinder.Find(), _log);
+        var textures = new SpriteTextures();
+        var renderer = new RaylibRenderer(textures, FontFinder.Find(), _log);
         renderer.UpdateViewport();
 
         GameBoot.Configure(game);
@@ -53,10 +53,11 @@ internal sealed class DesktopHost
         if (!game.Scenes.Exists(scene))
         {
             Console.Error.WriteLine($"Vantorix: no scene named '{scene}' (scenes: {string.Join(", ", game.Scenes.Names)})");
+            renderer.Dispose();
             Raylib.CloseWindow();
             return 2;
         }
-        using var payments = PaymentHost.Start(game);
+        var payments = PaymentHost.Start(game);
         textures.Prewarm(game.Sprites.All);
         PersistentServices.Ensure(game);
         game.Scenes.LoadImmediately(scene);
@@ -64,6 +65,8 @@ internal sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds, acc = 0;
         int frame = 0;
+        var frameTimes = new List<double>(4096);
+        double frameStart = clock.Elapsed.TotalSeconds;
         bool wasFocused = true, background = false;
         while (!Raylib.WindowShouldClose() && !game.QuitRequested)
         {
@@ -96,12 +99,30 @@ internal sealed class DesktopHost
             bool last_ = lockstep && frame >= _options.Frames!.Value;
             if (last_ && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
+            double end = clock.Elapsed.TotalSeconds;
+            // The first second is start-up (textures being made), not play.
+            if (frame > 60) frameTimes.Add((end - frameStart) * 1000);
+            frameStart = end;
             if (last_) break;
         }
 
+        if (_options.FrameStats) PrintFrameStats(frameTimes);
         game.SendApplicationQuit();
+        payments?.Dispose();
+        // GPU resources go before the window that owns their context.
+        textures.Dispose();
+        renderer.Dispose();
+        (services.Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private static void PrintFrameStats(List<double> ms)
+    {
+        if (ms.Count == 0) { Console.WriteLine("frame times: too few frames"); return; }
+        ms.Sort();
+        double P(double q) => ms[Math.Min(ms.Count - 1, (int)(q * ms.Count))];
+        Console.WriteLine($"frame times over {ms.Count} frames: median {P(0.5):F2} ms, 99th percentile {P(0.99):F2} ms, worst {ms[^1]:F2} ms");
     }
 
     private static void HandleFullScreenKeys()
@@ -125,12 +146,5 @@ internal sealed class DesktopHost
         finally { Raylib.UnloadImage(img); }
     }
 
-    private static string DefaultDataDir()
-    {
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Vantorix");
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "vantorix");
-    }
+    private static string DefaultDataDir() => Vantorix.State.DataPaths.DefaultDataDirectory();
 }

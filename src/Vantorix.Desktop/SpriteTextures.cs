@@ -95,8 +95,9 @@ internal sealed class SpriteTextures : IDisposable
             var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             e.Texture = Raylib.LoadTextureFromImage(img);
         }
-        Raylib.GenTextureMipmaps(ref e.Texture);
-        Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
+        // Sprites are made at about the density they are shown at, so plain bilinear filtering is enough,
+        // and it is much cheaper than mipmapped filtering for a software renderer.
+        Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
         e.Density = DensityFor(sprite, density);
         e.Loaded = true;
