@@ -14,6 +14,7 @@ public static class GameBoot
     {
         Content.UiKit.Register(game);
         Menus.MenuScenes.Register(game);
+        Battle.BattleScene.Register(game);
     }
 
     /// <summary>Configure, create the persistent services and load the first scene.</summary>
