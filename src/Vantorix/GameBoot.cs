@@ -15,6 +15,7 @@ public static class GameBoot
         Content.UiKit.Register(game);
         Menus.MenuScenes.Register(game);
         Menus.Results.ResultPanels.Register(game);
+        Battle.BattleScene.Register(game);
         // Stand-ins for screens that are not there yet; keep this last.
         Menus.PlaceholderScenes.RegisterMissing(game);
     }

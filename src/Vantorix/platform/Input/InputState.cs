@@ -130,6 +130,10 @@ public sealed class InputState
             if (held && !b.wasHeld && shift) _game.Gestures.QueueDoubleTap(b.gameObject, pos);
             Update(b.fingerId, held, pos, true);
             b.wasHeld = held;
+            bool tap = false;
+            foreach (var p in b.doubleTapPads) tap |= PadHeld(p);
+            if (tap && !b.tapWasHeld) _game.Gestures.QueueDoubleTap(b.gameObject, pos);
+            b.tapWasHeld = tap;
         }
 
         // The gamepad cursor: the right stick moves it and holds it down, like a finger dragging.

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Vantorix.Battle;
+using Vantorix.Menus.Results;
+using Vantorix.Platform.Services.Headless;
+using Vantorix.State;
+
+namespace Vantorix.Tests.Battle;
+
+/// <summary>A headless battle: test rigs, the real battle scene, stand-in result panels.</summary>
+public sealed class BattleFixture
+{
+    public Game Game { get; }
+    public GameManager State => Game.State;
+    public UIGamePlayController Driver { get; private set; } = null!;
+    public PlayerController Hero { get; private set; } = null!;
+    public UltimateController Meter => Hero.ultimate!;
+    public FakeAdNetwork Ads => (FakeAdNetwork)Game.Services.Ads;
+    public FakeRatingPrompt Rating => (FakeRatingPrompt)Game.Services.Rating;
+    public MemoryLog Log => (MemoryLog)Game.Services.Log;
+
+    private BattleFixture(Game game) => Game = game;
+
+    /// <summary>Build a game ready for battle; <paramref name="setup"/> edits the state before the scene loads.</summary>
+    public static BattleFixture Start(int stage = 0, int hero = 0, bool hard = false, int tutorial = 5, int seed = 7,
+        Action<GameManager>? setup = null, bool load = true)
+    {
+        var game = Game.CreateHeadless(seed);
+        TestRigs.Register(game);
+        BattleScene.Register(game);
+        RegisterPanels(game);
+        var gm = game.State;
+        gm.stage = stage;
+        gm.idplayer = hero;
+        if (gm.levelPlayer[hero] == 0) gm.levelPlayer[hero] = 1;
+        gm.isHard = hard;
+        gm.Tutorial = tutorial;
+        setup?.Invoke(gm);
+        var f = new BattleFixture(game);
+        if (load) f.Load();
+        return f;
+    }
+
+    public void Load()
+    {
+        Game.Scenes.LoadImmediately(BattleNames.Scene);
+        Game.Step(); // every Start has run
+        Driver = Game.FindObjectOfType<UIGamePlayController>()!;
+        Hero = Game.FindObjectOfType<PlayerController>()!;
+    }
+
+    public static void RegisterPanels(Game game)
+    {
+        game.Resources.RegisterPrefab(BattleNames.SystemWin, g => { var go = g.CreateObject("systemWin"); go.AddComponent<SystemWinController>(); return go; });
+        game.Resources.RegisterPrefab(BattleNames.SystemLose, g => { var go = g.CreateObject("systemLose"); go.AddComponent<SystemLoseController>(); return go; });
+        game.Resources.RegisterPrefab(BattleNames.SystemPause, g => { var go = g.CreateObject("systemPause"); go.AddComponent<SystemPauseController>(); return go; });
+    }
+
+    /// <summary>Spawn an enemy of a kind at x (on the ground line) as the driver would, and let it start.</summary>
+    public EnemyController SpawnEnemy(int kind, float x, bool settle = true)
+    {
+        var go = Game.Resources.Instantiate(BattleNames.Enemy[kind], new Vector3(x, UIGamePlayController.SpawnY, 0))!;
+        State.AllEnemy.Add(go);
+        var e = go.GetComponent<EnemyController>()!;
+        if (settle) Game.RunSeconds(0.1f); // started, spawn shield gone
+        return e;
+    }
+
+    public void PlaceHero(float x) => Hero.transform.position = new Vector3(x, PlayerController.GroundY, 0);
+
+    public void Run(float seconds) => Game.RunSeconds(seconds);
+
+    /// <summary>Step until the condition holds; false if it did not within the time.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)(maxSeconds * 60);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Game.Step();
+        }
+        return condition();
+    }
+
+    public float Time => Game.Time.time;
+
+    public GameObject? Find(string name) => Game.Objects.FirstOrDefault(o => o.name == name && !o.destroyed);
+
+    public int Count(string name) => Game.Objects.Count(o => o.name == name && !o.destroyed);
+
+    /// <summary>Hold a key for the given frames (one frame press when 1), then release.</summary>
+    public void Tap(Key key, int frames = 2)
+    {
+        Game.Input.SetKey(key, true);
+        Game.RunFrames(frames);
+        Game.Input.SetKey(key, false);
+        Game.Step();
+    }
+}
