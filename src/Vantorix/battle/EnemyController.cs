@@ -383,7 +383,7 @@ public sealed class EnemyController : Component
 
     // ---- animation events ----
 
-    private void OnEvent(string anim, string ev)
+    internal void OnEvent(string anim, string ev)
     {
         if (ev != BattleNames.EvPz) return;
         switch (typeOfEnemy)
@@ -470,7 +470,7 @@ public sealed class EnemyController : Component
 
     // ---- end of an animation ----
 
-    private void OnComplete(string anim, int loops)
+    internal void OnComplete(string anim, int loops)
     {
         if (anim == BattleNames.Stand || anim == BattleNames.RunAnim) return;
         if (anim == BattleNames.Atk1 || anim == BattleNames.Atk2 || anim == BattleNames.Atk3)
