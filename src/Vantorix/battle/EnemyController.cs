@@ -92,6 +92,9 @@ public sealed class EnemyController : Component
     private float _fade = 1f;
     private float _flash;
 
+    /// <summary>Closer than this to the hero's x there is no "toward" left to walk.</summary>
+    public const float ArrivedDistance = 0.1f;
+
     // A struck enemy blushes red for a moment.
     private const float FlashTime = 0.1f;
     private static readonly Color FlashTint = new(1f, 0.45f, 0.4f);
@@ -235,10 +238,19 @@ public sealed class EnemyController : Component
         // 1. walk toward the hero
         if (!isattack && !ishurt && isComplete && !isAttacking && !isFall && !isRun && hasTarget)
         {
-            bool right = x < tx;
-            SetVelocityX(right ? speed : -speed);
-            Face(right);
-            Request(BattleNames.RunAnim, true);
+            if (MathF.Abs(tx - x) < ArrivedDistance)
+            {
+                // Already on the hero (a shooter caught up close): stand rather than turn every frame.
+                SetVelocityX(0);
+                Request(BattleNames.Stand, true);
+            }
+            else
+            {
+                bool right = x < tx;
+                SetVelocityX(right ? speed : -speed);
+                Face(right);
+                Request(BattleNames.RunAnim, true);
+            }
         }
 
         if (AItype == 1)
@@ -371,7 +383,7 @@ public sealed class EnemyController : Component
 
     // ---- animation events ----
 
-    private void OnEvent(string anim, string ev)
+    internal void OnEvent(string anim, string ev)
     {
         if (ev != BattleNames.EvPz) return;
         switch (typeOfEnemy)
@@ -458,7 +470,7 @@ public sealed class EnemyController : Component
 
     // ---- end of an animation ----
 
-    private void OnComplete(string anim, int loops)
+    internal void OnComplete(string anim, int loops)
     {
         if (anim == BattleNames.Stand || anim == BattleNames.RunAnim) return;
         if (anim == BattleNames.Atk1 || anim == BattleNames.Atk2 || anim == BattleNames.Atk3)

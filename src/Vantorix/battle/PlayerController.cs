@@ -420,7 +420,7 @@ public sealed class PlayerController : Component
 
     // ---- end of an animation ----
 
-    private void OnComplete(string anim, int loops)
+    internal void OnComplete(string anim, int loops)
     {
         isAttack = isA = chuyen = false;
         numberAttack = countAtk = count = 0;
@@ -433,7 +433,7 @@ public sealed class PlayerController : Component
 
     // ---- animation events ----
 
-    private void OnEvent(string anim, string ev)
+    internal void OnEvent(string anim, string ev)
     {
         switch (ev)
         {

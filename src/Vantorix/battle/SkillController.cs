@@ -82,13 +82,13 @@ public sealed class SkillController : Component
 
     public void SetSkillPlayerDie() => skeletonSkill?.Request(BattleNames.EffectStand, true);
 
-    private void OnComplete(string anim, int loops)
+    internal void OnComplete(string anim, int loops)
     {
         countAtk = 0;
         skeletonSkill?.Request(BattleNames.EffectStand, true);
     }
 
-    private void OnEvent(string anim, string ev)
+    internal void OnEvent(string anim, string ev)
     {
         if (ev == BattleNames.EvEffects)
         {
