@@ -1,6 +1,10 @@
 namespace Vantorix.Bench;
 
-/// <summary>Benchmarks, one mode per run: <c>dotnet run --project bench/Vantorix.Bench -c Release -- MODE</c>.</summary>
+/// <summary>Benchmarks and tools that run the game headless. Modes:
+///   battle [launch options]   one command-line battle, as the game's --headless would run it
+///   balance [--out FILE]      the bot over every stage, mode, hero and a few levels; writes docs/balance.md
+///   speed                     a full hard battle of stage 41 by the bot: game time per real second
+///   alloc                     bytes allocated per steady battle frame (update and draw submission)</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -9,11 +13,16 @@ public static class Program
         var rest = args.Skip(1).ToArray();
         switch (mode)
         {
-            case "engine": return EngineBench.Run(rest);
+            case "battle":
+                {
+                    var o = LaunchOptions.Parse(rest);
+                    if (o.Error != null) { Console.Error.WriteLine("Vantorix: " + o.Error); return 2; }
+                    o.Headless = true;
+                    return Battle.Autoplay.HeadlessRunner.Run(o, Console.Out, Console.Error);
+                }
             default:
-                Console.WriteLine("usage: Vantorix.Bench MODE [options]");
-                Console.WriteLine("  engine     cost per frame of the engine with 500 live objects, and bytes allocated per frame");
-                return mode.Length == 0 ? 0 : 2;
+                Console.WriteLine("modes: battle [options], balance [--out FILE], speed, alloc");
+                return mode == "" ? 0 : 2;
         }
     }
 }
