@@ -22,6 +22,8 @@ public sealed class SystemLoseController : Component
     internal ResultPanelView view = new();
     private bool _leaving;
 
+    protected internal override void Awake() => view.game = Game;
+
     protected internal override void Start()
     {
         var gm = Game.State;

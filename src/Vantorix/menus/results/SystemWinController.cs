@@ -75,6 +75,8 @@ public sealed class SystemWinController : Component
         Game.State.totalGem += gems;
     }
 
+    protected internal override void Awake() => view.game = Game;
+
     protected internal override void Start()
     {
         var gm = Game.State;
