@@ -1,10 +1,11 @@
 namespace Vantorix.Bench;
 
 /// <summary>Benchmarks and tools that run the game headless. Modes:
-///   battle [launch options]   one command-line battle, as the game's --headless would run it
-///   balance [--out FILE]      the bot over every stage, mode, hero and a few levels; writes docs/balance.md
-///   speed                     a full hard battle of stage 41 by the bot: game time per real second
-///   alloc                     bytes allocated per steady battle frame (update and draw submission)</summary>
+///   battle [launch options]   one command-line battle, as the game's --headless runs it
+///   balance [--out FILE] [--seeds N] [--stages A-B]   the bot over every stage, mode, hero and three levels
+///   speed                     a whole hard battle of stage 41 by the bot: × real time on one thread
+///   alloc                     bytes allocated per steady battle frame (step and draw submission)
+///   perf [--out FILE]         speed and alloc together, written to docs/performance.md</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -18,10 +19,28 @@ public static class Program
                     var o = LaunchOptions.Parse(rest);
                     if (o.Error != null) { Console.Error.WriteLine("Vantorix: " + o.Error); return 2; }
                     o.Headless = true;
-                    return Battle.Autoplay.HeadlessRunner.Run(o, Console.Out, Console.Error);
+                    return Battle.Autoplay.HeadlessRunner.Run(o, Console.Out, Console.Error, g => StandInRigs.FillMissing(g));
                 }
+            case "balance":
+                return BalanceTool.Run(rest);
+            case "speed":
+                {
+                    var f = SpeedBench.Run();
+                    Console.WriteLine($"stage 41 hard: {f.GameSeconds:0.0} game s in {f.WallSeconds:0.000} s = {f.TimesRealTime:0}x real time ({f.Frames} frames); {f.Result}");
+                    if (f.StandIns > 0) Console.WriteLine($"(with {f.StandIns} stand-in rigs)");
+                    return 0;
+                }
+            case "alloc":
+                {
+                    var f = AllocBench.Run();
+                    Console.WriteLine($"steady frames {f.SteadyFrames}/{f.Frames}: {f.BytesPerSteadyFrame:0.0} B per frame, {f.SteadyFramesAllocating} frames allocating (worst {f.Worst}); all frames {f.BytesPerFrame:0.0} B per frame; {f.SpritesPerFrame} sprites per frame");
+                    if (f.StandIns > 0) Console.WriteLine($"(with {f.StandIns} stand-in rigs)");
+                    return 0;
+                }
+            case "perf":
+                return PerfReport.Run(rest);
             default:
-                Console.WriteLine("modes: battle [options], balance [--out FILE], speed, alloc");
+                Console.WriteLine("modes: battle [options], balance [--out FILE] [--seeds N] [--stages A-B], speed, alloc, perf [--out FILE]");
                 return mode == "" ? 0 : 2;
         }
     }

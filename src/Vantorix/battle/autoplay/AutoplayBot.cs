@@ -33,6 +33,7 @@ public sealed class AutoplayBot : Component
 
     private GameObject? _moveHeld;
     private bool _attackHeld, _tapHeld, _swiping;
+    private int _lureSteps;
     private Vector2 _swipePos;
     private float _swipeDir = 1, _swipePhase;
 
@@ -109,6 +110,22 @@ public sealed class AutoplayBot : Component
             Tap(_special);
             SpecialTaps++;
             return;
+        }
+
+        // An enemy out past the edge of the arena cannot be reached: walk off toward the middle for a
+        // while so that it follows, then turn on it.
+        bool atEdge = (!toRight && hx <= PlayerController.MinX + 0.2f) || (toRight && hx >= PlayerController.MaxX - 0.2f);
+        if (_lureSteps == 0 && atEdge && dist > range) _lureSteps = 100;
+        if (_lureSteps > 0)
+        {
+            _lureSteps--;
+            if (dist <= range && _lureSteps < 70) _lureSteps = 0;
+            else
+            {
+                HoldAttack(false);
+                HoldMove(toRight ? _left : _right);
+                return;
+            }
         }
 
         if (dist > range)
