@@ -31,7 +31,11 @@ internal sealed class DrawList
         };
     }
 
-    public void Sort() => Array.Sort(_items, 0, Count, ItemOrder.Instance);
+    // Sorting a span with a cached delegate allocates nothing (Array.Sort with an IComparer makes a
+    // delegate on every call).
+    private static readonly Comparison<Item> s_order = ItemOrder.Instance.Compare;
+
+    public void Sort() => _items.AsSpan(0, Count).Sort(s_order);
 
     private sealed class ItemOrder : IComparer<Item>
     {
