@@ -9,17 +9,18 @@ public static class AESUtils
     public const CipherMode cipherMode = CipherMode.CBC;
     public const int BlockSize = 16;
 
-    /// <summary>Encrypt under a fresh random IV that is written into the cipher stream ahead of the data, so
-    /// the plaintext is IV ‖ data: a receiver decrypts with any IV and drops the first block. Returns Base64.</summary>
+    /// <summary>Encrypt with a fresh random first block ahead of the data (plaintext = R ‖ data), so a receiver
+    /// decrypts under any IV and drops the first block. The CBC IV is random too and is not sent: were the IV
+    /// block also the CBC IV, the first cipher block would be E(IV ⊕ IV) = E(0) and every encryption of a body
+    /// would come out the same. Returns Base64.</summary>
     public static string AESEncrypt(string key, byte[] data)
     {
         using var aes = Aes.Create();
         aes.Key = Encoding.UTF8.GetBytes(key);
-        var iv = RandomNumberGenerator.GetBytes(BlockSize);
         var plain = new byte[BlockSize + data.Length];
-        iv.CopyTo(plain, 0);
+        RandomNumberGenerator.Fill(plain.AsSpan(0, BlockSize));
         data.CopyTo(plain, BlockSize);
-        return Convert.ToBase64String(aes.EncryptCbc(plain, iv, PaddingMode.PKCS7));
+        return Convert.ToBase64String(aes.EncryptCbc(plain, RandomNumberGenerator.GetBytes(BlockSize), PaddingMode.PKCS7));
     }
 
     /// <summary>The reverse of <see cref="AESEncrypt"/>: decrypt and drop the leading IV block.</summary>

@@ -23,6 +23,8 @@ public static class ResponseParser
             ["kyc/info"] = (_, j) => Response.ToObject<KYCOptionalInfoResponse>(j),
             ["kyc/reward"] = (_, j) => Response.ToObject<KYCOptionalGetRewardResponse>(j),
             ["kyc/status"] = (_, j) => Response.ToObject<KYCStatusResponse>(j),
+            // Read as a bare envelope: only its maintenance notice (1128) matters to this game.
+            ["game/start"] = (_, j) => Response.ToObject<Response>(j),
         }.ToFrozenDictionary();
 
     /// <summary>The reply of <paramref name="api"/> read into its class. Never throws: an unregistered path or
