@@ -25,27 +25,41 @@ internal static class PaymentHost
         serverSettings.Keys = settings;
         string dbPath = serverSettings.databasePath
             ?? (game.Services.DataDirectory is { } dir ? System.IO.Path.Combine(dir, "payserver.db") : PayServerSettings.DefaultDatabasePath());
-        try
+        // The server starts beside the first frames rather than before them; the game learns its address
+        // as soon as it listens (long before anyone can reach the shop).
+        game.Instances.Set(settings.Clone());
+        var starting = Task.Run(async () =>
         {
-            var server = PayServerHost.StartAsync(0, serverSettings, dbPath, new GameLogProvider(log)).GetAwaiter().GetResult();
-            var forGame = settings.Clone();
-            forGame.payCenterUrl = server.BaseUrl;
-            game.Instances.Set(forGame);
-            log.Info("embedded payment server at " + server.BaseUrl);
-            return new Stopper(server);
-        }
-        catch (Exception e)
-        {
-            // The game plays without its shop: a purchase then fails like an unreachable server.
-            log.Error("embedded payment server did not start: " + e.Message);
-            game.Instances.Set(settings);
-            return null;
-        }
+            try
+            {
+                var server = await PayServerHost.StartAsync(0, serverSettings, dbPath, new GameLogProvider(log));
+                var forGame = settings.Clone();
+                forGame.payCenterUrl = server.BaseUrl;
+                game.Post(() =>
+                {
+                    game.Instances.Set(forGame);
+                    FunctionDefine.Instance(game)?.Apply(forGame);
+                    log.Info("embedded payment server at " + server.BaseUrl);
+                });
+                return server;
+            }
+            catch (Exception e)
+            {
+                // The game plays without its shop: a purchase then fails like an unreachable server.
+                log.Error("embedded payment server did not start: " + e.Message);
+                return null;
+            }
+        });
+        return new Stopper(starting);
     }
 
-    private sealed class Stopper(RunningPayServer server) : IDisposable
+    private sealed class Stopper(Task<RunningPayServer?> starting) : IDisposable
     {
-        public void Dispose() => server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        public void Dispose()
+        {
+            var server = starting.GetAwaiter().GetResult();
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
     }
 
     /// <summary>The embedded server's log lines go to the game's log.</summary>
