@@ -1,10 +1,19 @@
 namespace Vantorix.Bench;
 
+/// <summary>Benchmarks, one mode per run: <c>dotnet run --project bench/Vantorix.Bench -c Release -- MODE</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("benchmarks: (none yet)");
-        return 0;
+        string mode = args.Length > 0 ? args[0] : "";
+        var rest = args.Skip(1).ToArray();
+        switch (mode)
+        {
+            case "engine": return EngineBench.Run(rest);
+            default:
+                Console.WriteLine("usage: Vantorix.Bench MODE [options]");
+                Console.WriteLine("  engine     cost per frame of the engine with 500 live objects, and bytes allocated per frame");
+                return mode.Length == 0 ? 0 : 2;
+        }
     }
 }

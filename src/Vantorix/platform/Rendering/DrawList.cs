@@ -31,11 +31,10 @@ internal sealed class DrawList
         };
     }
 
-    // Sorting a span with a cached delegate allocates nothing (Array.Sort with an IComparer makes a
-    // delegate on every call).
-    private static readonly Comparison<Item> s_order = ItemOrder.Instance.Compare;
+    // A cached comparison: sorting through an IComparer would make a new delegate every frame.
+    private static readonly Comparison<Item> Order = ItemOrder.Instance.Compare;
 
-    public void Sort() => _items.AsSpan(0, Count).Sort(s_order);
+    public void Sort() => _items.AsSpan(0, Count).Sort(Order);
 
     private sealed class ItemOrder : IComparer<Item>
     {
