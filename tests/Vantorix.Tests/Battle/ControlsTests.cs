@@ -1,3 +1,4 @@
+using Vantorix.Menus.Results;
 using System.Numerics;
 using Vantorix.Battle;
 using static Vantorix.Tests.Battle.BattleTestKit;
@@ -194,7 +195,7 @@ public class ControlsTests
         int clock = f.Driver.countTime;
         f.Tap(Key.Escape);
         Assert.Equal(0f, f.Game.Time.timeScale);
-        Assert.Equal(1, f.Count("systemPause"));
+        Assert.Single(f.All<SystemPauseController>());
         float x = e.transform.position.X;
         var anim = e.GetComponent<EnemyController>()!.skeletonAnimationHead!;
         float track = anim.TrackTime;
@@ -205,11 +206,11 @@ public class ControlsTests
         Assert.Equal(x, e.transform.position.X);
         Assert.Equal(track, anim.TrackTime);
         Assert.False(f.Hero.isAttack); // the battle ignores its buttons under the panel
-        f.Tap(Key.P);
-        Assert.Equal(1, f.Count("systemPause")); // one panel at a time
+        f.Driver.OnclickPause();
+        Assert.Single(f.All<SystemPauseController>()); // one panel at a time
 
-        f.Find("systemPause")!.Destroy();
-        f.Game.Time.timeScale = 1; // as the panel's continue button does
+        f.Tap(Key.P); // the panel's resume key
+        Assert.Equal(1f, f.Game.Time.timeScale);
         f.Run(2f);
         Assert.Equal(clock + 2, f.Driver.countTime);
     }
