@@ -501,30 +501,30 @@ public sealed class EnemyController : Component
     /// 1 light hit, 2 knock-down.</summary>
     public void getHitPlayer(int damage, int way)
     {
-        if (!isShield)
+        // Just spawned: the hit changes nothing at all, reaction included.
+        if (isShield) return;
+
+        bool crit = Game.Random.Range(0, 100) < percentCrit;
+        int b = (int)(Game.Random.Range(0.8f, 1.0f) * damage);
+        if (crit) b = b * 3 / 2;
+        HealthMaxEnemy -= b;
+        if (ClipHealthEnemy != null)
         {
-            bool crit = Game.Random.Range(0, 100) < percentCrit;
-            int b = (int)(Game.Random.Range(0.8f, 1.0f) * damage);
-            if (crit) b = b * 3 / 2;
-            HealthMaxEnemy -= b;
-            if (ClipHealthEnemy != null)
-            {
-                var c = ClipHealthEnemy.clipRect;
-                ClipHealthEnemy.clipRect = new RectF(c.X + b / currentHealthMax, 0, 1, 1);
-            }
-            if (!isdeath)
-            {
-                var p = transform.position;
-                Game.Resources.Instantiate(Explode,
-                    new Vector3(p.X + Game.Random.Range(-0.1f, 0.1f), p.Y + Game.Random.Range(0.4f, 0.8f), 0));
-                var num = Game.Resources.Instantiate(crit ? bloodCrit : blood,
-                    new Vector3(p.X + Game.Random.Range(-0.3f, 0.3f), p.Y + Game.Random.Range(1.8f, 2.8f), 0));
-                var sb = num?.GetComponent<SystemBloodController>();
-                if (sb != null) sb.blood = b;
-                _hero?.InstanceCombo();
-                _flash = FlashTime;
-                SetTint(FlashTint);
-            }
+            var c = ClipHealthEnemy.clipRect;
+            ClipHealthEnemy.clipRect = new RectF(c.X + b / currentHealthMax, 0, 1, 1);
+        }
+        if (!isdeath)
+        {
+            var p = transform.position;
+            Game.Resources.Instantiate(Explode,
+                new Vector3(p.X + Game.Random.Range(-0.1f, 0.1f), p.Y + Game.Random.Range(0.4f, 0.8f), 0));
+            var num = Game.Resources.Instantiate(crit ? bloodCrit : blood,
+                new Vector3(p.X + Game.Random.Range(-0.3f, 0.3f), p.Y + Game.Random.Range(1.8f, 2.8f), 0));
+            var sb = num?.GetComponent<SystemBloodController>();
+            if (sb != null) sb.blood = b;
+            _hero?.InstanceCombo();
+            _flash = FlashTime;
+            SetTint(FlashTint);
         }
 
         if (HealthMaxEnemy <= 0 && !isdeath)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantorix.Content.Ui;
 using Vantorix.State;
 
 namespace Vantorix.Menus;
@@ -8,18 +9,24 @@ namespace Vantorix.Menus;
 internal sealed class StagePicker : Component
 {
     private TextRenderer _stage = null!, _mode = null!, _hero = null!;
+    private readonly SpriteRenderer[] _stars = new SpriteRenderer[3];
+    private UiToggle _toggle = null!;
 
-    public void Build(Transform root)
+    public void Build(Transform panel)
     {
-        _stage = SceneKit.Text(Game, root, "Stage", "", 0, 1.6f, 0.7f, Color.White, SortingLayers.Panels);
-        _mode = SceneKit.Text(Game, root, "Mode", "", 0, 0.5f, 0.5f, Color.Hex(0xffd890), SortingLayers.Panels);
-        _hero = SceneKit.Text(Game, root, "Hero", "", 0, -0.6f, 0.5f, Color.Hex(0xa0e0ff), SortingLayers.Panels);
-        SceneKit.Text(Game, root, "Help", "← → stage    ↑ ↓ hero    H mode", 0, -1.8f, 0.32f, Color.White.WithAlpha(0.7f), SortingLayers.Panels);
-        SceneKit.HitArea(Game, root, "PrevStage", -4.5f, 1.6f, 1.5f, 1f, () => Move(-1), [Key.Left, Key.A], [PadButton.DpadLeft]);
-        SceneKit.HitArea(Game, root, "NextStage", 4.5f, 1.6f, 1.5f, 1f, () => Move(1), [Key.Right, Key.D], [PadButton.DpadRight]);
-        SceneKit.HitArea(Game, root, "ModeToggle", 0, 0.5f, 5f, 0.8f, ToggleMode, [Key.H], [PadButton.Y]);
-        SceneKit.HitArea(Game, root, "NextHero", 0, -0.6f, 5f, 0.8f, () => Hero(1), [Key.Down, Key.S], [PadButton.DpadDown]);
-        SceneKit.HitArea(Game, root, "PrevHero", 5f, -0.6f, 1f, 0.8f, () => Hero(-1), [Key.Up, Key.W], [PadButton.DpadUp]);
+        var g = Game;
+        _stage = Ui.Text(g, panel, "", 0.8f, new Vector2(0, 1.9f));
+        for (int i = 0; i < 3; i++) _stars[i] = Ui.Icon(g, panel, UiSprites.StarOff, 0.6f, new Vector2(-0.7f + i * 0.7f, 1.05f));
+        Ui.RoundButton(g, panel, UiSprites.Back, 0.9f, () => Move(-1), pos: new Vector2(-3.6f, 1.9f), keys: [Key.Left, Key.A], pads: [PadButton.DpadLeft]);
+        Ui.RoundButton(g, panel, UiSprites.Next, 0.9f, () => Move(1), pos: new Vector2(3.6f, 1.9f), keys: [Key.Right, Key.D], pads: [PadButton.DpadRight]);
+
+        _mode = Ui.Text(g, panel, "", 0.45f, new Vector2(-0.9f, 0.1f), UiPalette.Gold, TextAlign.Right);
+        _toggle = Ui.Toggle(g, panel, Game.State.isHard, ToggleMode, new Vector2(0.6f, 0.1f), [Key.H]);
+
+        _hero = Ui.Text(g, panel, "", 0.5f, new Vector2(0, -1.0f), new Color(0.65f, 0.88f, 1f));
+        Ui.RoundButton(g, panel, UiSprites.Back, 0.75f, () => Hero(-1), pos: new Vector2(-3.6f, -1.0f), keys: [Key.Up, Key.W], pads: [PadButton.DpadUp]);
+        Ui.RoundButton(g, panel, UiSprites.Next, 0.75f, () => Hero(1), pos: new Vector2(3.6f, -1.0f), keys: [Key.Down, Key.S], pads: [PadButton.DpadDown]);
+
         var s = Game.State;
         s.stage = Math.Clamp(Math.Min(s.stage, Open(s)), 0, 41);
         Refresh();
@@ -57,10 +64,12 @@ internal sealed class StagePicker : Component
     {
         var s = Game.State;
         int stars = (s.isHard ? s.StarsHard : s.Stars)[s.stage];
-        _stage.text = $"‹  STAGE {s.stage + 1}  ›   {new string('★', stars)}{new string('·', 3 - stars)}";
-        _mode.text = s.isHard ? "HARD MODE" : "NORMAL MODE";
+        _stage.text = $"STAGE {s.stage + 1}";
+        for (int i = 0; i < 3; i++) _stars[i].sprite = Game.Sprites.Get(i < stars ? UiSprites.StarOn : UiSprites.StarOff);
+        _mode.text = s.isHard ? "HARD" : "NORMAL";
+        _toggle.Show(s.isHard);
         int h = Math.Clamp(s.idplayer, 0, 4);
-        _hero.text = $"{GameManager.nameHero[h]}  (level {s.levelPlayer[h]})";
+        _hero.text = $"{GameManager.nameHero[h]}  ·  level {s.levelPlayer[h]}";
     }
 
     public void Fight()

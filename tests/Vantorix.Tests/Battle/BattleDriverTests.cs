@@ -1,3 +1,4 @@
+using Vantorix.Menus.Results;
 using Vantorix.Battle;
 
 namespace Vantorix.Tests.Battle;
@@ -88,7 +89,7 @@ public class BattleDriverTests
         {
             if (hard) gm.StarsHard[4] = before; else gm.Stars[4] = before;
         });
-        int booksBefore = f.State.numberBookExp[0];
+        int booksBefore = f.State.numberBookExp[0], gemsBefore = f.State.totalGem;
         f.Driver.countTime = before == 3 ? 200 : 10; // the replay of a 3-star stage is slow: 2 stars
         f.Driver.Win();
         f.Run(2.1f);
@@ -96,9 +97,11 @@ public class BattleDriverTests
         Assert.Equal(first, f.Driver.firstClear);
         Assert.Equal(after, hard ? f.State.StarsHard[4] : f.State.Stars[4]);
         Assert.Equal(0, hard ? f.State.Stars[4] : f.State.StarsHard[4]);
-        var panel = f.Find("systemWin")!.GetComponent<Vantorix.Menus.Results.SystemWinController>()!;
+        var panel = f.All<SystemWinController>().Single();
         Assert.Equal(4, panel.crrStg);
         Assert.Equal(f.Driver.numberStarsWin, panel.numberStars);
+        f.Game.Step();
+        Assert.Equal(gemsBefore + (first ? 5 : 0), f.State.totalGem); // the panel's first-clear gems
     }
 
     [Theory]
@@ -133,9 +136,9 @@ public class BattleDriverTests
         Assert.False(f.Driver.checkWin);
         Assert.Equal(0, f.State.Stars[2]);
         Assert.Equal(2, f.State.stage);
-        Assert.Equal(1, f.Count("systemLose"));
-        Assert.Equal(0, f.Count("systemWin"));
-        Assert.Equal(2, f.Find("systemLose")!.GetComponent<Vantorix.Menus.Results.SystemLoseController>()!.crrStg);
+        Assert.Single(f.All<SystemLoseController>());
+        Assert.Empty(f.All<SystemWinController>());
+        Assert.Equal(2, f.All<SystemLoseController>().Single().crrStg);
 
         var g = BattleFixture.Start(stage: 2);
         g.Driver.Win();
@@ -143,7 +146,7 @@ public class BattleDriverTests
         g.Run(2.2f);
         Assert.True(g.Driver.checkWin);
         Assert.False(g.Driver.checkLose);
-        Assert.Equal(0, g.Count("systemLose"));
+        Assert.Empty(g.All<SystemLoseController>());
         Assert.Equal(3, g.State.stage);
     }
 

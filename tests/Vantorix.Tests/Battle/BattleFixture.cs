@@ -6,7 +6,7 @@ using Vantorix.State;
 
 namespace Vantorix.Tests.Battle;
 
-/// <summary>A headless battle: test rigs, the real battle scene, stand-in result panels.</summary>
+/// <summary>A headless battle: test rigs, the real battle scene and result panels.</summary>
 public sealed class BattleFixture
 {
     public Game Game { get; }
@@ -48,12 +48,7 @@ public sealed class BattleFixture
         Hero = Game.FindObjectOfType<PlayerController>()!;
     }
 
-    public static void RegisterPanels(Game game)
-    {
-        game.Resources.RegisterPrefab(BattleNames.SystemWin, g => { var go = g.CreateObject("systemWin"); go.AddComponent<SystemWinController>(); return go; });
-        game.Resources.RegisterPrefab(BattleNames.SystemLose, g => { var go = g.CreateObject("systemLose"); go.AddComponent<SystemLoseController>(); return go; });
-        game.Resources.RegisterPrefab(BattleNames.SystemPause, g => { var go = g.CreateObject("systemPause"); go.AddComponent<SystemPauseController>(); return go; });
-    }
+    public static void RegisterPanels(Game game) => ResultPanels.Register(game);
 
     /// <summary>Spawn an enemy of a kind at x (on the ground line) as the driver would, and let it start.</summary>
     public EnemyController SpawnEnemy(int kind, float x, bool settle = true)
@@ -84,6 +79,10 @@ public sealed class BattleFixture
     public float Time => Game.Time.time;
 
     public GameObject? Find(string name) => Game.Objects.FirstOrDefault(o => o.name == name && !o.destroyed);
+
+    /// <summary>Live objects carrying a component of type T (result panels and the like).</summary>
+    public List<T> All<T>() where T : class =>
+        Game.Objects.Where(o => !o.destroyed).Select(o => o.GetComponent<T>()).Where(c => c != null).Select(c => c!).ToList();
 
     public int Count(string name) => Game.Objects.Count(o => o.name == name && !o.destroyed);
 
