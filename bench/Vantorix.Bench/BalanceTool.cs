@@ -48,7 +48,7 @@ public static class BalanceTool
             {
                 int seed = 1000 * job.stage + 100 * job.hero + 10 * k + (job.hard ? 7 : 3);
                 runs[k] = BotBattle.Run(job.stage, job.hero, job.hard, seed,
-                    gm => ProgressModel.Apply(gm, job.hero, level, profile.Skills),
+                    gm => profile.Apply(gm, job.hero, level),
                     g => Interlocked.Exchange(ref standIns, Math.Max(standIns, StandInRigs.FillMissing(g))), TimeLimit);
             }
             cells.Add(new Cell(job.stage, job.hard, job.hero, level, job.offset, runs));
@@ -103,9 +103,9 @@ public static class BalanceTool
         w.AppendLine($"- Stages {from}..{to}, both modes, all five heroes, {seeds} seed(s) per case, {cells.Sum(c => c.Runs.Length)} battles in {elapsed.TotalMinutes:0.0} min.");
         w.AppendLine("- **Expected level** (Lv): what a player's main hero has on reaching the stage, taking each stage");
         w.AppendLine("  once in normal and then in hard before moving on, reading every first-clear book and spending");
-        w.AppendLine("  coins on skill levels (cheapest first, never above the hero's level). Points, specials, gems and");
-        w.AppendLine("  replays are left out, so the profile is on the weak side. Each hero is tried at Lv − 10, Lv and");
-        w.AppendLine("  Lv + 10 with those skill levels (capped at its level).");
+        w.AppendLine("  coins on skill levels (cheapest first, never above the hero's level) and points on the special");
+        w.AppendLine("  tracks in order. Gems, packs, gifts and replays are left out, so the profile is on the weak side.");
+        w.AppendLine("  Each hero is tried at Lv − 10, Lv and Lv + 10 with those skills (capped at its level) and specials.");
         w.AppendLine("- A cell shows, for Lv − 10 / Lv / Lv + 10: the best stars and the median battle clock of the wins");
         w.AppendLine("  (the clock stops at the win; under 120 s earns the time star), `lost`, or `time-out` (not decided");
         w.AppendLine($"  in {TimeLimit:0} s). `(1/2)` means won in one of two seeds.");

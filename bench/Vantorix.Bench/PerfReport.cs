@@ -20,15 +20,18 @@ public static class PerfReport
         w.AppendLine();
         w.AppendLine("## A whole battle, headless");
         w.AppendLine();
-        w.AppendLine("Stage 41 in hard mode, played by the bot with Monarch at the level a player would have there,");
-        w.AppendLine("simulated on one thread with nothing drawn (as `--headless` runs). Best of three after a warm-up run.");
+        w.AppendLine($"Stage 41 in hard mode, played by the bot with {State.GameManager.nameHero[speed.Hero]} built to the full (level 60, skills 60, every");
+        w.AppendLine("special track), simulated on one thread with nothing drawn, as `--headless` runs it. *Warm* is the");
+        w.AppendLine($"median of 7 battles after {speed.WarmUpBattles} warm-up battles (the JIT has compiled the game by then, as in a");
+        w.AppendLine("balance run); *cold* is the first battle of the process, which also pays for compiling the game.");
         w.AppendLine();
-        w.AppendLine("| Game time | Wall time | × real time | Bar |");
-        w.AppendLine("|---|---|---|---|");
-        w.AppendLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {speed.GameSeconds:0.0} s ({speed.Frames} steps) | {speed.WallSeconds:0.000} s | **{speed.TimesRealTime:0}×** | 1,000× {(speed.TimesRealTime >= 1000 ? "(met)" : "(not met)")} |"));
+        w.AppendLine("| Run | Game time | Wall time | × real time | Bar 1,000× |");
+        w.AppendLine("|---|---|---|---|---|");
+        foreach (var (name, r) in new[] { ("warm, median", speed.Median), ("warm, best", speed.Best), ("cold", speed.Cold) })
+            w.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {name} | {r.GameSeconds:0.0} s ({r.Frames} steps) | {r.WallSeconds * 1000:0.0} ms | **{r.TimesRealTime:0}×** | {(r.TimesRealTime >= 1000 ? "met" : "not met")} |"));
         w.AppendLine();
-        w.AppendLine($"Result: `{speed.Result}`");
+        w.AppendLine($"Result of the measured battle: `{speed.Median.Result}`");
         w.AppendLine();
         w.AppendLine("## Allocation per frame in a steady battle");
         w.AppendLine();
@@ -41,6 +44,13 @@ public static class PerfReport
         w.AppendLine(string.Create(CultureInfo.InvariantCulture,
             $"| {alloc.Frames} | {alloc.SteadyFrames} | **{alloc.BytesPerSteadyFrame:0.0}** | {alloc.SteadyFramesAllocating} | {alloc.BytesPerFrame:0.0} | {alloc.SpritesPerFrame} | 0 {(alloc.BytesPerSteadyFrame == 0 ? "(met)" : "(not met)")} |"));
         if (alloc.Worst.Length > 0) { w.AppendLine(); w.AppendLine($"Worst steady frame: {alloc.Worst}."); }
+        w.AppendLine();
+        w.AppendLine("Where the bytes go: the runtime's allocation ticks (one per ~100 KB allocated) by type, over 40 such");
+        w.AppendLine("battles, all frames after the warm-up (spawns included):");
+        w.AppendLine();
+        w.AppendLine("| Ticks | Type |");
+        w.AppendLine("|---|---|");
+        foreach (var (type, ticks) in alloc.Sampled) w.AppendLine($"| {ticks} | {type.Replace('`', '\'')} |");
         if (speed.StandIns > 0 || alloc.StandIns > 0)
         {
             w.AppendLine();

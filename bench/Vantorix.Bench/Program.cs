@@ -26,7 +26,7 @@ public static class Program
             case "speed":
                 {
                     var f = SpeedBench.Run();
-                    Console.WriteLine($"stage 41 hard: {f.GameSeconds:0.0} game s in {f.WallSeconds:0.000} s = {f.TimesRealTime:0}x real time ({f.Frames} frames); {f.Result}");
+                    Console.WriteLine($"stage 41 hard, {State.GameManager.nameHero[f.Hero]}: warm median {f.Median.TimesRealTime:0}x real time ({f.Median.GameSeconds:0.0} game s in {f.Median.WallSeconds * 1000:0.0} ms), best {f.Best.TimesRealTime:0}x, cold {f.Cold.TimesRealTime:0}x; {f.Median.Result}");
                     if (f.StandIns > 0) Console.WriteLine($"(with {f.StandIns} stand-in rigs)");
                     return 0;
                 }

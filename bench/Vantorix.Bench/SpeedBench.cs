@@ -1,32 +1,70 @@
 using System.Diagnostics;
 using Vantorix.Battle.Autoplay;
+using Vantorix.State;
 
 namespace Vantorix.Bench;
 
-/// <summary>How fast a whole battle runs headless: stage 41 in hard mode, played by the bot with the hero
-/// a player would have there, on one thread. Reports game seconds per real second.</summary>
+/// <summary>How fast a whole battle runs headless: stage 41 in hard mode, played by the bot on one thread,
+/// with a hero built to the full (level 60, every skill 60, every special track done) so that the battle
+/// runs its course as long as it can. Reports game seconds per real second, warm (the median of several
+/// battles once the JIT has settled, as in a balance run) and cold (the first battle of the process, as a
+/// lone --headless run sees it).</summary>
 public static class SpeedBench
 {
-    public sealed record Figures(double GameSeconds, double WallSeconds, double TimesRealTime, long Frames, string Result, int StandIns);
-
-    public static Figures Run(int stage = 41, bool hard = true, int hero = 0, int seed = 1, int repeats = 3)
+    public sealed record Run1(double GameSeconds, double WallSeconds, long Frames, string Result)
     {
-        var profile = ProgressModel.Before(stage, hard, hero);
-        int standIns = 0;
-        Figures? best = null;
-        for (int r = 0; r < repeats + 1; r++)
+        public double TimesRealTime => GameSeconds / WallSeconds;
+    }
+
+    public sealed record Figures(Run1 Cold, Run1 Median, Run1 Best, int WarmUpBattles, int Hero, int StandIns);
+
+    /// <summary>Level 60, skills at 60, every special bonus.</summary>
+    public static void FullBuild(GameManager gm, int hero)
+    {
+        ProgressModel.Apply(gm, hero, 60, [60, 60, 60, 60]);
+        Array.Copy(ProgressModel.AllSpecials(), gm.IncreaseSpecial, 6);
+        Array.Fill(gm.levelSpecialHr, 7);
+    }
+
+    /// <summary>The first hero that wins the battle with the full build (the battle then runs to its end);
+    /// else the one whose battle lasts longest.</summary>
+    public static int PickHero(int stage, bool hard, int seed)
+    {
+        int best = 0;
+        double longest = -1;
+        for (int h = 0; h < 5; h++)
         {
-            var (game, watcher) = BotBattle.Start(stage, hero, hard, seed,
-                s => ProgressModel.Apply(s, hero, profile.Level, profile.Skills), g => standIns = StandInRigs.FillMissing(g));
-            var sw = Stopwatch.StartNew();
-            var result = BotBattle.RunToEnd(game, watcher);
-            sw.Stop();
-            double gameSeconds = game.Time.frameCount * GameTime.StepD;
-            var f = new Figures(gameSeconds, sw.Elapsed.TotalSeconds, gameSeconds / sw.Elapsed.TotalSeconds, game.Time.frameCount,
-                result?.ToJson() ?? "no result", standIns);
-            // The first run warms the JIT up; keep the best of the rest.
-            if (r > 0 && (best == null || f.TimesRealTime > best.TimesRealTime)) best = f;
+            int hero = h;
+            var r = BotBattle.Run(stage, hero, hard, seed, s => FullBuild(s, hero), g => StandInRigs.FillMissing(g));
+            if (r.Won) return hero;
+            if (r.Seconds > longest) { longest = r.Seconds; best = hero; }
         }
-        return best!;
+        return best;
+    }
+
+    public static Run1 Once(int stage, bool hard, int hero, int seed, out int standIns)
+    {
+        int n = 0;
+        var (game, watcher) = BotBattle.Start(stage, hero, hard, seed, s => FullBuild(s, hero), g => n = StandInRigs.FillMissing(g));
+        standIns = n;
+        var sw = Stopwatch.StartNew();
+        var result = BotBattle.RunToEnd(game, watcher);
+        sw.Stop();
+        return new Run1(game.Time.frameCount * GameTime.StepD, sw.Elapsed.TotalSeconds, game.Time.frameCount, result?.ToJson() ?? "no result");
+    }
+
+    public static Figures Run(int stage = 41, bool hard = true, int seed = 1, int measured = 7)
+    {
+        var cold = Once(stage, hard, 0, seed, out _);
+        int hero = PickHero(stage, hard, seed);
+        // Let tiered compilation settle: a few seconds of battles.
+        var clock = Stopwatch.StartNew();
+        int warm = 0;
+        while (warm < 40 && (warm < 10 || clock.Elapsed.TotalSeconds < 3)) { Once(stage, hard, hero, seed, out _); warm++; }
+        var runs = new List<Run1>();
+        int standIns = 0;
+        for (int i = 0; i < measured; i++) runs.Add(Once(stage, hard, hero, seed, out standIns));
+        var sorted = runs.OrderBy(r => r.TimesRealTime).ToList();
+        return new Figures(cold, sorted[sorted.Count / 2], sorted[^1], warm, hero, standIns);
     }
 }
