@@ -19,7 +19,7 @@ public sealed class AutoplayBot : Component
     /// <summary>Distance at which it stops walking and attacks; heroes who shoot keep further off.</summary>
     public float meleeRange = 2.0f, shooterRange = 4.2f;
     /// <summary>Reach within which a skill or the special is worth it.</summary>
-    public float skillRange = 3.0f, specialRange = 7.5f;
+    public float skillRange = 3.6f, specialRange = 7.5f;
     /// <summary>Trail speed during the ultimate, in screen units per step.</summary>
     public float swipeSpeed = 0.55f;
 
@@ -33,7 +33,7 @@ public sealed class AutoplayBot : Component
 
     private GameObject? _moveHeld;
     private bool _attackHeld, _tapHeld, _swiping;
-    private int _lureSteps;
+    private int _lureSteps, _retreatSteps;
     private Vector2 _swipePos;
     private float _swipeDir = 1, _swipePhase;
 
@@ -100,7 +100,7 @@ public sealed class AutoplayBot : Component
         float dist = MathF.Abs(dx);
         // Right on top of the enemy, keep facing whichever way the hero already does.
         bool toRight = MathF.Abs(dx) < 0.3f ? _hero.isright : dx > 0;
-        float range = _hero.idPl == 1 || _hero.idPl == 3 ? shooterRange : meleeRange;
+        var (near, far) = Window(target.GetComponent<EnemyController>()!);
 
         // The special first: it freezes everyone and is the strongest blow.
         if (_hero.IsFree && _specialBox != null && _specialBox.isActiveAndEnabled && around > 0 && dist <= specialRange)
@@ -115,11 +115,11 @@ public sealed class AutoplayBot : Component
         // An enemy out past the edge of the arena cannot be reached: walk off toward the middle for a
         // while so that it follows, then turn on it.
         bool atEdge = (!toRight && hx <= PlayerController.MinX + 0.2f) || (toRight && hx >= PlayerController.MaxX - 0.2f);
-        if (_lureSteps == 0 && atEdge && dist > range) _lureSteps = 100;
+        if (_lureSteps == 0 && atEdge && dist > far) _lureSteps = 100;
         if (_lureSteps > 0)
         {
             _lureSteps--;
-            if (dist <= range && _lureSteps < 70) _lureSteps = 0;
+            if (dist <= far && _lureSteps < 70) _lureSteps = 0;
             else
             {
                 HoldAttack(false);
@@ -128,11 +128,27 @@ public sealed class AutoplayBot : Component
             }
         }
 
-        if (dist > range)
+        if (dist > far)
         {
+            _retreatSteps = 0;
             HoldAttack(false);
             HoldMove(toRight ? _right : _left);
             return;
+        }
+
+        // Too close, inside the enemy's own reach: step back out of it between blows, as long as there
+        // is room behind and nobody waiting there.
+        if (_retreatSteps == 0 && dist < near && _hero.IsFree && RoomBehind(hx, toRight)) _retreatSteps = 24;
+        if (_retreatSteps > 0)
+        {
+            _retreatSteps--;
+            if (dist >= near + 0.35f || !RoomBehind(hx, toRight)) _retreatSteps = 0;
+            else
+            {
+                HoldAttack(false);
+                HoldMove(toRight ? _left : _right);
+                return;
+            }
         }
 
         if (_hero.isright != toRight && !_hero.AnySkill)
@@ -162,6 +178,39 @@ public sealed class AutoplayBot : Component
         bool skillReady = false;
         for (int i = 0; i < 4; i++) skillReady |= _skillBoxes[i] != null && _skillBoxes[i]!.isActiveAndEnabled;
         HoldAttack(!(skillReady && _hero.isAttack && dist <= skillRange));
+    }
+
+    /// <summary>Where to stand from an enemy: outside its reach and inside the hero's. Shooting heroes stand
+    /// further off; against an enemy that keeps its distance, or one whose reach the hero cannot outdo,
+    /// just close in.</summary>
+    private (float near, float far) Window(EnemyController e)
+    {
+        bool shooter = _hero!.idPl == 1 || _hero.idPl == 3;
+        float reach = shooter ? shooterRange : _hero.idPl == 2 ? 3.0f : 3.2f;
+        if (e.AItype == 1 && e.bullet != null) return (0f, shooter ? shooterRange : meleeRange);
+        float near = e.distanceAttack + 0.25f;
+        float far = reach - 0.15f;
+        if (near > far - 0.3f) return (0f, shooter ? shooterRange : meleeRange);
+        return (near, far);
+    }
+
+    /// <summary>Room to step back: the arena goes on, and no other enemy stands close behind.</summary>
+    private bool RoomBehind(float hx, bool enemyToRight)
+    {
+        float dir = enemyToRight ? -1f : 1f;
+        float x = hx + dir * 1.2f;
+        if (x < PlayerController.MinX + 0.3f || x > PlayerController.MaxX - 0.3f) return false;
+        var list = _gm.AllEnemy;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (e == null || e.destroyed) continue;
+            var ec = e.GetComponent<EnemyController>();
+            if (ec == null || ec.isdeath) continue;
+            float d = (e.transform.position.X - hx) * dir;
+            if (d > 0 && d < 3.2f) return false;
+        }
+        return true;
     }
 
     /// <summary>The nearest enemy still standing, and how many stand within the special's reach.</summary>
