@@ -20,6 +20,8 @@ public sealed class AutoplayBot : Component
     public float meleeRange = 2.0f, shooterRange = 4.2f;
     /// <summary>Reach within which a skill or the special is worth it.</summary>
     public float skillRange = 3.6f, specialRange = 7.5f;
+    /// <summary>Stand outside the enemy's reach and step back between blows.</summary>
+    public bool keepOutOfReach = true;
     /// <summary>Trail speed during the ultimate, in screen units per step.</summary>
     public float swipeSpeed = 0.55f;
 
@@ -100,7 +102,7 @@ public sealed class AutoplayBot : Component
         float dist = MathF.Abs(dx);
         // Right on top of the enemy, keep facing whichever way the hero already does.
         bool toRight = MathF.Abs(dx) < 0.3f ? _hero.isright : dx > 0;
-        var (near, far) = Window(target.GetComponent<EnemyController>()!);
+        var (near, far) = keepOutOfReach ? Window(target.GetComponent<EnemyController>()!) : (0f, _hero.idPl == 1 || _hero.idPl == 3 ? shooterRange : meleeRange);
 
         // The special first: it freezes everyone and is the strongest blow.
         if (_hero.IsFree && _specialBox != null && _specialBox.isActiveAndEnabled && around > 0 && dist <= specialRange)
@@ -138,7 +140,7 @@ public sealed class AutoplayBot : Component
 
         // Too close, inside the enemy's own reach: step back out of it between blows, as long as there
         // is room behind and nobody waiting there.
-        if (_retreatSteps == 0 && dist < near && _hero.IsFree && RoomBehind(hx, toRight)) _retreatSteps = 24;
+        if (_retreatSteps == 0 && keepOutOfReach && dist < near && _hero.IsFree && RoomBehind(hx, toRight)) _retreatSteps = 24;
         if (_retreatSteps > 0)
         {
             _retreatSteps--;
