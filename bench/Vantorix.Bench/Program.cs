@@ -37,6 +37,13 @@ public static class Program
                     if (f.StandIns > 0) Console.WriteLine($"(with {f.StandIns} stand-in rigs)");
                     return 0;
                 }
+            case "speed-once":
+                {
+                    // One cold battle, first thing in the process: the speed benchmark runs it in a child.
+                    var r = SpeedBench.Once(int.Parse(rest[0]), rest[1] == "1", int.Parse(rest[2]), int.Parse(rest[3]), out _);
+                    Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(r));
+                    return 0;
+                }
             case "perf":
                 return PerfReport.Run(rest);
             default:

@@ -42,6 +42,22 @@ public static class SpeedBench
         return best;
     }
 
+    /// <summary>The same battle as the first thing a fresh process does (this program, mode speed-once).</summary>
+    private static Run1? ColdInChild(int stage, bool hard, int hero, int seed)
+    {
+        var exe = Environment.ProcessPath;
+        var dll = typeof(SpeedBench).Assembly.Location;
+        if (exe == null) return null;
+        var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (!Path.GetFileNameWithoutExtension(exe).Equals("Vantorix.Bench", StringComparison.OrdinalIgnoreCase)) psi.ArgumentList.Add(dll);
+        foreach (var a in new[] { "speed-once", stage.ToString(), hard ? "1" : "0", hero.ToString(), seed.ToString() }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi);
+        if (p == null) return null;
+        string line = p.StandardOutput.ReadToEnd().Trim();
+        p.WaitForExit();
+        return p.ExitCode == 0 ? System.Text.Json.JsonSerializer.Deserialize<Run1>(line) : null;
+    }
+
     public static Run1 Once(int stage, bool hard, int hero, int seed, out int standIns)
     {
         int n = 0;
@@ -55,8 +71,8 @@ public static class SpeedBench
 
     public static Figures Run(int stage = 41, bool hard = true, int seed = 1, int measured = 7)
     {
-        var cold = Once(stage, hard, 0, seed, out _);
         int hero = PickHero(stage, hard, seed);
+        var cold = ColdInChild(stage, hard, hero, seed) ?? Once(stage, hard, hero, seed, out _);
         // Let tiered compilation settle: a few seconds of battles.
         var clock = Stopwatch.StartNew();
         int warm = 0;
