@@ -22,7 +22,7 @@ public static class PerfReport
         w.AppendLine();
         w.AppendLine($"Stage 41 in hard mode, played by the bot with {State.GameManager.nameHero[speed.Hero]} built to the full (level 60, skills 60, every");
         w.AppendLine("special track), simulated on one thread with nothing drawn, as `--headless` runs it. *Warm* is the");
-        w.AppendLine($"median of 7 battles after {speed.WarmUpBattles} warm-up battles (the JIT has compiled the game by then, as in a");
+        w.AppendLine($"median of 15 battles after {speed.WarmUpBattles} warm-up battles (the JIT has compiled the game by then, as in a");
         w.AppendLine("balance run); *cold* is the same battle as the first thing a fresh process does, which also pays for");
         w.AppendLine("compiling the game as it goes (a lone `--headless` run).");
         w.AppendLine();

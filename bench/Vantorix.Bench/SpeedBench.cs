@@ -69,7 +69,7 @@ public static class SpeedBench
         return new Run1(game.Time.frameCount * GameTime.StepD, sw.Elapsed.TotalSeconds, game.Time.frameCount, result?.ToJson() ?? "no result");
     }
 
-    public static Figures Run(int stage = 41, bool hard = true, int seed = 1, int measured = 7)
+    public static Figures Run(int stage = 41, bool hard = true, int seed = 1, int measured = 15)
     {
         int hero = PickHero(stage, hard, seed);
         var cold = ColdInChild(stage, hard, hero, seed) ?? Once(stage, hard, hero, seed, out _);
