@@ -139,6 +139,25 @@ public static class BalanceTool
             w.AppendLine();
         }
 
+        w.AppendLine("### By map page");
+        w.AppendLine();
+        w.AppendLine("Share of battles won (every hero and seed) on each page of seven stages.");
+        w.AppendLine();
+        w.AppendLine("| Page | Stages | Lv | Normal Lv − 10 | Normal Lv | Normal Lv + 10 | Hard Lv − 10 | Hard Lv | Hard Lv + 10 |");
+        w.AppendLine("|---|---|---|---|---|---|---|---|---|");
+        for (int page = from / 7; page <= to / 7; page++)
+        {
+            int a = Math.Max(from, page * 7), b = Math.Min(to, page * 7 + 6);
+            string Share(bool hard, int off)
+            {
+                var runs = cells.Where(c => c.Hard == hard && c.Offset == off && c.Stage >= a && c.Stage <= b).SelectMany(c => c.Runs).ToList();
+                return runs.Count == 0 ? "-" : $"{100.0 * runs.Count(r => r.Won) / runs.Count:0}%";
+            }
+            string lv = $"{ProgressModel.Before(a, false).Level}..{ProgressModel.Before(b, true).Level}";
+            w.AppendLine($"| {page + 1} | {a}..{b} | {lv} | {Share(false, -LevelStep)} | {Share(false, 0)} | {Share(false, LevelStep)} | {Share(true, -LevelStep)} | {Share(true, 0)} | {Share(true, LevelStep)} |");
+        }
+        w.AppendLine();
+
         foreach (bool hard in new[] { false, true })
         {
             w.AppendLine(hard ? "## Hard mode" : "## Normal mode");
