@@ -33,7 +33,7 @@ public sealed class AutoplayBot : Component
     private readonly Collider2D?[] _skillBoxes = new Collider2D?[4];
     private Collider2D? _specialBox;
 
-    private GameObject? _moveHeld;
+    private GameObject? _moveHeld, _target;
     private bool _attackHeld, _tapHeld, _swiping;
     private int _lureSteps, _retreatSteps;
     private Vector2 _swipePos;
@@ -215,12 +215,14 @@ public sealed class AutoplayBot : Component
         return true;
     }
 
-    /// <summary>The nearest enemy still standing, and how many stand within the special's reach.</summary>
+    /// <summary>The nearest enemy still standing, and how many stand within the special's reach. The last
+    /// target is kept unless another is clearly nearer, so that two enemies on either side at about the
+    /// same distance do not have the hero turning back and forth.</summary>
     private GameObject? Nearest(out int around)
     {
         around = 0;
         GameObject? best = null;
-        float bestD = float.MaxValue;
+        float bestD = float.MaxValue, currentD = float.MaxValue;
         float hx = _hero!.transform.position.X;
         var list = _gm.AllEnemy;
         for (int i = 0; i < list.Count; i++)
@@ -232,7 +234,10 @@ public sealed class AutoplayBot : Component
             float d = MathF.Abs(e.transform.position.X - hx);
             if (d <= specialRange) around++;
             if (d < bestD) { bestD = d; best = e; }
+            if (e == _target) currentD = d;
         }
+        if (currentD < float.MaxValue && currentD - bestD < 0.8f) best = _target;
+        _target = best;
         return best;
     }
 
