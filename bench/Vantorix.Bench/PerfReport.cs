@@ -34,6 +34,11 @@ public static class PerfReport
         w.AppendLine();
         w.AppendLine($"Result of the measured battle: `{speed.Median.Result}`");
         w.AppendLine();
+        w.AppendLine("Almost all of a cold run is the JIT compiling the game while it plays (the warm runs are the same");
+        w.AppendLine("battle). Tools that play many battles in one process (the balance report) run at the warm speed;");
+        w.AppendLine("a lone `--headless` battle would get close to it if the game were published ready-to-run");
+        w.AppendLine("(`-p:PublishReadyToRun=true`).");
+        w.AppendLine();
         w.AppendLine("## Allocation per frame in a steady battle");
         w.AppendLine();
         w.AppendLine("The same battle, after 20 s of warm-up; each frame is one step and one draw submission to a");
@@ -52,6 +57,10 @@ public static class PerfReport
         w.AppendLine("| Ticks | Type |");
         w.AppendLine("|---|---|");
         foreach (var (type, ticks) in alloc.Sampled) w.AppendLine($"| {ticks} | {type.Replace('`', '\'')} |");
+        w.AppendLine();
+        w.AppendLine("Objects, components and lists are the spawns, sparks, numbers and coins (not steady frames). In");
+        w.AppendLine("steady frames the bytes are tweens (the engine makes a new `Tween` for every push, hop and pop;");
+        w.AppendLine("it does not pool them) and the delegates made for their callbacks.");
         if (speed.StandIns > 0 || alloc.StandIns > 0)
         {
             w.AppendLine();
