@@ -59,8 +59,8 @@ public static class PerfReport
         foreach (var (type, ticks) in alloc.Sampled) w.AppendLine($"| {ticks} | {type.Replace('`', '\'')} |");
         w.AppendLine();
         w.AppendLine("Objects, components and lists are the spawns, sparks, numbers and coins (not steady frames). In");
-        w.AppendLine("steady frames the bytes are tweens (the engine makes a new `Tween` for every push, hop and pop;");
-        w.AppendLine("it does not pool them) and the delegates made for their callbacks.");
+        w.AppendLine("steady frames most of the bytes are tweens (the engine makes a new `Tween` for every push, hop and");
+        w.AppendLine("pop, and does not pool them); the rest are small closures and sequences that hits start.");
         if (speed.StandIns > 0 || alloc.StandIns > 0)
         {
             w.AppendLine();
