@@ -7,10 +7,16 @@ namespace Vantorix.Tests.Autoplay;
 
 public class AutoplayTests
 {
+    /// <summary>The game's own rigs where it has them, the test rigs for the rest.</summary>
+    private static void OwnRigsFirst(Game game)
+    {
+        if (!game.Resources.HasAsset(BattleNames.HeroSkeleton[0]) || !game.Resources.HasAsset(BattleNames.EnemySkeleton[0])) TestRigs.Register(game);
+    }
+
     [Fact]
     public void The_bot_wins_stage_0_with_a_level_1_Monarch_and_the_save_shows_it()
     {
-        var (game, watcher) = BotBattle.Start(0, 0, false, seed: 11, content: TestRigs.Register);
+        var (game, watcher) = BotBattle.Start(0, 0, false, seed: 11, content: OwnRigsFirst);
         var s = game.State;
         int coins = s.totalCoin, gems = s.totalGem, points = s.totalPoint, books = s.numberBookExp[0];
 
