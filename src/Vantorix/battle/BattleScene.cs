@@ -32,6 +32,7 @@ public static class BattleScene
     public static void Build(Game game)
     {
         BattleSprites.Register(game);
+        BattleStandInRigs.Register(game);
 
         // ---- world ----
         var camGo = game.CreateObject("Main Camera");

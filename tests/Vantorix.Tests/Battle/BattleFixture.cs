@@ -40,6 +40,15 @@ public sealed class BattleFixture
         return f;
     }
 
+    /// <summary>Wrap a game whose battle scene is already loaded.</summary>
+    public static BattleFixture Attach(Game game)
+    {
+        var f = new BattleFixture(game);
+        f.Driver = game.FindObjectOfType<UIGamePlayController>()!;
+        f.Hero = game.FindObjectOfType<PlayerController>()!;
+        return f;
+    }
+
     public void Load()
     {
         Game.Scenes.LoadImmediately(BattleNames.Scene);

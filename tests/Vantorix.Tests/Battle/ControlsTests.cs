@@ -326,4 +326,65 @@ public class ControlsTests
         Assert.True(f.Log.Contains("Began attack"));
         Assert.True(f.Log.Contains("Ended attack"));
     }
+
+    private static Vector2 ScreenOf(GameObject button)
+    {
+        var p = button.transform.position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
+    public void The_mouse_works_every_button()
+    {
+        var f = BattleFixture.Start(hero: 0);
+        f.PlaceHero(0);
+        var input = f.Game.Input;
+        var right = f.Find("BtnRight")!;
+
+        input.SetMouse(ScreenOf(right), true);
+        f.Run(0.5f);
+        Assert.Equal(1, f.Hero.Run);
+        Assert.True(f.Hero.transform.position.X > 1.5f);
+        input.SetMouse(ScreenOf(right), false);
+        f.Game.Step();
+        Assert.Equal(-1, f.Hero.Run);
+
+        // a double click on the left arrow: a dash
+        for (int i = 0; i < 2; i++)
+        {
+            input.SetMouse(ScreenOf(f.Find("BtnLeft")!), true);
+            f.Game.RunFrames(3);
+            input.SetMouse(ScreenOf(f.Find("BtnLeft")!), false);
+            f.Game.RunFrames(3);
+        }
+        Assert.True(f.Hero.isJumping);
+        f.Run(1f);
+
+        input.SetMouse(ScreenOf(f.Find("BtnAttack")!), true);
+        f.Run(0.6f);
+        Assert.True(f.Hero.numberAttack >= 1);
+        input.SetMouse(Vector2.Zero, false);
+        f.Run(1.5f);
+
+        input.SetMouse(ScreenOf(f.Hero.allSkill[2]!), true);
+        f.Game.Step();
+        input.SetMouse(ScreenOf(f.Hero.allSkill[2]!), false);
+        f.Game.Step();
+        Assert.True(f.Hero.isSkill3);
+        f.Run(1.5f);
+
+        f.Meter.EnableSpecial();
+        input.SetMouse(ScreenOf(f.Hero.btnSpecial!.gameObject), true);
+        f.Game.Step();
+        input.SetMouse(Vector2.Zero, false);
+        f.Game.Step();
+        Assert.True(f.State.isStop);
+        f.Run(8.5f);
+
+        input.SetMouse(ScreenOf(f.Driver.btnPause!), true);
+        f.Game.Step();
+        input.SetMouse(Vector2.Zero, false);
+        f.Game.Step();
+        Assert.Equal(0f, f.Game.Time.timeScale);
+    }
 }
