@@ -62,6 +62,8 @@ public sealed class PlayerController : Component
     public UltimateController? ultimate;
 
     private GameManager _gm = null!;
+    private float _flash;
+    private static readonly Color FlashTint = new(1f, 0.45f, 0.4f);
     private Action<string, int> _onComplete = null!;
     private Action<string, string> _onEvent = null!;
     private Action _showTutorial = null!;
@@ -223,7 +225,22 @@ public sealed class PlayerController : Component
 
     // Tweens move the hero after Update; holding it in bounds here too keeps a dash that aims past an
     // edge from ever being drawn outside the arena.
-    protected internal override void LateUpdate() => ClampX();
+    protected internal override void LateUpdate()
+    {
+        ClampX();
+        if (_flash > 0)
+        {
+            _flash -= Game.Time.deltaTime;
+            if (_flash <= 0) SetTint(Color.White);
+        }
+    }
+
+    // A struck hero blushes red for a moment (alpha untouched).
+    private void SetTint(Color c)
+    {
+        var sk = skeletonAnimationHead?.skeleton;
+        if (sk != null) sk.Color = new Color(c.R, c.G, c.B, sk.Color.A);
+    }
 
     private void ClampX()
     {
@@ -393,6 +410,8 @@ public sealed class PlayerController : Component
         }
         if (!isDeath)
         {
+            _flash = 0.1f;
+            SetTint(FlashTint);
             var p = transform.position;
             Game.Resources.Instantiate(Explode,
                 new Vector3(p.X + Game.Random.Range(-0.1f, 0.1f), p.Y + Game.Random.Range(0.4f, 0.8f), 0),

@@ -387,4 +387,24 @@ public class ControlsTests
         f.Game.Step();
         Assert.Equal(0f, f.Game.Time.timeScale);
     }
+
+    [Fact]
+    public void A_knock_down_bumps_the_camera_unless_a_skill_already_shakes_it()
+    {
+        var f = BattleFixture.Start();
+        var cam = f.Game.MainCamera!.GetComponent<CameraFollow>()!;
+        var e = Dummies(f, 2f);
+        e[0].getHitPlayer(100, 2);
+        Assert.False(cam.isShake); // asked for the end of the frame
+        f.Game.Step();
+        Assert.True(cam.isShake);
+        f.Run(0.15f);
+        Assert.False(cam.isShake);
+
+        cam.ShakeCamera();
+        f.Run(0.4f);
+        cam.HitShake();
+        f.Run(0.25f);
+        Assert.False(cam.isShake); // the strong shake ended and no bump was started over it
+    }
 }
