@@ -33,6 +33,7 @@ public static class BattleScene
     {
         BattleSprites.Register(game);
         BattleStandInRigs.Register(game);
+        BattleStandInBackgrounds.Register(game);
 
         // ---- world ----
         var camGo = game.CreateObject("Main Camera");

@@ -49,10 +49,12 @@ public sealed class BattleFixture
         return f;
     }
 
-    public void Load()
+    /// <summary>Load the battle scene (unless it is built already) and run the first step, in which
+    /// every component starts.</summary>
+    public void Load(bool build = true)
     {
-        Game.Scenes.LoadImmediately(BattleNames.Scene);
-        Game.Step(); // every Start has run
+        if (build) Game.Scenes.LoadImmediately(BattleNames.Scene);
+        Game.Step();
         Driver = Game.FindObjectOfType<UIGamePlayController>()!;
         Hero = Game.FindObjectOfType<PlayerController>()!;
     }
