@@ -152,6 +152,7 @@ public sealed class PlayerController : Component
             }
         }
         else Run = -1;
+        if (!paused) SteerWithOtherTouches(input);
 
         bool released = input.GetMouseButtonUp(0);
         if (released) isComplete = true;
@@ -221,6 +222,36 @@ public sealed class PlayerController : Component
                 else Game.Tweens.MoveX(transform, -8.5f, 0.25f).SetEase(Ease.Linear);
             }
         }
+    }
+
+    // Other fingers (and keys, whose touches are never the primary once another is down) held on an
+    // arrow steer too, so holding the attack key does not lock the facing; letting go of the last such
+    // arrow stops the run.
+    private void SteerWithOtherTouches(InputState input)
+    {
+        bool onArrow = false, leftArrow = false;
+        int primary = input.primaryFingerId;
+        for (int i = 0; i < input.touchCount; i++)
+        {
+            var t = input.GetTouch(i);
+            if (t.fingerId == primary) continue;
+            var hit = Game.Physics.RaycastScreen(t.position);
+            if (hit == null) continue;
+            string tag = hit.gameObject.tag;
+            if (tag != BattleNames.TagLeft && tag != BattleNames.TagRight) continue;
+            if (t.phase == TouchPhase.Ended) { leftArrow = true; continue; }
+            onArrow = true;
+            if (tag == BattleNames.TagLeft) OnclickLeft();
+            else OnclickRight();
+        }
+        if (leftArrow && !onArrow && !PrimaryOnArrow(input)) Run = -1;
+    }
+
+    private bool PrimaryOnArrow(InputState input)
+    {
+        if (!input.GetMouseButton(0)) return false;
+        var hit = Game.Physics.RaycastScreen(input.mousePosition);
+        return hit != null && (hit.gameObject.tag == BattleNames.TagLeft || hit.gameObject.tag == BattleNames.TagRight);
     }
 
     // Tweens move the hero after Update; holding it in bounds here too keeps a dash that aims past an

@@ -407,4 +407,27 @@ public class ControlsTests
         f.Run(0.25f);
         Assert.False(cam.isShake); // the strong shake ended and no bump was started over it
     }
+
+    [Fact]
+    public void A_direction_key_turns_the_hero_while_the_attack_key_is_held()
+    {
+        var f = BattleFixture.Start();
+        f.PlaceHero(0);
+        var input = f.Game.Input;
+        input.SetKey(Key.J, true);
+        f.Run(0.2f);
+        input.SetKey(Key.A, true);
+        f.Run(0.1f);
+        Assert.False(f.Hero.isright);
+        Assert.Equal(0, f.Hero.Run);
+        input.SetKey(Key.A, false);
+        f.Run(0.05f);
+        Assert.Equal(-1, f.Hero.Run);
+        Assert.False(f.Hero.isright);
+        input.SetKey(Key.J, false);
+        input.SetKey(Key.D, true);
+        f.Run(0.3f);
+        Assert.True(f.Hero.isright);
+        Assert.Equal(1, f.Hero.Run);
+    }
 }
