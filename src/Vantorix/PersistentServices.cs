@@ -15,6 +15,7 @@ public static class PersistentServices
         game.DontDestroyOnLoad(go);
         // Order matters: the save service loads the state before anything reads it.
         // (Each subsystem adds its service component here.)
+        go.AddComponent<Audio.AudioController>();
         game.EndBuild();
         return go;
     }
