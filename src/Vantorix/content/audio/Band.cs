@@ -18,15 +18,15 @@ internal sealed class Band
         for (int i = 0; i < 16; i++)
         {
             float k = Vel(kick[i]), s = Vel(snare[i]), h = Vel(hats[i]);
-            if (k > 0) S.Place(S.At(bar, i), Instruments.Kick(S.Scratch, k), 0.95f * level, 0f, 0.04f, 0f);
+            if (k > 0) S.Place(S.At(bar, i), Instruments.Kick(S.Scratch, k), 0.72f * level, 0f, 0.04f, 0f);
             if (s > 0)
             {
                 S.Place(S.At(bar, i), Instruments.Snare(S.Scratch, s), 0.55f * level, 0.05f, 0.22f, 0f);
                 if (clap && s > 0.5f) S.Place(S.At(bar, i), Instruments.Clap(S.Scratch, s), 0.3f * level, -0.1f, 0.3f, 0f);
             }
-            if (h > 0) S.Place(S.At(bar, i), Instruments.Hat(S.Scratch, h, false), 0.22f * level, 0.3f, 0.05f, 0f);
+            if (h > 0) S.Place(S.At(bar, i), Instruments.Hat(S.Scratch, h, false), 0.36f * level, 0.3f, 0.05f, 0f);
             if (open != null && Vel(open[i]) > 0)
-                S.Place(S.At(bar, i), Instruments.Hat(S.Scratch, Vel(open[i]), true), 0.16f * level, -0.25f, 0.08f, 0f);
+                S.Place(S.At(bar, i), Instruments.Hat(S.Scratch, Vel(open[i]), true), 0.2f * level, -0.25f, 0.08f, 0f);
         }
     }
 
@@ -84,7 +84,7 @@ internal sealed class Band
                 _ => root,
             };
             float dur = S.Seconds16(len) * 0.85f;
-            S.Place(S.At(bar, i), Instruments.Bass(S.Scratch, Dsp.MidiToHz(midi), dur, 1f, bright), 0.5f * level, 0f, 0f, 0f);
+            S.Place(S.At(bar, i), Instruments.Bass(S.Scratch, Dsp.MidiToHz(midi), dur, 1f, bright), 0.34f * level, 0f, 0f, 0f);
         }
     }
 
@@ -102,7 +102,7 @@ internal sealed class Band
             int len = strings
                 ? Instruments.Strings(S.Scratch, Dsp.MidiToHz(midi), dur, 1f)
                 : Instruments.Pad(S.Scratch, Dsp.MidiToHz(midi), dur, 1f, cutoff);
-            S.Place(S.At(bar, 0), len, 0.16f * level, pan, 0.45f, 0f);
+            S.Place(S.At(bar, 0), len, 0.18f * level, pan, 0.45f, 0f);
         }
     }
 
@@ -154,7 +154,7 @@ internal sealed class Band
                 Voice.Pluck => Instruments.Pluck(S.Scratch, hz, dur, 1f),
                 _ => Instruments.Lead(S.Scratch, hz, dur, 1f, cutoff),
             };
-            float gain = voice switch { Voice.Bell => 0.16f, Voice.Strings => 0.3f, Voice.Pluck => 0.22f, _ => 0.3f };
+            float gain = voice switch { Voice.Bell => 0.18f, Voice.Strings => 0.3f, Voice.Pluck => 0.24f, _ => 0.36f };
             S.Place(S.At(bar, 0) + note.Start16 * S.SamplesPer16, n, gain * level, pan, reverb, echo);
         }
     }

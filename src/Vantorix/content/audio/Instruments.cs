@@ -18,7 +18,7 @@ internal static class Instruments
             float f = 46f + 115f * MathF.Exp(-t / 0.032f);
             ph += f * Inv; if (ph >= 1f) ph -= 1f;
             float body = MathF.Sin(Dsp.TwoPi * ph) * Dsp.AttackDecay(t, 0.001f, 0.15f);
-            float c = lp.Low(click.Next()) * MathF.Exp(-t / 0.004f) * 0.5f;
+            float c = lp.Low(click.Next()) * Dsp.AttackDecay(t, 0.0007f, 0.004f) * 0.5f;
             o[i] = Dsp.SoftClip((body + c) * 1.6f) * vel * Fade(i, n);
         }
         return n;
@@ -125,7 +125,7 @@ internal static class Instruments
             float dt = hz * Inv;
             p1 += dt; if (p1 >= 1f) p1 -= 1f;
             p2 += dt * 0.5f; if (p2 >= 1f) p2 -= 1f;
-            if ((i & 7) == 0) lp.Set(140f + hz * (1.5f + bright * 9f * MathF.Exp(-t / 0.08f)), 1.1f);
+            if ((i & 7) == 0) lp.Set(220f + hz * (2.5f + bright * 12f * MathF.Exp(-t / 0.09f)), 1.1f);
             lp.Process(Dsp.Saw(p1, dt) * 0.7f + Dsp.Pulse(p2, dt * 0.5f, 0.5f) * 0.35f);
             float env = Dsp.Adsr(t, dur, 0.003f, 0.18f, 0.72f, 0.025f);
             o[i] = Dsp.SoftClip(lp.Low * 1.4f) * env * vel * Fade(i, n);

@@ -15,39 +15,42 @@ public static class SoundBank
     public const string MenuMusic = "MenuMusic";
     public static readonly string[] BattleMusic = ["GamePlay1", "GamePlay2", "GamePlay3"];
 
-    private sealed record Recipe(string Name, float PeakDb, Func<Fx>? Effect, Func<PcmClip>? Music);
+    // Loudness is the RMS of the loudest 100 ms, in dBFS; hits may be saturated a little to get there
+    // without passing the ceiling, menu sounds stay clean.
+    private sealed record Recipe(string Name, float LoudDb, bool Hit, Func<Fx>? Effect, Func<PcmClip>? Music);
+    private const float CeilingDb = -1f;
 
     private static readonly Recipe[] Recipes =
     [
-        Fx("buttonAll", -5f, UiSounds.ButtonAll),
-        Fx("buttonAll2", -4f, UiSounds.ButtonAll2),
-        Fx("buttonClose", -6f, UiSounds.ButtonClose),
-        Fx("CoinDrop", -7f, UiSounds.CoinDrop),
-        Fx("Error", -7f, UiSounds.Error),
-        Fx("Win", -2f, UiSounds.Win),
-        Fx("Lose", -2.5f, UiSounds.Lose),
+        Ui("buttonAll", -19f, UiSounds.ButtonAll),
+        Ui("buttonAll2", -17f, UiSounds.ButtonAll2),
+        Ui("buttonClose", -20f, UiSounds.ButtonClose),
+        Ui("CoinDrop", -20f, UiSounds.CoinDrop),
+        Ui("Error", -19f, UiSounds.Error),
+        Ui("Win", -14f, UiSounds.Win),
+        Ui("Lose", -15f, UiSounds.Lose),
 
-        Fx("Hr1Atk1", -4f, HeroSounds.Hr1Atk1), Fx("Hr1Atk2", -4f, HeroSounds.Hr1Atk2),
-        Fx("Hr1Atk3", -4f, HeroSounds.Hr1Atk3), Fx("Hr1Atk4", -3f, HeroSounds.Hr1Atk4),
-        Fx("Hr1Sk1", -3f, HeroSounds.Hr1Sk1), Fx("Hr1Sk2", -2.5f, HeroSounds.Hr1Sk2),
-        Fx("Hr1Sk3", -3f, HeroSounds.Hr1Sk3), Fx("Hr1Sk4", -1.5f, HeroSounds.Hr1Sk4),
+        Hit("Hr1Atk1", -15f, HeroSounds.Hr1Atk1), Hit("Hr1Atk2", -15f, HeroSounds.Hr1Atk2),
+        Hit("Hr1Atk3", -15f, HeroSounds.Hr1Atk3), Hit("Hr1Atk4", -13.5f, HeroSounds.Hr1Atk4),
+        Hit("Hr1Sk1", -13f, HeroSounds.Hr1Sk1), Hit("Hr1Sk2", -13f, HeroSounds.Hr1Sk2),
+        Hit("Hr1Sk3", -13f, HeroSounds.Hr1Sk3), Hit("Hr1Sk4", -12f, HeroSounds.Hr1Sk4),
 
-        Fx("Hr2Atk", -3f, HeroSounds.Hr2Atk),
-        Fx("Hr2Sk1", -2.5f, HeroSounds.Hr2Sk1), Fx("Hr2Sk2", -2.5f, HeroSounds.Hr2Sk2),
-        Fx("Hr2Sk3", -2f, HeroSounds.Hr2Sk3), Fx("Hr2Sk4", -1.5f, HeroSounds.Hr2Sk4),
+        Hit("Hr2Atk", -14f, HeroSounds.Hr2Atk),
+        Hit("Hr2Sk1", -13f, HeroSounds.Hr2Sk1), Hit("Hr2Sk2", -13f, HeroSounds.Hr2Sk2),
+        Hit("Hr2Sk3", -12.5f, HeroSounds.Hr2Sk3), Hit("Hr2Sk4", -12f, HeroSounds.Hr2Sk4),
 
-        Fx("Hr3Atk1", -4.5f, HeroSounds.Hr3Atk1), Fx("Hr3Atk2", -4.5f, HeroSounds.Hr3Atk2),
-        Fx("Hr3Atk3", -4f, HeroSounds.Hr3Atk3), Fx("Hr3Atk4", -3f, HeroSounds.Hr3Atk4),
-        Fx("Hr3Sk1", -3f, HeroSounds.Hr3Sk1), Fx("Hr3Sk2", -3f, HeroSounds.Hr3Sk2),
-        Fx("Hr3Sk3", -3f, HeroSounds.Hr3Sk3), Fx("Hr3Sk4", -1.5f, HeroSounds.Hr3Sk4),
+        Hit("Hr3Atk1", -15f, HeroSounds.Hr3Atk1), Hit("Hr3Atk2", -15f, HeroSounds.Hr3Atk2),
+        Hit("Hr3Atk3", -14.5f, HeroSounds.Hr3Atk3), Hit("Hr3Atk4", -13.5f, HeroSounds.Hr3Atk4),
+        Hit("Hr3Sk1", -13f, HeroSounds.Hr3Sk1), Hit("Hr3Sk2", -13f, HeroSounds.Hr3Sk2),
+        Hit("Hr3Sk3", -13f, HeroSounds.Hr3Sk3), Hit("Hr3Sk4", -12f, HeroSounds.Hr3Sk4),
 
-        Fx("Hr4Atk1", -4f, HeroSounds.Hr4Atk1), Fx("Hr4Atk4", -3f, HeroSounds.Hr4Atk4),
-        Fx("Hr4Sk1", -3f, HeroSounds.Hr4Sk1), Fx("Hr4Sk2", -3f, HeroSounds.Hr4Sk2),
-        Fx("Hr4Sk3", -2.5f, HeroSounds.Hr4Sk3), Fx("Hr4Sk4", -1.5f, HeroSounds.Hr4Sk4),
+        Hit("Hr4Atk1", -15f, HeroSounds.Hr4Atk1), Hit("Hr4Atk4", -13.5f, HeroSounds.Hr4Atk4),
+        Hit("Hr4Sk1", -13f, HeroSounds.Hr4Sk1), Hit("Hr4Sk2", -13f, HeroSounds.Hr4Sk2),
+        Hit("Hr4Sk3", -13f, HeroSounds.Hr4Sk3), Hit("Hr4Sk4", -12f, HeroSounds.Hr4Sk4),
 
-        Fx("Hr5Atk1", -4.5f, HeroSounds.Hr5Atk1), Fx("Hr5Atk4", -3.5f, HeroSounds.Hr5Atk4),
-        Fx("Hr5Sk1", -3f, HeroSounds.Hr5Sk1), Fx("Hr5Sk2", -3f, HeroSounds.Hr5Sk2),
-        Fx("Hr5Sk3", -3f, HeroSounds.Hr5Sk3), Fx("Hr5Sk4", -1.5f, HeroSounds.Hr5Sk4),
+        Hit("Hr5Atk1", -15f, HeroSounds.Hr5Atk1), Hit("Hr5Atk4", -14f, HeroSounds.Hr5Atk4),
+        Hit("Hr5Sk1", -13f, HeroSounds.Hr5Sk1), Hit("Hr5Sk2", -13f, HeroSounds.Hr5Sk2),
+        Hit("Hr5Sk3", -13f, HeroSounds.Hr5Sk3), Hit("Hr5Sk4", -12f, HeroSounds.Hr5Sk4),
 
         Music(MenuMusic, MusicThemes.Menu),
         Music("GamePlay1", MusicThemes.Battle1),
@@ -55,8 +58,9 @@ public static class SoundBank
         Music("GamePlay3", MusicThemes.Battle3),
     ];
 
-    private static Recipe Fx(string name, float peakDb, Func<Fx> make) => new(name, peakDb, make, null);
-    private static Recipe Music(string name, Func<PcmClip> make) => new(name, 0f, null, make);
+    private static Recipe Ui(string name, float loudDb, Func<Fx> make) => new(name, loudDb, false, make, null);
+    private static Recipe Hit(string name, float loudDb, Func<Fx> make) => new(name, loudDb, true, make, null);
+    private static Recipe Music(string name, Func<PcmClip> make) => new(name, 0f, false, null, make);
 
     private static readonly Dictionary<string, Recipe> ByName = Recipes.ToDictionary(r => r.Name);
     private static readonly ConcurrentDictionary<string, Lazy<PcmClip>> Cache = new(
@@ -100,24 +104,39 @@ public static class SoundBank
     {
         var r = ByName[name];
         if (r.Music != null) return r.Music();
-        return MasterEffect(name, r.Effect!().Buf, r.PeakDb);
+        return MasterEffect(name, r.Effect!().Buf, r.LoudDb, r.Hit);
     }
 
-    // DC removed, silent tail trimmed, peak set, ends faded so a one-shot never clicks on or off.
-    private static PcmClip MasterEffect(string name, float[] buf, float peakDb)
+    // DC removed, silent tail trimmed, loudness set under the ceiling, ends faded so a one-shot never
+    // clicks on or off.
+    private static PcmClip MasterEffect(string name, float[] buf, float loudDb, bool hit)
     {
         var hp = new OnePole(20f);
-        float peak = 1e-9f;
-        for (int i = 0; i < buf.Length; i++)
+        for (int i = 0; i < buf.Length; i++) buf[i] = hp.High(buf[i]);
+        float peak = Peak(buf);
+        float gain = Dsp.DbToGain(loudDb) / MathF.Max(LoudestWindowRms(buf), 1e-9f);
+        float ceiling = Dsp.DbToGain(CeilingDb);
+        if (gain * peak > ceiling)
         {
-            buf[i] = hp.High(buf[i]);
-            peak = MathF.Max(peak, MathF.Abs(buf[i]));
+            // A spiky hit: saturate the spikes (at most about 6 dB) rather than leave the body too quiet.
+            float over = MathF.Min(gain * peak / ceiling, hit ? 2f : 1f);
+            if (over > 1.05f)
+            {
+                float drive = over * 1.15f;
+                for (int i = 0; i < buf.Length; i++)
+                    buf[i] = Dsp.SoftClip(buf[i] * gain / ceiling * drive / over) * ceiling;
+                gain = 1f;
+                // Saturating a lopsided wave leaves an offset; take it out again.
+                hp = new OnePole(20f);
+                for (int i = 0; i < buf.Length; i++) buf[i] = hp.High(buf[i]);
+                peak = Peak(buf);
+            }
+            gain = MathF.Min(gain, ceiling / peak);
         }
         int last = buf.Length - 1;
         float floor = peak * 0.0005f;
         while (last > 0 && MathF.Abs(buf[last]) < floor) last--;
         int n = Math.Min(buf.Length, last + Dsp.Samples(0.01f));
-        float gain = Dsp.DbToGain(peakDb) / peak;
         int fadeIn = Dsp.Samples(0.0008f), fadeOut = Math.Min(n / 4, Dsp.Samples(0.012f));
         var pcm = new short[n];
         for (int i = 0; i < n; i++)
@@ -129,5 +148,25 @@ public static class SoundBank
             pcm[i] = Song.ToPcm(buf[i] * g);
         }
         return new PcmClip(name, pcm, SampleRate, 1, loops: false);
+    }
+
+    private static float Peak(float[] buf)
+    {
+        float p = 1e-9f;
+        foreach (var v in buf) p = MathF.Max(p, MathF.Abs(v));
+        return p;
+    }
+
+    private static float LoudestWindowRms(float[] buf)
+    {
+        int w = Math.Min(buf.Length, Dsp.Samples(0.1f));
+        double e = 0, best = 0;
+        for (int i = 0; i < buf.Length; i++)
+        {
+            e += buf[i] * (double)buf[i];
+            if (i >= w) e -= buf[i - w] * (double)buf[i - w];
+            if (i >= w - 1) best = Math.Max(best, e);
+        }
+        return (float)Math.Sqrt(Math.Max(best, 0) / w);
     }
 }
