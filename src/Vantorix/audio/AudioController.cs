@@ -15,8 +15,8 @@ public sealed class AudioController : InstanceMonoBase<AudioController>
     /// <summary>A spare source on the service's object.</summary>
     public AudioSource? fxSound;
 
-    /// <summary>How loud the menu music plays under the effects.</summary>
-    public float musicVolume = 0.7f;
+    /// <summary>How loud the menu music plays (the clips are already mastered to sit under the effects).</summary>
+    public float musicVolume = 1f;
 
     // The clips each operation plays, by name.
     public string Hr1Atk1 = "Hr1Atk1";

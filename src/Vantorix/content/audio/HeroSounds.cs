@@ -28,8 +28,9 @@ internal static class HeroSounds
     private static Fx Punch(this Fx fx, float t0, float bodyHz, float amp)
     {
         fx.Noise(t0 - 0.05f < 0 ? 0 : t0 - 0.05f, 0.06f, amp * 0.35f, 2, 1800f, 3200f, 0.9f, 0.04f, 0.012f);
-        fx.Thump(t0, bodyHz * 2.4f, bodyHz, 0.018f, amp, 0.045f, 0.22f);
-        return fx.Noise(t0, 0.03f, amp * 0.55f, 1, 1100f, 700f, 0.8f, 0.0005f, 0.012f);
+        fx.Thump(t0, bodyHz * 3f, bodyHz * 1.3f, 0.015f, amp, 0.04f, 0.2f);
+        fx.Noise(t0, 0.06f, amp * 3f, 1, 1500f, 900f, 0.9f, 0.0005f, 0.022f);
+        return fx.Noise(t0, 0.02f, amp * 0.8f, 2, 3000f, 2500f, 0.8f, 0.0003f, 0.004f);
     }
 
     private static Fx Swish(this Fx fx, float t0, float dur, float f0, float f1, float amp) =>
@@ -38,7 +39,7 @@ internal static class HeroSounds
     private static Fx Gunshot(this Fx fx, float t0, float amp, float body = 1f)
     {
         fx.Noise(t0, 0.06f, amp, 0, 9000f, 2500f, 0.7f, 0.0004f, 0.014f);
-        fx.Noise(t0, 0.12f, amp * 0.9f, 1, 1600f, 900f, 0.8f, 0.0006f, 0.03f);
+        fx.Noise(t0, 0.12f, amp * 2.6f, 1, 1600f, 900f, 0.8f, 0.0006f, 0.03f);
         fx.Noise(t0, 0.35f, amp * 0.7f * body, 0, 1800f, 500f, 0.9f, 0.001f, 0.07f);
         fx.Thump(t0, 150f, 42f, 0.03f, amp * 0.35f * body, 0.1f, 0.5f);
         return fx;
@@ -48,8 +49,8 @@ internal static class HeroSounds
     {
         fx.Noise(t0, 0.03f, amp, 2, 2500f, 1800f, 0.8f, 0.0003f, 0.007f);
         fx.Tone(t0, 0.06f, 3600f, 700f, 0.035f, amp * 0.4f, 0.0005f, 0.016f);
-        fx.Noise(t0, 0.14f, amp * 0.8f, 1, 2200f, 1100f, 0.9f, 0.0005f, 0.03f);
-        fx.Thump(t0, 320f, 120f, 0.01f, amp * 0.4f, 0.03f, 0.15f);
+        fx.Noise(t0, 0.14f, amp * 2.2f, 1, 2200f, 1100f, 0.9f, 0.0005f, 0.03f);
+        fx.Thump(t0, 320f, 120f, 0.01f, amp * 0.25f, 0.03f, 0.15f);
         return fx.Noise(t0, 0.2f, amp * 0.45f, 0, 3500f, 900f, 0.8f, 0.001f, 0.05f);
     }
 
@@ -109,13 +110,13 @@ internal static class HeroSounds
         return fx.Drive(2f).Room(0.18f, 0.45f, 0.6f);
     }
     public static Fx Hr2Sk3() => new Fx(1.5f, 213).Thump(0f, 95f, 30f, 0.08f, 0.8f, 0.3f)
-        .Noise(0f, 0.5f, 0.6f, 1, 1300f, 700f, 0.9f, 0.001f, 0.06f, 31f, 0.6f)
+        .Noise(0f, 0.7f, 3f, 1, 1300f, 600f, 0.9f, 0.001f, 0.12f, 31f, 0.6f)
         .Noise(0f, 1.1f, 0.6f, 0, 220f, 90f, 0.8f, 0.005f, 0.3f)
         .Noise(0.02f, 0.6f, 0.25f, 1, 2500f, 900f, 0.6f, 0.002f, 0.09f, 37f, 0.6f)
         .Noise(0f, 0.05f, 0.5f, 0, 3000f, 800f, 0.7f, 0.0005f, 0.015f)
         .Drive(1.6f).Room(0.2f, 0.5f, 0.7f);
     public static Fx Hr2Sk4() => new Fx(1.9f, 214).Noise(0f, 0.34f, 0.5f, 1, 350f, 2200f, 2f, 0.25f, 0.05f)
-        .Thump(0.32f, 80f, 26f, 0.09f, 0.7f, 0.4f).Noise(0.32f, 0.3f, 0.7f, 1, 1500f, 800f, 0.8f, 0.001f, 0.05f).Noise(0.32f, 1.2f, 0.8f, 0, 1100f, 160f, 0.8f, 0.002f, 0.28f)
+        .Thump(0.32f, 80f, 26f, 0.09f, 0.7f, 0.4f).Noise(0.32f, 0.3f, 2.5f, 1, 1500f, 800f, 0.8f, 0.001f, 0.05f).Noise(0.32f, 1.2f, 0.8f, 0, 1100f, 160f, 0.8f, 0.002f, 0.28f)
         .Noise(0.34f, 0.8f, 0.2f, 2, 3000f, 1500f, 0.7f, 0.002f, 0.12f, 41f, 0.8f)
         .Drive(2.2f).Room(0.22f, 0.6f, 0.7f);
 
@@ -145,7 +146,7 @@ internal static class HeroSounds
         .Punch(0.19f, 78f, 0.7f).Room(0.15f, 0.35f);
     public static Fx Hr3Sk4() => new Fx(1.4f, 314).Tone(0f, 0.42f, 1800f, 420f, 0.42f, 0.25f, 0.05f, 0.5f, 1)
         .Swish(0.25f, 0.18f, 700f, 2600f, 0.6f).Thump(0.42f, 120f, 34f, 0.05f, 0.7f, 0.2f)
-        .Noise(0.42f, 0.1f, 0.6f, 1, 1200f, 700f, 1f, 0.0005f, 0.03f)
+        .Noise(0.42f, 0.1f, 2f, 1, 1200f, 700f, 1f, 0.0005f, 0.03f)
         .Noise(0.42f, 0.5f, 0.45f, 0, 900f, 200f, 0.8f, 0.001f, 0.12f)
         .Noise(0.44f, 0.35f, 0.2f, 1, 3000f, 2000f, 1f, 0.002f, 0.08f, 29f, 0.7f)
         .Drive(1.5f).Room(0.2f, 0.45f);

@@ -137,7 +137,7 @@ internal static class Instruments
     public static int Pad(float[] o, float hz, float dur, float vel, float cutoff)
     {
         float rel = 0.5f;
-        int n = Dsp.Samples(dur + rel * 4f);
+        int n = Dsp.Samples(dur + rel * 3.5f);
         float p1 = 0f, p2 = 0.31f, p3 = 0.67f;
         float d1 = MathF.Pow(2f, -8f / 1200f), d3 = MathF.Pow(2f, 8f / 1200f);
         var lp = new Svf();

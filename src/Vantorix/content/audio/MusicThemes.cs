@@ -55,7 +55,7 @@ internal static class MusicThemes
         b.SnareFill(7, 12, "oxox", 0.7f);
         b.SnareFill(15, 12, "xxxx", 0.8f);
         b.SnareFill(23, 10, "x.xxxx", 0.85f);
-        return song.Finish("MenuMusic", -18f);
+        return song.Finish("MenuMusic", -19.5f);
     }
 
     // ---- Battle 1: driving E minor rock ----
@@ -118,7 +118,7 @@ internal static class MusicThemes
         b.SnareFill(23, 12, "xxxx");
         b.SnareFill(30, 0, "xxxxxxxxxxxxxxxx", 0.8f);
         b.TomFill(31, 0);
-        return song.Finish("GamePlay1");
+        return song.Finish("GamePlay1", -19f);
     }
 
     // ---- Battle 2: tense A minor at a gallop ----
@@ -178,7 +178,7 @@ internal static class MusicThemes
         b.SnareFill(15, 12, "xxxx");
         b.SnareFill(23, 8, "x.x.xxxx");
         b.TomFill(31, 8);
-        return song.Finish("GamePlay2");
+        return song.Finish("GamePlay2", -19f);
     }
 
     // ---- Battle 3: an epic C minor march for the hard fights ----
@@ -233,6 +233,6 @@ internal static class MusicThemes
             b.SnareFill(o + 15, 8, "x.x.xxxx", 0.9f);
             b.TomFill(o + 15, 12, 0.8f);
         }
-        return song.Finish("GamePlay3", -17.5f);
+        return song.Finish("GamePlay3", -19.5f);
     }
 }

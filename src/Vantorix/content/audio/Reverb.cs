@@ -31,7 +31,7 @@ internal sealed class Reverb
     /// <summary>Wet output for a mono send.</summary>
     public void Process(float input, out float left, out float right)
     {
-        float x = input * 0.045f;
+        float x = input * 0.06f;
         left = Channel(x, _combL, _ciL, _lpL, _apL, _aiL);
         right = Channel(x, _combR, _ciR, _lpR, _apR, _aiR);
     }

@@ -1,6 +1,7 @@
 namespace Vantorix.Content.Audio;
 
-/// <summary>A looping piece being rendered: stereo dry buses plus reverb and echo sends, long enough for
+/// <summary>A looping piece being rendered (mastered a few dB under the effects, so music played at full
+/// volume sits beneath the hits and clicks): stereo dry buses plus reverb and echo sends, long enough for
 /// the loop and a tail. Finishing it runs the effects, folds the tail back onto the head (so the end of the
 /// loop rings on into its start exactly as it would when played round again), and masters it to 16 bits.</summary>
 internal sealed class Song

@@ -13,7 +13,8 @@ public static class SoundBank
     public const int SampleRate = 44100;
 
     public const string MenuMusic = "MenuMusic";
-    public static readonly string[] BattleMusic = ["GamePlay1", "GamePlay2", "GamePlay3"];
+    /// <summary>The three battle pieces; the battle picks one at random.</summary>
+    public static IReadOnlyList<string> BattleMusic { get; } = ["GamePlay1", "GamePlay2", "GamePlay3"];
 
     // Loudness is the RMS of the loudest 100 ms, in dBFS; hits may be saturated a little to get there
     // without passing the ceiling, menu sounds stay clean.
