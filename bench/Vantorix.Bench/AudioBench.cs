@@ -8,8 +8,23 @@ internal static class AudioBench
 {
     public static int Run(string[] args)
     {
-        Console.WriteLine("audio: rendering every clip once on this thread (cold, then warm)");
-        foreach (var n in SoundBank.Names) SoundBank.Render(n); // JIT warm-up
+        // As at start-up, cold: the sound service's workers make everything while the game runs.
+        var game = Game.CreateHeadless(1);
+        var start = Stopwatch.StartNew();
+        Vantorix.PersistentServices.Ensure(game);
+        game.Step();
+        double startup = start.Elapsed.TotalMilliseconds;
+        double effectsReady = -1, menuReady = -1;
+        while (SoundBank.Names.Any(n => SoundBank.TryGetReady(n) == null))
+        {
+            if (effectsReady < 0 && SoundBank.EffectNames.All(n => SoundBank.TryGetReady(n) != null)) effectsReady = start.Elapsed.TotalMilliseconds;
+            if (menuReady < 0 && SoundBank.TryGetReady(SoundBank.MenuMusic) != null) menuReady = start.Elapsed.TotalMilliseconds;
+            Thread.Sleep(1);
+        }
+        Console.WriteLine($"audio: start-up cost of the sound service (creation + first frame): {startup:0.00} ms");
+        Console.WriteLine($"  in the background: effects ready after {effectsReady:0} ms, menu music after {menuReady:0} ms, everything after {start.Elapsed.TotalMilliseconds:0} ms");
+
+        Console.WriteLine("  warm renders on one thread:");
         double effects = 0, music = 0;
         foreach (var n in SoundBank.Names)
         {
@@ -17,28 +32,14 @@ internal static class AudioBench
             var clip = SoundBank.Render(n);
             double ms = sw.Elapsed.TotalMilliseconds;
             if (clip.Loops) music += ms; else effects += ms;
-            if (clip.Loops || ms > 5) Console.WriteLine($"  {n,-12} {ms,8:0.0} ms  {clip.Seconds,6:0.00} s");
+            if (clip.Loops || ms > 10) Console.WriteLine($"  {n,-12} {ms,8:0.0} ms  {clip.Seconds,6:0.00} s");
         }
         Console.WriteLine($"  effects total {effects:0.0} ms ({SoundBank.EffectNames.Count} clips), music total {music:0.0} ms");
 
-        var all = Stopwatch.StartNew();
-        var tasks = SoundBank.MusicNames.Select(n => Task.Run(() => SoundBank.Render(n))).ToArray();
-        foreach (var n in SoundBank.EffectNames) SoundBank.Render(n);
-        Task.WaitAll(tasks);
-        Console.WriteLine($"  everything side by side on {Environment.ProcessorCount} cores: {all.Elapsed.TotalMilliseconds:0.0} ms");
-
-        // What the first frame waits for: creating the sound service only starts the workers.
-        var game = Game.CreateHeadless(1);
-        var start = Stopwatch.StartNew();
-        Vantorix.PersistentServices.Ensure(game);
-        game.Step();
-        Console.WriteLine($"  start-up cost of the sound service (creation + first frame): {start.Elapsed.TotalMilliseconds:0.00} ms");
-
         // One-shots allocate when they start, never while they play.
         var audio = Vantorix.Audio.AudioController.Instance(game)!;
-        foreach (var n in SoundBank.Names) SoundBank.Get(n);
         game.RunFrames(5);
-        audio.SoundButtonAll();
+        audio.SoundButtonAll2(); // both outlast the measured second
         audio.SoundHero2Skill4();
         game.Step();
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -7,7 +7,22 @@ internal sealed class Band
 {
     public readonly Song S;
 
+    // Drum hits of one kind and strength are the same every time: render each once per song.
+    private readonly Dictionary<(int Kind, float Vel, float Hz), float[]> _hits = new();
+
     public Band(Song song) => S = song;
+
+    private float[] Hit(int kind, float vel, float hz, Func<float[], int> render)
+    {
+        if (_hits.TryGetValue((kind, vel, hz), out var cached)) return cached;
+        int n = render(S.Scratch);
+        var copy = S.Scratch.AsSpan(0, n).ToArray();
+        _hits[(kind, vel, hz)] = copy;
+        return copy;
+    }
+
+    private void PlaceHit(float[] hit, int at, float gain, float pan, float reverb) =>
+        S.Place(hit, at, hit.Length, gain, pan, reverb, 0f);
 
     public enum Voice { Lead, Bell, Strings, Pluck }
 
@@ -18,20 +33,20 @@ internal sealed class Band
         for (int i = 0; i < 16; i++)
         {
             float k = Vel(kick[i]), s = Vel(snare[i]), h = Vel(hats[i]);
-            if (k > 0) S.Place(S.At(bar, i), Instruments.Kick(S.Scratch, k), 0.72f * level, 0f, 0.04f, 0f);
+            if (k > 0) PlaceHit(Hit(0, k, 0, o => Instruments.Kick(o, k)), S.At(bar, i), 0.72f * level, 0f, 0.04f);
             if (s > 0)
             {
-                S.Place(S.At(bar, i), Instruments.Snare(S.Scratch, s), 0.55f * level, 0.05f, 0.22f, 0f);
-                if (clap && s > 0.5f) S.Place(S.At(bar, i), Instruments.Clap(S.Scratch, s), 0.3f * level, -0.1f, 0.3f, 0f);
+                PlaceHit(Hit(1, s, 0, o => Instruments.Snare(o, s)), S.At(bar, i), 0.55f * level, 0.05f, 0.22f);
+                if (clap && s > 0.5f) PlaceHit(Hit(2, s, 0, o => Instruments.Clap(o, s)), S.At(bar, i), 0.3f * level, -0.1f, 0.3f);
             }
-            if (h > 0) S.Place(S.At(bar, i), Instruments.Hat(S.Scratch, h, false), 0.36f * level, 0.3f, 0.05f, 0f);
-            if (open != null && Vel(open[i]) > 0)
-                S.Place(S.At(bar, i), Instruments.Hat(S.Scratch, Vel(open[i]), true), 0.2f * level, -0.25f, 0.08f, 0f);
+            if (h > 0) PlaceHit(Hit(3, h, 0, o => Instruments.Hat(o, h, false)), S.At(bar, i), 0.36f * level, 0.3f, 0.05f);
+            float oh = open != null ? Vel(open[i]) : 0f;
+            if (oh > 0) PlaceHit(Hit(4, oh, 0, o => Instruments.Hat(o, oh, true)), S.At(bar, i), 0.2f * level, -0.25f, 0.08f);
         }
     }
 
     public void Crash(int bar, float level = 1f) =>
-        S.Place(S.At(bar, 0), Instruments.Crash(S.Scratch, 1f), 0.26f * level, -0.3f, 0.2f, 0f);
+        PlaceHit(Hit(5, 1f, 0, o => Instruments.Crash(o, 1f)), S.At(bar, 0), 0.26f * level, -0.3f, 0.2f);
 
     /// <summary>A snare roll from step <paramref name="from"/> to the bar's end, growing louder.</summary>
     public void SnareFill(int bar, int from, string steps, float level = 1f)
@@ -40,8 +55,8 @@ internal sealed class Band
         {
             char c = steps[i - from];
             if (c == '.') continue;
-            float v = 0.45f + 0.55f * (i - from) / Math.Max(1, 15 - from);
-            S.Place(S.At(bar, i), Instruments.Snare(S.Scratch, v * Vel(c)), 0.55f * level, 0.05f, 0.22f, 0f);
+            float v = (0.45f + 0.55f * (i - from) / Math.Max(1, 15 - from)) * Vel(c);
+            PlaceHit(Hit(1, v, 0, o => Instruments.Snare(o, v)), S.At(bar, i), 0.55f * level, 0.05f, 0.22f);
         }
     }
 
@@ -50,8 +65,8 @@ internal sealed class Band
         float[] hz = [196f, 164f, 131f, 110f, 98f, 82f, 73f, 65f];
         for (int i = from, k = 0; i < 16; i += 2, k++)
         {
-            S.Place(S.At(bar, i), Instruments.Tom(S.Scratch, hz[Math.Min(k, hz.Length - 1)], 0.9f), 0.5f * level,
-                -0.4f + 0.8f * k / 7f, 0.2f, 0f);
+            float f = hz[Math.Min(k, hz.Length - 1)];
+            PlaceHit(Hit(6, 0.9f, f, o => Instruments.Tom(o, f, 0.9f)), S.At(bar, i), 0.5f * level, -0.4f + 0.8f * k / 7f, 0.2f);
         }
     }
 
@@ -61,7 +76,7 @@ internal sealed class Band
         {
             char c = pattern[i];
             float hz = c switch { 'h' => 165f, 'm' => 123f, 'l' => 87f, 'f' => 65f, _ => 0f };
-            if (hz > 0) S.Place(S.At(bar, i), Instruments.Tom(S.Scratch, hz, 0.85f), 0.45f * level, hz > 120 ? 0.3f : -0.3f, 0.15f, 0f);
+            if (hz > 0) PlaceHit(Hit(6, 0.85f, hz, o => Instruments.Tom(o, hz, 0.85f)), S.At(bar, i), 0.45f * level, hz > 120 ? 0.3f : -0.3f, 0.15f);
         }
     }
 
@@ -83,7 +98,8 @@ internal sealed class Band
                 '3' => root + c.Intervals[1],
                 _ => root,
             };
-            float dur = S.Seconds16(len) * 0.85f;
+            // Short notes are played detached, long ones held almost to the next.
+            float dur = S.Seconds16(len - (len > 2 ? 0.3f : 0.15f * len));
             S.Place(S.At(bar, i), Instruments.Bass(S.Scratch, Dsp.MidiToHz(midi), dur, 1f, bright), 0.34f * level, 0f, 0f, 0f);
         }
     }

@@ -136,11 +136,12 @@ internal static class Instruments
     /// <summary>Three detuned saws, soft attack and a slowly breathing filter.</summary>
     public static int Pad(float[] o, float hz, float dur, float vel, float cutoff)
     {
-        float rel = 0.5f;
-        int n = Dsp.Samples(dur + rel * 3.5f);
+        float rel = 0.45f;
+        int n = Dsp.Samples(dur + rel * 3f);
         float p1 = 0f, p2 = 0.31f, p3 = 0.67f;
         float d1 = MathF.Pow(2f, -8f / 1200f), d3 = MathF.Pow(2f, 8f / 1200f);
         var lp = new Svf();
+        var env = new AdsrGen(0.28f, 0.6f, 0.85f, rel, dur);
         for (int i = 0; i < n; i++)
         {
             float t = i * Inv;
@@ -150,7 +151,7 @@ internal static class Instruments
             p3 += dt * d3; if (p3 >= 1f) p3 -= 1f;
             if ((i & 15) == 0) lp.Set(cutoff * (1f + 0.25f * MathF.Sin(Dsp.TwoPi * 0.4f * t)), 0.8f);
             lp.Process(Dsp.Saw(p1, dt * d1) + Dsp.Saw(p2, dt) + Dsp.Saw(p3, dt * d3));
-            o[i] = lp.Low * 0.33f * Dsp.Adsr(t, dur, 0.28f, 0.6f, 0.85f, rel) * vel * Fade(i, n);
+            o[i] = lp.Low * 0.33f * env.Next() * vel * Fade(i, n);
         }
         return n;
     }
@@ -181,6 +182,7 @@ internal static class Instruments
         int n = Dsp.Samples(dur + rel * 5f);
         float p1 = 0f, p2 = 0.5f;
         var lp = new Svf();
+        var adsr = new AdsrGen(0.008f, 0.25f, 0.78f, rel, dur);
         for (int i = 0; i < n; i++)
         {
             float t = i * Inv;
@@ -189,7 +191,7 @@ internal static class Instruments
             float dt = f * Inv;
             p1 += dt * 1.0025f; if (p1 >= 1f) p1 -= 1f;
             p2 += dt * 0.9975f; if (p2 >= 1f) p2 -= 1f;
-            float env = Dsp.Adsr(t, dur, 0.008f, 0.25f, 0.78f, rel);
+            float env = adsr.Next();
             if ((i & 7) == 0) lp.Set(cutoff * (0.55f + 0.6f * env), 0.9f);
             lp.Process(Dsp.Saw(p1, dt) * 0.6f + Dsp.Pulse(p2, dt, 0.5f) * 0.45f);
             o[i] = lp.Low * env * vel * Fade(i, n);
@@ -221,6 +223,7 @@ internal static class Instruments
         float p1 = 0f, p2 = 0.4f, p3 = 0.8f;
         var lp = new Svf(); lp.Set(MathF.Min(3200f, hz * 7f), 0.7f);
         var hp = new OnePole(180f);
+        var env = new AdsrGen(0.14f, 0.5f, 0.9f, rel, dur);
         for (int i = 0; i < n; i++)
         {
             float t = i * Inv;
@@ -230,7 +233,7 @@ internal static class Instruments
             p2 += dt; if (p2 >= 1f) p2 -= 1f;
             p3 += dt * 1.004f; if (p3 >= 1f) p3 -= 1f;
             lp.Process(Dsp.Saw(p1, dt) + Dsp.Saw(p2, dt) + Dsp.Saw(p3, dt));
-            o[i] = hp.High(lp.Low) * 0.33f * Dsp.Adsr(t, dur, 0.14f, 0.5f, 0.9f, rel) * vel * Fade(i, n);
+            o[i] = hp.High(lp.Low) * 0.33f * env.Next() * vel * Fade(i, n);
         }
         return n;
     }

@@ -42,13 +42,16 @@ internal sealed class Song
 
     /// <summary>Mix the first <paramref name="n"/> samples of the scratch buffer in at a sample position.
     /// Pan −1 left .. +1 right (equal power). Notes that would run past the tail are cut (they never do).</summary>
-    public void Place(int start, int n, float gain, float pan, float reverb, float echo)
+    public void Place(int start, int n, float gain, float pan, float reverb, float echo) =>
+        Place(_scratch, start, n, gain, pan, reverb, echo);
+
+    public void Place(float[] source, int start, int n, float gain, float pan, float reverb, float echo)
     {
         float a = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
         float gl = MathF.Cos(a) * gain * 1.4142f, gr = MathF.Sin(a) * gain * 1.4142f;
         float rv = reverb * gain, ec = echo * gain;
         int end = Math.Min(n, _l.Length - start);
-        var s = _scratch;
+        var s = source;
         for (int i = 0; i < end; i++)
         {
             float v = s[i];

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Vantorix.Content.Audio;
 
 /// <summary>Every clip of the game, made by our own synthesiser on first use and then kept. Effects take a
-/// millisecond or two each; the four pieces of music take a few hundred, so <see cref="RenderAllInBackground"/>
+/// millisecond or so each; each piece of music takes most of a second, so <see cref="RenderAllInBackground"/>
 /// makes everything on worker threads at start-up and a caller that needs a piece before it is ready can
 /// wait for it (<see cref="Get"/>) or poll (<see cref="TryGetReady"/>).</summary>
 /// <remarks>The cache is process-wide on purpose: the clips are fixed content (the same bytes on every
@@ -84,19 +84,27 @@ public static class SoundBank
     public static PcmClip? TryGetReady(string name) =>
         Cache.TryGetValue(name, out var lazy) && lazy.IsValueCreated ? lazy.Value : null;
 
-    /// <summary>Start making every clip on worker threads (once per process): the effects and the menu
-    /// music first, since the title screen needs them; then the battle music side by side.</summary>
+    /// <summary>Start making every clip on three worker threads (once per process), leaving the other cores
+    /// to the game: the menu music and the effects each at once on their own, since the title needs them,
+    /// then the battle music.</summary>
     public static void RenderAllInBackground()
     {
         if (Interlocked.Exchange(ref _backgroundStarted, 1) != 0) return;
-        Task.Run(() =>
+        string[][] plan =
+        [
+            [MenuMusic, BattleMusic[2]],
+            [.. EffectNames, BattleMusic[0]],
+            [BattleMusic[1]],
+        ];
+        foreach (var names in plan)
         {
-            foreach (var n in EffectNames) _ = Cache[n].Value;
-        });
-        foreach (var n in MusicNames)
-        {
-            string name = n;
-            Task.Run(() => _ = Cache[name].Value);
+            var t = new Thread(() => { foreach (var n in names) _ = Cache[n].Value; })
+            {
+                IsBackground = true,
+                Name = "sound render",
+                Priority = ThreadPriority.BelowNormal,
+            };
+            t.Start();
         }
     }
 
