@@ -13,6 +13,7 @@ public sealed class AudioSource : Component
     private int _voice;
     private bool _pending;
     private AudioClips? _clips;
+    private IAudioOutput? _output; // the output the voice plays on
 
     public bool mute
     {
@@ -21,7 +22,7 @@ public sealed class AudioSource : Component
         {
             if (_mute == value) return;
             _mute = value;
-            if (_voice != 0) Game.Services.Audio.SetMuted(_voice, value);
+            if (_voice != 0) _output!.SetMuted(_voice, value);
         }
     }
 
@@ -33,12 +34,12 @@ public sealed class AudioSource : Component
             value = Math.Clamp(value, 0f, 1f);
             if (_volume == value) return;
             _volume = value;
-            if (_voice != 0) Game.Services.Audio.SetVolume(_voice, value);
+            if (_voice != 0) _output!.SetVolume(_voice, value);
         }
     }
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/> or, without loop, the clip's end.</summary>
-    public bool isPlaying => _pending || (_voice != 0 && Game.Services.Audio.IsPlaying(_voice));
+    public bool isPlaying => _pending || (_voice != 0 && _output!.IsPlaying(_voice));
 
     /// <summary>Length in seconds of the clip, once it is ready (0 before).</summary>
     public float clipLength => clip != null && Clips.TryGet(clip, out var c) ? c.Seconds : 0f;
@@ -67,7 +68,13 @@ public sealed class AudioSource : Component
 
     protected internal override void Update()
     {
-        if (_pending && TryStart()) _pending = false;
+        if (_pending) { if (TryStart()) _pending = false; }
+        else if (_voice != 0 && loop && !ReferenceEquals(_output, Game.Services.Audio))
+        {
+            // The host swapped in another output (its real one after the window opened): carry the music over.
+            _voice = 0;
+            _pending = !TryStart();
+        }
     }
 
     protected internal override void OnDisable() => Stop();
@@ -77,14 +84,15 @@ public sealed class AudioSource : Component
     private bool TryStart()
     {
         if (!Clips.TryGet(clip!, out var c)) return false;
-        _voice = Game.Services.Audio.Play(c.Handle, loop, _volume, _mute);
+        _output = Game.Services.Audio;
+        _voice = _output.Play(c.Handle, loop, _volume, _mute);
         return true;
     }
 
     private void StopVoice()
     {
         if (_voice == 0) return;
-        Game.Services.Audio.Stop(_voice);
+        _output!.Stop(_voice);
         _voice = 0;
     }
 }

@@ -1,3 +1,4 @@
+using Vantorix.State;
 using Vantorix.Audio;
 using Vantorix.Content.Audio;
 using Vantorix.Platform.Services.Headless;
@@ -79,5 +80,20 @@ public class AudioSourceTests
         Assert.Single(first.Clips);
         Assert.Equal("buttonAll", Assert.Single(second.Clips).Name);
         Assert.Single(second.Voices);
+    }
+
+    [Fact]
+    public void MenuMusicStartedBeforeTheRealOutputMovesOverToIt()
+    {
+        var t = new AudioTestGame(g => g.State.key_music = 0);
+        var real = new FakeAudioOutput();
+        t.Game.Services.Audio = real;
+        t.Game.Step();
+        var moved = Assert.Single(real.Voices);
+        Assert.Equal(SoundBank.MenuMusic, real.ClipName(moved));
+        Assert.True(moved.Loop && moved.Muted);
+        t.Game.State.key_music = 1;
+        t.Game.Step();
+        Assert.False(moved.Muted);
     }
 }
