@@ -15,6 +15,6 @@ public static class Program
             Console.Write(LaunchOptions.HelpText());
             return 0;
         }
-        return 0;
+        return new DesktopHost(options).Run();
     }
 }

@@ -11,6 +11,7 @@ public sealed class LaunchOptions
     public int? Frames;
     public string? Screenshot;
     public bool Help;
+    public bool FrameStats;
     public int? Seed;
     /// <summary>Write every sound clip as a WAV file into this folder and exit.</summary>
     public string? ExportAudio;
@@ -29,6 +30,7 @@ public sealed class LaunchOptions
         new("--frames", "N", "quit after N frames (one game step per frame, so runs repeat exactly)", (o, v) => PositiveInt(v!, "--frames", n => o.Frames = n)),
         new("--screenshot", "PATH", "save a PNG of the last frame before quitting", (o, v) => { o.Screenshot = v; return null; }),
         new("--seed", "N", "seed of the game's random numbers, to make a run repeatable", (o, v) => AnyInt(v!, "--seed", n => o.Seed = n)),
+        new("--frame-stats", null, "print the median and 99th percentile frame times when quitting", (o, _) => { o.FrameStats = true; return null; }),
         new("--export-audio", "DIR", "write every sound effect and piece of music as a WAV file into DIR, then exit", (o, v) => { o.ExportAudio = v; return null; }),
         new("--help", null, "show this help", (o, _) => { o.Help = true; return null; }),
     ];

@@ -109,9 +109,13 @@ public sealed class InputState
         _typed.Clear();
         while (_typedRaw.TryDequeue(out var c)) _typed.Add(c);
 
-        // Touches that ended last frame are gone now.
+        // Touches that ended last frame are gone now, and with them the primary role.
         for (int i = _touches.Count - 1; i >= 0; i--)
-            if (_touches[i].phase == TouchPhase.Ended) _touches.RemoveAt(i);
+            if (_touches[i].phase == TouchPhase.Ended)
+            {
+                if (_touches[i].fingerId == _primary) _primary = -1;
+                _touches.RemoveAt(i);
+            }
 
         Update(MouseFinger, _mouseHeld, _mouse, false);
         _mouseWasHeld = _mouseHeld;
@@ -155,7 +159,6 @@ public sealed class InputState
     {
         Array.Copy(_keys, _prevKeys, _keys.Length);
         _prevPad = _pad;
-        if (TryPrimary(out var t) && t.phase == TouchPhase.Ended) _primary = -1;
     }
 
     private bool PadHeld(PadButton p)
