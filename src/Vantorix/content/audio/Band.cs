@@ -100,7 +100,7 @@ internal sealed class Band
             };
             // Short notes are played detached, long ones held almost to the next.
             float dur = S.Seconds16(len - (len > 2 ? 0.3f : 0.15f * len));
-            S.Place(S.At(bar, i), Instruments.Bass(S.Scratch, Dsp.MidiToHz(midi), dur, 1f, bright), 0.34f * level, 0f, 0f, 0f);
+            S.Place(S.At(bar, i), Instruments.Bass(S.Scratch, Dsp.MidiToHz(midi), dur, 1f, bright), 0.42f * level, 0f, 0f, 0f);
         }
     }
 

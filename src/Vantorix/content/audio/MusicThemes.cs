@@ -151,7 +151,7 @@ internal static class MusicThemes
 
             int j = 8 + i;
             b.Pad(j, bb[i], 0.65f, strings: true);
-            b.Stabs(j, bb[i], "X-....x-....x-..", 0.9f);
+            b.Stabs(j, bb[i], "X-....x-....x-..", 1.8f);
             b.Bass(j, bb[i], "R.O.R.O.R.O.R.5.", 0.95f, 0.8f);
             b.Drums(j, "X...x...X...x.x.", "....X.......X..o", "xoxoxoxoxoxoxoxo", 1f, open: "..x...x...x...x.");
 
