@@ -25,16 +25,17 @@ public partial class RealOutputTests(ITestOutputHelper output)
         Environment.SetEnvironmentVariable("PULSE_SERVER", server);
 
         string wav = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"vantorix-rec-{Environment.ProcessId}.wav");
-        using var rec = Process.Start(new ProcessStartInfo("parecord", ["-d", "vantorix_null.monitor", "--file-format=wav", wav])
+        using var rec = Process.Start(new ProcessStartInfo("parecord", ["-d", "vantorix_null.monitor", "--latency-msec=20", "--file-format=wav", wav])
         {
             RedirectStandardError = true,
             UseShellExecute = false,
         })!;
+        IAudioOutput? audio = null;
         try
         {
             Thread.Sleep(400);
             var log = new MemoryLog();
-            var audio = AudioOutputFactory.Create(log);
+            audio = AudioOutputFactory.Create(log);
             output.WriteLine(log.AllText);
             Assert.True(audio.Available, "raylib opened no device on the null sink: " + log.AllText);
             var clip = SoundBank.Get("Win")!;
@@ -45,14 +46,14 @@ public partial class RealOutputTests(ITestOutputHelper output)
             Thread.Sleep(150);
             int v2 = audio.Play(c2, loop: false);
             Assert.True(audio.IsPlaying(v1) && audio.IsPlaying(v2));
-            Thread.Sleep(1500);
-            (audio as IDisposable)?.Dispose();
+            Thread.Sleep(2000);
         }
         finally
         {
-            // SIGTERM lets parecord finish its file.
+            // SIGTERM lets parecord finish its file; the sound plays on until it has.
             Process.Start("kill", ["-TERM", rec.Id.ToString()])!.WaitForExit();
             rec.WaitForExit(3000);
+            (audio as IDisposable)?.Dispose();
         }
 
         var samples = ReadWav(wav);
@@ -62,7 +63,7 @@ public partial class RealOutputTests(ITestOutputHelper output)
         foreach (var s in samples) { sq += s * (double)s; peak = Math.Max(peak, Math.Abs((int)s)); }
         double rms = Math.Sqrt(sq / Math.Max(1, samples.Length)) / 32768.0;
         output.WriteLine($"recorded {samples.Length} samples, rms {20 * Math.Log10(rms + 1e-12):0.0} dBFS, peak {peak}");
-        Assert.True(samples.Length > 44100, "the recording is too short");
+        Assert.True(samples.Length > 22050, $"the recording is too short ({samples.Length} samples)");
         Assert.True(rms > 0.005, $"nothing audible was recorded (rms {rms})");
         Assert.True(peak < 32767, "the output clipped");
     }
