@@ -95,3 +95,25 @@ public class MixerTests
         Assert.Equal(0, o.Play(99, loop: false)); // an unknown clip plays nothing
     }
 }
+
+/// <summary>The stand-in when there is no sound device: silent, but voices behave as they would.</summary>
+public class SilentOutputTests
+{
+    [Fact]
+    public void VoicesEndAfterTheirClipAndLoopsUntilStopped()
+    {
+        var o = new SilentAudioOutput();
+        Assert.False(o.Available);
+        int shortClip = o.CreateClip("blip", new short[441], 44100, 1); // 10 ms
+        int loopClip = o.CreateClip("loop", new short[441], 44100, 1);
+        int shot = o.Play(shortClip, loop: false);
+        int loop = o.Play(loopClip, loop: true, muted: true);
+        Assert.True(o.IsPlaying(shot) && o.IsPlaying(loop));
+        Thread.Sleep(60);
+        Assert.False(o.IsPlaying(shot));
+        Assert.True(o.IsPlaying(loop));
+        o.Stop(loop);
+        Assert.False(o.IsPlaying(loop));
+        Assert.Equal(0, o.Play(5, loop: false));
+    }
+}
