@@ -8,7 +8,7 @@ internal static class Instruments
 
     public static int Kick(float[] o, float vel)
     {
-        int n = Dsp.Samples(0.42f);
+        int n = Math.Min(o.Length, Dsp.Samples(0.42f));
         float ph = 0f;
         var click = new NoiseSource(71);
         var lp = new OnePole(3500f);
@@ -26,7 +26,7 @@ internal static class Instruments
 
     public static int Snare(float[] o, float vel)
     {
-        int n = Dsp.Samples(0.32f);
+        int n = Math.Min(o.Length, Dsp.Samples(0.32f));
         float p1 = 0f, p2 = 0f;
         var rng = new NoiseSource(72);
         var bp = new Svf(); bp.Set(3200f, 0.7f);
@@ -47,7 +47,7 @@ internal static class Instruments
 
     public static int Clap(float[] o, float vel)
     {
-        int n = Dsp.Samples(0.3f);
+        int n = Math.Min(o.Length, Dsp.Samples(0.3f));
         var rng = new NoiseSource(73);
         var bp = new Svf(); bp.Set(1500f, 1.1f);
         for (int i = 0; i < n; i++)
@@ -64,7 +64,7 @@ internal static class Instruments
 
     public static int Hat(float[] o, float vel, bool open)
     {
-        int n = Dsp.Samples(open ? 0.4f : 0.09f);
+        int n = Math.Min(o.Length, Dsp.Samples(open ? 0.4f : 0.09f));
         float tau = open ? 0.11f : 0.017f;
         var rng = new NoiseSource(open ? 74u : 75u);
         var hp = new Svf(); hp.Set(7200f, 0.8f);
@@ -81,7 +81,7 @@ internal static class Instruments
 
     public static int Crash(float[] o, float vel)
     {
-        int n = Dsp.Samples(2.2f);
+        int n = Math.Min(o.Length, Dsp.Samples(2.2f));
         var rng = new NoiseSource(76);
         var hp = new Svf(); hp.Set(4200f, 0.6f);
         var bp = new Svf(); bp.Set(6500f, 1.5f);
@@ -98,7 +98,7 @@ internal static class Instruments
 
     public static int Tom(float[] o, float hz, float vel)
     {
-        int n = Dsp.Samples(0.5f);
+        int n = Math.Min(o.Length, Dsp.Samples(0.5f));
         float ph = 0f;
         var rng = new NoiseSource(77);
         var lp = new OnePole(1800f);
@@ -116,7 +116,7 @@ internal static class Instruments
     /// <summary>Saw and sub through a low pass that snaps open on each note.</summary>
     public static int Bass(float[] o, float hz, float dur, float vel, float bright)
     {
-        int n = Dsp.Samples(dur + 0.06f);
+        int n = Math.Min(o.Length, Dsp.Samples(dur + 0.06f));
         float p1 = 0f, p2 = 0f;
         var lp = new Svf();
         for (int i = 0; i < n; i++)
@@ -137,7 +137,7 @@ internal static class Instruments
     public static int Pad(float[] o, float hz, float dur, float vel, float cutoff)
     {
         float rel = 0.45f;
-        int n = Dsp.Samples(dur + rel * 3f);
+        int n = Math.Min(o.Length, Dsp.Samples(dur + rel * 3f));
         float p1 = 0f, p2 = 0.31f, p3 = 0.67f;
         float d1 = MathF.Pow(2f, -8f / 1200f), d3 = MathF.Pow(2f, 8f / 1200f);
         var lp = new Svf();
@@ -159,7 +159,7 @@ internal static class Instruments
     /// <summary>A plucked pulse: bright on the strike, quickly mellowing.</summary>
     public static int Pluck(float[] o, float hz, float dur, float vel)
     {
-        int n = Dsp.Samples(dur + 0.25f);
+        int n = Math.Min(o.Length, Dsp.Samples(dur + 0.25f));
         float ph = 0f;
         var lp = new Svf();
         for (int i = 0; i < n; i++)
@@ -179,7 +179,7 @@ internal static class Instruments
     public static int Lead(float[] o, float hz, float dur, float vel, float cutoff)
     {
         float rel = 0.09f;
-        int n = Dsp.Samples(dur + rel * 5f);
+        int n = Math.Min(o.Length, Dsp.Samples(dur + rel * 5f));
         float p1 = 0f, p2 = 0.5f;
         var lp = new Svf();
         var adsr = new AdsrGen(0.008f, 0.25f, 0.78f, rel, dur);
@@ -201,7 +201,7 @@ internal static class Instruments
 
     public static int Bell(float[] o, float hz, float dur, float vel)
     {
-        int n = Dsp.Samples(MathF.Max(dur, 0.3f) + 1.2f);
+        int n = Math.Min(o.Length, Dsp.Samples(MathF.Max(dur, 0.3f) + 1.2f));
         float pc = 0f, pm = 0f;
         for (int i = 0; i < n; i++)
         {
@@ -219,7 +219,7 @@ internal static class Instruments
     public static int Strings(float[] o, float hz, float dur, float vel)
     {
         float rel = 0.35f;
-        int n = Dsp.Samples(dur + rel * 4f);
+        int n = Math.Min(o.Length, Dsp.Samples(dur + rel * 4f));
         float p1 = 0f, p2 = 0.4f, p3 = 0.8f;
         var lp = new Svf(); lp.Set(MathF.Min(3200f, hz * 7f), 0.7f);
         var hp = new OnePole(180f);
@@ -242,7 +242,7 @@ internal static class Instruments
     public static int Stab(float[] o, float hz, float dur, float vel)
     {
         float rel = 0.12f;
-        int n = Dsp.Samples(dur + rel * 5f);
+        int n = Math.Min(o.Length, Dsp.Samples(dur + rel * 5f));
         float p1 = 0f, p2 = 0.25f;
         var lp = new Svf();
         for (int i = 0; i < n; i++)

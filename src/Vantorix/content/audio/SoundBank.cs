@@ -98,7 +98,16 @@ public static class SoundBank
         ];
         foreach (var names in plan)
         {
-            var t = new Thread(() => { foreach (var n in names) _ = Cache[n].Value; })
+            var t = new Thread(() =>
+            {
+                foreach (var n in names)
+                {
+                    // A clip that fails to render must not take the game down from a worker; whoever asks
+                    // for it gets the error then.
+                    try { _ = Cache[n].Value; }
+                    catch (Exception) { }
+                }
+            })
             {
                 IsBackground = true,
                 Name = "sound render",
