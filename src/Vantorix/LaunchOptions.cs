@@ -13,6 +13,8 @@ public sealed class LaunchOptions
     public bool Help;
     public bool FrameStats;
     public int? Seed;
+    /// <summary>Write every sound clip as a WAV file into this folder and exit.</summary>
+    public string? ExportAudio;
 
     /// <summary>Set when the line could not be understood.</summary>
     public string? Error;
@@ -29,6 +31,7 @@ public sealed class LaunchOptions
         new("--screenshot", "PATH", "save a PNG of the last frame before quitting", (o, v) => { o.Screenshot = v; return null; }),
         new("--seed", "N", "seed of the game's random numbers, to make a run repeatable", (o, v) => AnyInt(v!, "--seed", n => o.Seed = n)),
         new("--frame-stats", null, "print the median and 99th percentile frame times when quitting", (o, _) => { o.FrameStats = true; return null; }),
+        new("--export-audio", "DIR", "write every sound effect and piece of music as a WAV file into DIR, then exit", (o, v) => { o.ExportAudio = v; return null; }),
         new("--help", null, "show this help", (o, _) => { o.Help = true; return null; }),
     ];
 
