@@ -8,8 +8,19 @@ internal sealed class SilentAudioOutput : IAudioOutput
 {
     private readonly List<double> _clipSeconds = new();
     private readonly Dictionary<int, (double Ends, bool Loop)> _voices = new();
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Func<double> _now;
     private int _next;
+
+    /// <summary>Voices end by the given clock in seconds (real time when none is given).</summary>
+    public SilentAudioOutput(Func<double>? now = null)
+    {
+        if (now == null)
+        {
+            var sw = Stopwatch.StartNew();
+            now = () => sw.Elapsed.TotalSeconds;
+        }
+        _now = now;
+    }
 
     public bool Available => false;
 
@@ -23,7 +34,7 @@ internal sealed class SilentAudioOutput : IAudioOutput
     {
         if ((uint)clip >= (uint)_clipSeconds.Count) return 0;
         int id = ++_next;
-        _voices[id] = (_clock.Elapsed.TotalSeconds + _clipSeconds[clip], loop);
+        _voices[id] = (_now() + _clipSeconds[clip], loop);
         return id;
     }
 
@@ -32,13 +43,13 @@ internal sealed class SilentAudioOutput : IAudioOutput
     public void SetVolume(int voice, float volume) { }
 
     public bool IsPlaying(int voice) =>
-        _voices.TryGetValue(voice, out var v) && (v.Loop || _clock.Elapsed.TotalSeconds < v.Ends);
+        _voices.TryGetValue(voice, out var v) && (v.Loop || _now() < v.Ends);
 
     public void Update()
     {
         // Forget finished one-shots now and then so the table stays small over a long session.
         if (_voices.Count < 256) return;
-        double now = _clock.Elapsed.TotalSeconds;
+        double now = _now();
         foreach (var (id, v) in _voices)
             if (!v.Loop && now >= v.Ends) _voices.Remove(id);
     }

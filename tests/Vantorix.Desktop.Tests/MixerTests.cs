@@ -102,14 +102,16 @@ public class SilentOutputTests
     [Fact]
     public void VoicesEndAfterTheirClipAndLoopsUntilStopped()
     {
-        var o = new SilentAudioOutput();
+        double now = 0;
+        var o = new SilentAudioOutput(() => now);
         Assert.False(o.Available);
         int shortClip = o.CreateClip("blip", new short[441], 44100, 1); // 10 ms
         int loopClip = o.CreateClip("loop", new short[441], 44100, 1);
         int shot = o.Play(shortClip, loop: false);
         int loop = o.Play(loopClip, loop: true, muted: true);
+        now = 0.009;
         Assert.True(o.IsPlaying(shot) && o.IsPlaying(loop));
-        Thread.Sleep(60);
+        now = 0.06;
         Assert.False(o.IsPlaying(shot));
         Assert.True(o.IsPlaying(loop));
         o.Stop(loop);
