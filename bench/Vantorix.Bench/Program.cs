@@ -1,11 +1,6 @@
 namespace Vantorix.Bench;
 
-/// <summary>Benchmarks and tools that run the game headless. Modes:
-///   battle [launch options]   one command-line battle, as the game's --headless runs it
-///   balance [--out FILE] [--seeds N] [--stages A-B]   the bot over every stage, mode, hero and three levels
-///   speed                     a whole hard battle of stage 41 by the bot: × real time on one thread
-///   alloc                     bytes allocated per steady battle frame (step and draw submission)
-///   perf [--out FILE]         speed and alloc together, written to docs/performance.md</summary>
+/// <summary>Benchmarks and tools, one mode per run: <c>dotnet run --project bench/Vantorix.Bench -c Release -- MODE</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -14,6 +9,9 @@ public static class Program
         var rest = args.Skip(1).ToArray();
         switch (mode)
         {
+            case "engine": return EngineBench.Run(rest);
+            case "audio": return AudioBench.Run(rest);
+            case "audio-report": return AudioBench.Report(rest.Length > 0 ? rest[0] : "audio-report");
             case "battle":
                 {
                     var o = LaunchOptions.Parse(rest);
@@ -47,8 +45,16 @@ public static class Program
             case "perf":
                 return PerfReport.Run(rest);
             default:
-                Console.WriteLine("modes: battle [options], balance [--out FILE] [--seeds N] [--stages A-B], speed, alloc, perf [--out FILE]");
-                return mode == "" ? 0 : 2;
+                Console.WriteLine("usage: Vantorix.Bench MODE [options]");
+                Console.WriteLine("  engine     cost per frame of the engine with 500 live objects, and bytes allocated per frame");
+                Console.WriteLine("  audio      start-up cost of the sound service, render times, bytes allocated per frame by one-shots");
+                Console.WriteLine("  audio-report [DIR]   every clip as WAV and spectrogram PNG, with levels and spectrum balance");
+                Console.WriteLine("  battle [launch options]   one command-line battle, as the game's --headless runs it");
+                Console.WriteLine("  balance [--seeds N] [--stages A-B] [--out FILE]   the bot over every stage; writes docs/balance.md");
+                Console.WriteLine("  speed      a whole hard battle of stage 41 by the bot: x real time, warm and cold");
+                Console.WriteLine("  alloc      bytes allocated per steady battle frame (step and draw submission)");
+                Console.WriteLine("  perf [--out FILE]   speed and alloc together; writes docs/performance.md");
+                return mode.Length == 0 ? 0 : 2;
         }
     }
 }

@@ -15,6 +15,8 @@ public static class Program
             Console.Write(LaunchOptions.HelpText());
             return 0;
         }
+        // Writing the sound clips needs no window.
+        if (options.ExportAudio != null) return Vantorix.Content.Audio.AudioExport.Run(options.ExportAudio, Console.Out);
         return new DesktopHost(options).Run();
     }
 }

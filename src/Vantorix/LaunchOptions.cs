@@ -20,6 +20,8 @@ public sealed class LaunchOptions
     public bool Hard;
     public bool Autoplay;
     public bool Headless;
+    /// <summary>Write every sound clip as a WAV file into this folder and exit.</summary>
+    public string? ExportAudio;
 
     /// <summary>Set when the line could not be understood.</summary>
     public string? Error;
@@ -41,6 +43,7 @@ public sealed class LaunchOptions
         new("--hard", null, "play that battle in hard mode", (o, _) => { o.Hard = true; return null; }),
         new("--autoplay", null, "let the built-in bot play the hero", (o, _) => { o.Autoplay = true; return null; }),
         new("--headless", null, "run the battle without a window, at full speed, and print its result", (o, _) => { o.Headless = true; return null; }),
+        new("--export-audio", "DIR", "write every sound effect and piece of music as a WAV file into DIR, then exit", (o, v) => { o.ExportAudio = v; return null; }),
         new("--help", null, "show this help", (o, _) => { o.Help = true; return null; }),
     ];
 

@@ -290,8 +290,11 @@ public static class BattlePrefabs
         var col = go.AddComponent<BoxCollider2D>();
         col.isButton = true;
         col.size = new Vector2(1.9f, 1.9f);
-        var hand = Child(go, "Hand", 0.35f, -0.55f, -0.01f);
+        // The hand comes down from above, so it stays on screen over buttons along the bottom edge.
+        var hand = Child(go, "Hand", 0.3f, 0.62f, -0.01f);
         AddSprite(hand, BattleSprites.Hand, 1.2f, SortingLayers.UI, 51);
+        var hs = hand.transform.localScale;
+        hand.transform.localScale = new Vector3(hs.X, -hs.Y, hs.Z);
         var pointer = go.AddComponent<TutorialPointer>();
         pointer._box = col;
         pointer.hand = hand.transform;

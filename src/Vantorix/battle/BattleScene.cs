@@ -8,21 +8,6 @@ namespace Vantorix.Battle;
 /// trail, and the HUD laid out for a 16:9 screen, with every button bound to keys and the gamepad.</summary>
 public static class BattleScene
 {
-    /// <summary>Where the buttons sit on the 16:9 screen (17.8 x 10 units, centre 0, 0).</summary>
-    public static class Layout
-    {
-        public static readonly Vector2 Portrait = new(-7.95f, 4.05f);
-        public static readonly Vector2 HeroBar = new(-5.25f, 4.12f);
-        public static readonly Vector2 Pause = new(8.2f, 4.3f);
-        public static readonly Vector2 Combo = new(6.9f, 2.3f);
-        public static readonly Vector2 Left = new(-7.3f, -3.75f);
-        public static readonly Vector2 Right = new(-5.0f, -3.75f);
-        public static readonly Vector2 Attack = new(7.2f, -3.6f);
-        public static readonly Vector2 Special = new(3.3f, -3.85f);
-        public static readonly Vector2[] Skills = [new(5.15f, -3.95f), new(5.5f, -2.4f), new(6.65f, -1.6f), new(8.05f, -1.7f)];
-        public const float ArrowSize = 1.9f, AttackSize = 2.15f, SkillSize = 1.3f, SpecialSize = 1.6f, PauseSize = 0.95f;
-    }
-
     public static void Register(Game game)
     {
         BattlePrefabs.Register(game);
@@ -32,6 +17,8 @@ public static class BattleScene
     public static void Build(Game game)
     {
         BattleSprites.Register(game);
+        BattleStandInRigs.Register(game);
+        BattleStandInBackgrounds.Register(game);
 
         // ---- world ----
         var camGo = game.CreateObject("Main Camera");
@@ -115,42 +102,42 @@ public static class BattleScene
 
         BuildHeroBar(game, hud, hero);
 
-        var pause = HudButton(hud, "BtnPause", Layout.Pause, Layout.PauseSize);
-        Visual(pause, "Icon", "hudPause", Layout.PauseSize, 2);
+        var pause = HudButton(hud, "BtnPause", BattleLayout.Pause, BattleLayout.PauseSize);
+        Visual(pause, "Icon", "hudPause", BattleLayout.PauseSize, 2);
         pause.AddComponent<Button>().onClick = driver.OnclickPause;
         Bind(pause, [Key.Escape, Key.P], [PadButton.Start]);
-        KeyHint(pause, "Esc", Layout.PauseSize);
+        KeyHint(pause, "Esc", BattleLayout.PauseSize);
         driver.btnPause = pause;
 
-        var left = HudButton(hud, "BtnLeft", Layout.Left, Layout.ArrowSize);
+        var left = HudButton(hud, "BtnLeft", BattleLayout.Left, BattleLayout.ArrowSize);
         left.tag = BattleNames.TagLeft;
         var leftMove = left.AddComponent<BtnMoveController>();
         leftMove.Player = heroGo;
         leftMove.typeOfBtn = 1;
-        leftMove.visual = Visual(left, "Icon", "hudArrowLeft", Layout.ArrowSize, 1);
+        leftMove.visual = Visual(left, "Icon", "hudArrowLeft", BattleLayout.ArrowSize, 1);
         Bind(left, [Key.A, Key.Left], [PadButton.DpadLeft], [PadButton.LeftTrigger]);
-        KeyHint(left, "A", Layout.ArrowSize);
+        KeyHint(left, "A", BattleLayout.ArrowSize);
 
-        var right = HudButton(hud, "BtnRight", Layout.Right, Layout.ArrowSize);
+        var right = HudButton(hud, "BtnRight", BattleLayout.Right, BattleLayout.ArrowSize);
         right.tag = BattleNames.TagRight;
         var rightMove = right.AddComponent<BtnMoveController>();
         rightMove.Player = heroGo;
         rightMove.typeOfBtn = 0;
-        rightMove.visual = Visual(right, "Icon", "hudArrowRight", Layout.ArrowSize, 1);
+        rightMove.visual = Visual(right, "Icon", "hudArrowRight", BattleLayout.ArrowSize, 1);
         Bind(right, [Key.D, Key.Right], [PadButton.DpadRight], [PadButton.RightTrigger]);
-        KeyHint(right, "D", Layout.ArrowSize);
+        KeyHint(right, "D", BattleLayout.ArrowSize);
 
-        var atk = HudButton(hud, "BtnAttack", Layout.Attack, Layout.AttackSize);
+        var atk = HudButton(hud, "BtnAttack", BattleLayout.Attack, BattleLayout.AttackSize);
         atk.tag = BattleNames.TagAttackBtn;
         var atkFace = BattlePrefabs.Child(atk, "Face");
-        Visual(atkFace, "Base", "hudButton", Layout.AttackSize, 0);
-        var atkIcon = Visual(atkFace, "Icon", "h1atk", Layout.AttackSize * 0.62f, 1);
+        Visual(atkFace, "Base", "hudButton", BattleLayout.AttackSize, 0);
+        var atkIcon = Visual(atkFace, "Icon", "h1atk", BattleLayout.AttackSize * 0.62f, 1);
         var atkCtl = atk.AddComponent<BtnAttackController>();
         atkCtl.Player = hero;
         atkCtl.iconAtk = atkIcon;
         atkCtl.visual = atkFace.transform;
         Bind(atk, [Key.J], [PadButton.A]);
-        KeyHint(atk, "J", Layout.AttackSize);
+        KeyHint(atk, "J", BattleLayout.AttackSize);
         hero.btnAtk = atk.transform;
 
         Key[][] skillKeys = [[Key.U, Key.D1], [Key.I, Key.D2], [Key.O, Key.D3], [Key.L, Key.D4]];
@@ -159,11 +146,11 @@ public static class BattleScene
         Action[] skillOps = [hero.OnclickSkill1, hero.OnclickSkill2, hero.OnclickSkill3, hero.OnclickSkill4];
         for (int i = 0; i < 4; i++)
         {
-            var b = HudButton(hud, "BtnSkill" + (i + 1), Layout.Skills[i], Layout.SkillSize);
-            Visual(b, "Base", "hudButton", Layout.SkillSize, 0);
-            var icon = Visual(b, "Icon", GameManager.nameSpriteSkill[0][i], Layout.SkillSize * 0.78f, 1);
+            var b = HudButton(hud, "BtnSkill" + (i + 1), BattleLayout.Skills[i], BattleLayout.SkillSize);
+            Visual(b, "Base", "hudButton", BattleLayout.SkillSize, 0);
+            var icon = Visual(b, "Icon", GameManager.nameSpriteSkill[0][i], BattleLayout.SkillSize * 0.78f, 1);
             var overlay = BattlePrefabs.Child(b, "Cooldown");
-            var clip = Visual(overlay, "Clip", "hudCooldown", Layout.SkillSize, 2);
+            var clip = Visual(overlay, "Clip", "hudCooldown", BattleLayout.SkillSize, 2);
             var numGo = BattlePrefabs.Child(overlay, "Number");
             var num = numGo.AddComponent<TextRenderer>();
             num.size = 0.5f;
@@ -182,18 +169,18 @@ public static class BattleScene
             button.clickOnPress = true;
             button.onClick = () => { if (game.Time.timeScale != 0) op(); };
             Bind(b, skillKeys[i], [skillPads[i]]);
-            KeyHint(b, skillHints[i], Layout.SkillSize);
+            KeyHint(b, skillHints[i], BattleLayout.SkillSize);
             hero.allSkill[i] = b;
         }
 
-        var special = HudButton(hud, "BtnSpecial", Layout.Special, Layout.SpecialSize);
-        var ready = Visual(special, "Ready", "hudSpecialReady", Layout.SpecialSize * 1.45f, -1, BlendMode.Additive);
+        var special = HudButton(hud, "BtnSpecial", BattleLayout.Special, BattleLayout.SpecialSize);
+        var ready = Visual(special, "Ready", "hudSpecialReady", BattleLayout.SpecialSize * 1.45f, -1, BlendMode.Additive);
         ready.gameObject.AddComponent<RotateController>().idRotate = 1;
         ready.gameObject.SetActive(false);
-        Visual(special, "Frame", "hudSpecialFrame", Layout.SpecialSize, 0);
-        var fill = Visual(special, "Fill", "hudSpecialFill", Layout.SpecialSize, 1);
+        Visual(special, "Frame", "hudSpecialFrame", BattleLayout.SpecialSize, 0);
+        var fill = Visual(special, "Fill", "hudSpecialFill", BattleLayout.SpecialSize, 1);
         fill.clipRect = new RectF(0, -1, 1, 1);
-        var specialIcon = Visual(special, "Icon", "h1special", Layout.SpecialSize * 0.7f, 2);
+        var specialIcon = Visual(special, "Icon", "h1special", BattleLayout.SpecialSize * 0.7f, 2);
         var specialCol = special.GetComponent<Collider2D>()!;
         specialCol.enabled = false;
         var meter = special.AddComponent<UltimateController>();
@@ -204,12 +191,12 @@ public static class BattleScene
         specialButton.clickOnPress = true;
         specialButton.onClick = () => { if (game.Time.timeScale != 0) hero.OnclickSpecial(); };
         Bind(special, [Key.K, Key.Space], [PadButton.RightBumper]);
-        KeyHint(special, "K", Layout.SpecialSize);
+        KeyHint(special, "K", BattleLayout.SpecialSize);
         hero.ultimate = meter;
         hero.iconSpecial = specialIcon;
         hero.btnSpecial = special.transform;
 
-        var comboGo = BattlePrefabs.Child(hud, "Combo", Layout.Combo.X, Layout.Combo.Y);
+        var comboGo = BattlePrefabs.Child(hud, "Combo", BattleLayout.Combo.X, BattleLayout.Combo.Y);
         var comboNum = BattlePrefabs.Child(comboGo, "Number");
         var comboText = comboNum.AddComponent<TextRenderer>();
         comboText.size = 1.0f;
@@ -237,14 +224,14 @@ public static class BattleScene
     private static void BuildHeroBar(Game game, GameObject hud, PlayerController hero)
     {
         int id = game.State.idplayer;
-        var portrait = BattlePrefabs.Child(hud, "Portrait", Layout.Portrait.X, Layout.Portrait.Y);
+        var portrait = BattlePrefabs.Child(hud, "Portrait", BattleLayout.Portrait.X, BattleLayout.Portrait.Y);
         Visual(portrait, "Picture", "hudPortrait" + Math.Clamp(id, 0, 4), 1.45f, 1);
-        var bar = BattlePrefabs.Child(hud, "HeroBar", Layout.HeroBar.X, Layout.HeroBar.Y);
+        var bar = BattlePrefabs.Child(hud, "HeroBar", BattleLayout.HeroBar.X, BattleLayout.HeroBar.Y);
         var frame = BattlePrefabs.Child(bar, "Frame");
         BattlePrefabs.AddSpriteWidth(frame, "hudHeroBarFrame", 4.2f, SortingLayers.UI, 0);
         var fillGo = BattlePrefabs.Child(bar, "Fill");
         hero.clipHealth = BattlePrefabs.AddSpriteWidth(fillGo, "hudHeroBarFill", 4.2f, SortingLayers.UI, 1);
-        var nameGo = BattlePrefabs.Child(hud, "HeroName", Layout.HeroBar.X - 2.05f, Layout.HeroBar.Y - 0.52f);
+        var nameGo = BattlePrefabs.Child(hud, "HeroName", BattleLayout.HeroBar.X - 2.05f, BattleLayout.HeroBar.Y - 0.52f);
         var name = nameGo.AddComponent<TextRenderer>();
         name.text = GameManager.nameHero[Math.Clamp(id, 0, 4)].ToUpperInvariant();
         name.size = 0.34f;

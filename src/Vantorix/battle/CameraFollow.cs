@@ -11,6 +11,7 @@ public sealed class CameraFollow : Component
     public bool isShake;
 
     private Action _shakeDone = null!;
+    private bool _hitShakeAsked;
 
     protected internal override void Awake() => _shakeDone = () => isShake = false;
 
@@ -29,6 +30,20 @@ public sealed class CameraFollow : Component
         else return;
         transform.position = new Vector3(x, 0, -10f);
     }
+
+    // A knock-down asks for a bump; it comes at the end of the frame, and only when no other shake (a
+    // skill's, asked in the same frame) is running, so the two never fight over the camera.
+    protected internal override void LateUpdate()
+    {
+        if (!_hitShakeAsked) return;
+        _hitShakeAsked = false;
+        if (isShake) return;
+        isShake = true;
+        Game.Tweens.Shake(transform, 0.12f, 0.12f, 25, 60f, true).SetEase(Ease.Linear).OnComplete(_shakeDone);
+    }
+
+    /// <summary>A small bump for a heavy blow.</summary>
+    public void HitShake() => _hitShakeAsked = true;
 
     /// <summary>Below the lower bound gives the lower bound, otherwise the smaller of value and upper bound.</summary>
     public static float Clamp(float v, float lo, float hi) => v < lo ? lo : MathF.Min(v, hi);

@@ -535,6 +535,7 @@ public sealed class EnemyController : Component
             barHP?.SetActive(false);
             Request(BattleNames.Fall2, false);
             KnockBack(180, 220);
+            Camera()?.HitShake();
             StartCoroutine(DropCoins());
             EnemyKilled?.Invoke(this, EventArgs.Empty);
         }
@@ -548,6 +549,7 @@ public sealed class EnemyController : Component
                 isFall = true;
                 isComplete = false;
                 KnockBack(140, 170);
+                Camera()?.HitShake();
             }
         }
         else if (way == 1)
@@ -630,6 +632,9 @@ public sealed class EnemyController : Component
     }
 
     // ---- helpers ----
+
+    private CameraFollow? _camera;
+    private CameraFollow? Camera() => _camera ??= Game.MainCamera?.GetComponent<CameraFollow>();
 
     private void Request(string anim, bool loop) => skeletonAnimationHead?.Request(anim, loop);
 

@@ -62,6 +62,8 @@ public sealed class PlayerController : Component
     public UltimateController? ultimate;
 
     private GameManager _gm = null!;
+    private float _flash;
+    private static readonly Color FlashTint = new(1f, 0.45f, 0.4f);
     private Action<string, int> _onComplete = null!;
     private Action<string, string> _onEvent = null!;
     private Action _showTutorial = null!;
@@ -150,6 +152,7 @@ public sealed class PlayerController : Component
             }
         }
         else Run = -1;
+        if (!paused) SteerWithOtherTouches(input);
 
         bool released = input.GetMouseButtonUp(0);
         if (released) isComplete = true;
@@ -221,9 +224,54 @@ public sealed class PlayerController : Component
         }
     }
 
+    // Other fingers (and keys, whose touches are never the primary once another is down) held on an
+    // arrow steer too, so holding the attack key does not lock the facing; letting go of the last such
+    // arrow stops the run.
+    private void SteerWithOtherTouches(InputState input)
+    {
+        bool onArrow = false, leftArrow = false;
+        int primary = input.primaryFingerId;
+        for (int i = 0; i < input.touchCount; i++)
+        {
+            var t = input.GetTouch(i);
+            if (t.fingerId == primary) continue;
+            var hit = Game.Physics.RaycastScreen(t.position);
+            if (hit == null) continue;
+            string tag = hit.gameObject.tag;
+            if (tag != BattleNames.TagLeft && tag != BattleNames.TagRight) continue;
+            if (t.phase == TouchPhase.Ended) { leftArrow = true; continue; }
+            onArrow = true;
+            if (tag == BattleNames.TagLeft) OnclickLeft();
+            else OnclickRight();
+        }
+        if (leftArrow && !onArrow && !PrimaryOnArrow(input)) Run = -1;
+    }
+
+    private bool PrimaryOnArrow(InputState input)
+    {
+        if (!input.GetMouseButton(0)) return false;
+        var hit = Game.Physics.RaycastScreen(input.mousePosition);
+        return hit != null && (hit.gameObject.tag == BattleNames.TagLeft || hit.gameObject.tag == BattleNames.TagRight);
+    }
+
     // Tweens move the hero after Update; holding it in bounds here too keeps a dash that aims past an
     // edge from ever being drawn outside the arena.
-    protected internal override void LateUpdate() => ClampX();
+    protected internal override void LateUpdate()
+    {
+        ClampX();
+        if (_flash > 0)
+        {
+            _flash -= Game.Time.deltaTime;
+            if (_flash <= 0) SetTint(Color.White);
+        }
+    }
+
+    // A struck hero blushes red for a moment (alpha untouched).
+    private void SetTint(Color c)
+    {
+        var sk = skeletonAnimationHead?.skeleton;
+        if (sk != null) sk.Color = new Color(c.R, c.G, c.B, sk.Color.A);
+    }
 
     private void ClampX()
     {
@@ -393,6 +441,8 @@ public sealed class PlayerController : Component
         }
         if (!isDeath)
         {
+            _flash = 0.1f;
+            SetTint(FlashTint);
             var p = transform.position;
             Game.Resources.Instantiate(Explode,
                 new Vector3(p.X + Game.Random.Range(-0.1f, 0.1f), p.Y + Game.Random.Range(0.4f, 0.8f), 0),

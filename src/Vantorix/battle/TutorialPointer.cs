@@ -20,7 +20,7 @@ public sealed class TutorialPointer : Component
     {
         if (hand == null) return;
         var rest = hand.localPosition;
-        Game.Tweens.MoveLocal(hand, rest + new Vector3(0.3f, -0.4f, 0), 0.5f)
+        Game.Tweens.MoveLocal(hand, rest + new Vector3(-0.15f, -0.3f, 0), 0.5f)
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Yoyo);
     }

@@ -45,6 +45,9 @@ public static class PlaceholderScenes
     {
         g.Time.timeScale = 1;
         g.State.TutorialNoSave = 0;
+        // The guided tour of the hub's panels needs those panels; until they exist the tutorial ends
+        // with its battle, so later battles are never run as tutorial ones.
+        if (g.State.Tutorial is >= 1 and < 5) g.State.Tutorial = 5;
         var root = Backdrop(g, "Hub");
         Currencies(g, root);
         var s = g.State;

@@ -251,15 +251,27 @@ public class BattleDriverTests
     [Fact]
     public void A_missing_background_is_logged_and_the_battle_goes_on()
     {
-        var f = BattleFixture.Start(stage: 0);
+        var f = BattleFixture.Start(stage: 0, load: false);
+        f.Game.Scenes.LoadImmediately(BattleNames.Scene); // built, not yet started
+        f.Game.FindObjectOfType<UIGamePlayController>()!.dataBG = [9];
+        f.Load(build: false);
         Assert.True(f.Log.Contains("Failed to load the background from Resources."));
+        f.Run(4.1f);
+        Assert.Single(f.State.AllEnemy);
 
-        var g = BattleFixture.Start(stage: 0, load: false);
-        g.Game.Resources.RegisterPrefab("UIGamePlay/1", gm => gm.CreateObject("bg1"));
-        g.Load();
-        Assert.Equal("PointInstanceBG", g.Find("bg1")!.transform.parent!.gameObject.name);
-        g.Run(4.1f);
-        Assert.Single(g.State.AllEnemy);
+        var g = BattleFixture.Start(stage: 0);
+        Assert.False(g.Log.Contains("Failed to load the background"));
+        Assert.Equal("PointInstanceBG", g.Find("UIGamePlay/1")!.transform.parent!.gameObject.name);
+    }
+
+    [Fact]
+    public void A_stage_outside_the_table_runs_no_waves_and_does_not_fail()
+    {
+        var f = BattleFixture.Start(stage: 42);
+        f.Run(10f);
+        Assert.Empty(f.State.AllEnemy);
+        Assert.False(f.Driver.checkWin);
+        Assert.True(f.Log.Contains("dataBG is null or crrStage is out of bounds"));
     }
 
     [Fact]

@@ -40,10 +40,21 @@ public sealed class BattleFixture
         return f;
     }
 
-    public void Load()
+    /// <summary>Wrap a game whose battle scene is already loaded.</summary>
+    public static BattleFixture Attach(Game game)
     {
-        Game.Scenes.LoadImmediately(BattleNames.Scene);
-        Game.Step(); // every Start has run
+        var f = new BattleFixture(game);
+        f.Driver = game.FindObjectOfType<UIGamePlayController>()!;
+        f.Hero = game.FindObjectOfType<PlayerController>()!;
+        return f;
+    }
+
+    /// <summary>Load the battle scene (unless it is built already) and run the first step, in which
+    /// every component starts.</summary>
+    public void Load(bool build = true)
+    {
+        if (build) Game.Scenes.LoadImmediately(BattleNames.Scene);
+        Game.Step();
         Driver = Game.FindObjectOfType<UIGamePlayController>()!;
         Hero = Game.FindObjectOfType<PlayerController>()!;
     }

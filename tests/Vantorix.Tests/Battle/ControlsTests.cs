@@ -326,4 +326,108 @@ public class ControlsTests
         Assert.True(f.Log.Contains("Began attack"));
         Assert.True(f.Log.Contains("Ended attack"));
     }
+
+    private static Vector2 ScreenOf(GameObject button)
+    {
+        var p = button.transform.position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
+    public void The_mouse_works_every_button()
+    {
+        var f = BattleFixture.Start(hero: 0);
+        f.PlaceHero(0);
+        var input = f.Game.Input;
+        var right = f.Find("BtnRight")!;
+
+        input.SetMouse(ScreenOf(right), true);
+        f.Run(0.5f);
+        Assert.Equal(1, f.Hero.Run);
+        Assert.True(f.Hero.transform.position.X > 1.5f);
+        input.SetMouse(ScreenOf(right), false);
+        f.Game.Step();
+        Assert.Equal(-1, f.Hero.Run);
+
+        // a double click on the left arrow: a dash
+        for (int i = 0; i < 2; i++)
+        {
+            input.SetMouse(ScreenOf(f.Find("BtnLeft")!), true);
+            f.Game.RunFrames(3);
+            input.SetMouse(ScreenOf(f.Find("BtnLeft")!), false);
+            f.Game.RunFrames(3);
+        }
+        Assert.True(f.Hero.isJumping);
+        f.Run(1f);
+
+        input.SetMouse(ScreenOf(f.Find("BtnAttack")!), true);
+        f.Run(0.6f);
+        Assert.True(f.Hero.numberAttack >= 1);
+        input.SetMouse(Vector2.Zero, false);
+        f.Run(1.5f);
+
+        input.SetMouse(ScreenOf(f.Hero.allSkill[2]!), true);
+        f.Game.Step();
+        input.SetMouse(ScreenOf(f.Hero.allSkill[2]!), false);
+        f.Game.Step();
+        Assert.True(f.Hero.isSkill3);
+        f.Run(1.5f);
+
+        f.Meter.EnableSpecial();
+        input.SetMouse(ScreenOf(f.Hero.btnSpecial!.gameObject), true);
+        f.Game.Step();
+        input.SetMouse(Vector2.Zero, false);
+        f.Game.Step();
+        Assert.True(f.State.isStop);
+        f.Run(8.5f);
+
+        input.SetMouse(ScreenOf(f.Driver.btnPause!), true);
+        f.Game.Step();
+        input.SetMouse(Vector2.Zero, false);
+        f.Game.Step();
+        Assert.Equal(0f, f.Game.Time.timeScale);
+    }
+
+    [Fact]
+    public void A_knock_down_bumps_the_camera_unless_a_skill_already_shakes_it()
+    {
+        var f = BattleFixture.Start();
+        var cam = f.Game.MainCamera!.GetComponent<CameraFollow>()!;
+        var e = Dummies(f, 2f);
+        e[0].getHitPlayer(100, 2);
+        Assert.False(cam.isShake); // asked for the end of the frame
+        f.Game.Step();
+        Assert.True(cam.isShake);
+        f.Run(0.15f);
+        Assert.False(cam.isShake);
+
+        cam.ShakeCamera();
+        f.Run(0.4f);
+        cam.HitShake();
+        f.Run(0.25f);
+        Assert.False(cam.isShake); // the strong shake ended and no bump was started over it
+    }
+
+    [Fact]
+    public void A_direction_key_turns_the_hero_while_the_attack_key_is_held()
+    {
+        var f = BattleFixture.Start();
+        f.PlaceHero(0);
+        var input = f.Game.Input;
+        input.SetKey(Key.J, true);
+        f.Run(0.2f);
+        input.SetKey(Key.A, true);
+        f.Run(0.1f);
+        Assert.False(f.Hero.isright);
+        Assert.Equal(0, f.Hero.Run);
+        input.SetKey(Key.A, false);
+        f.Run(0.05f);
+        Assert.Equal(-1, f.Hero.Run);
+        Assert.False(f.Hero.isright);
+        input.SetKey(Key.J, false);
+        input.SetKey(Key.D, true);
+        f.Run(0.3f);
+        Assert.True(f.Hero.isright);
+        Assert.Equal(1, f.Hero.Run);
+    }
 }

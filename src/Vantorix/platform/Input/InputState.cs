@@ -92,6 +92,9 @@ public sealed class InputState
     public bool GetMouseButtonDown(int button) => button == 0 && TryPrimary(out var t) && t.phase == TouchPhase.Began;
     public bool GetMouseButtonUp(int button) => button == 0 && TryPrimary(out var t) && t.phase == TouchPhase.Ended;
 
+    /// <summary>Finger id of the primary pointer, or −1 when nothing is touching.</summary>
+    public int primaryFingerId => _primary;
+
     /// <summary>The primary pointer's position, or the mouse when nothing is touching.</summary>
     public Vector2 mousePosition => TryPrimary(out var t) ? t.position : _mouse;
 
