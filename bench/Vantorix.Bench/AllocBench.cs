@@ -20,7 +20,7 @@ public static class AllocBench
     {
         if (hero < 0) hero = SpeedBench.PickHero(stage, hard, seed);
         int standIns = 0;
-        var (game, watcher) = BotBattle.Start(stage, hero, hard, seed, s => SpeedBench.FullBuild(s, hero), g => standIns = StandInRigs.FillMissing(g));
+        var (game, watcher) = BotBattle.Start(stage, hero, hard, seed, s => SpeedBench.FullBuild(s, hero), g => standIns = StandInRigs.Count(g));
         var renderer = new CountingRenderer();
         int warm = (int)(warmSeconds * 60);
         for (int i = 0; i < warm; i++) { game.Step(); game.Draw(renderer); }
@@ -60,7 +60,7 @@ public static class AllocBench
             var renderer = new CountingRenderer();
             for (int k = 0; k < battles; k++)
             {
-                var (game, _) = BotBattle.Start(stage, hero, hard, seed + k, s => SpeedBench.FullBuild(s, hero), g => StandInRigs.FillMissing(g));
+                var (game, _) = BotBattle.Start(stage, hero, hard, seed + k, s => SpeedBench.FullBuild(s, hero));
                 for (int i = 0; i < warm; i++) { game.Step(); game.Draw(renderer); }
                 gate.Value = true;
                 for (int i = 0; i < frames && !game.QuitRequested; i++) { game.Step(); game.Draw(renderer); }

@@ -49,7 +49,7 @@ public static class BalanceTool
                 int seed = 1000 * job.stage + 100 * job.hero + 10 * k + (job.hard ? 7 : 3);
                 runs[k] = BotBattle.Run(job.stage, job.hero, job.hard, seed,
                     gm => profile.Apply(gm, job.hero, level),
-                    g => Interlocked.Exchange(ref standIns, Math.Max(standIns, StandInRigs.FillMissing(g))), TimeLimit);
+                    g => Interlocked.Exchange(ref standIns, Math.Max(standIns, StandInRigs.Count(g))), TimeLimit);
             }
             cells.Add(new Cell(job.stage, job.hard, job.hero, level, job.offset, runs));
             int n = Interlocked.Increment(ref done);

@@ -35,7 +35,7 @@ public static class SpeedBench
         for (int h = 0; h < 5; h++)
         {
             int hero = h;
-            var r = BotBattle.Run(stage, hero, hard, seed, s => FullBuild(s, hero), g => StandInRigs.FillMissing(g));
+            var r = BotBattle.Run(stage, hero, hard, seed, s => FullBuild(s, hero));
             if (r.Won) return hero;
             if (r.Seconds > longest) { longest = r.Seconds; best = hero; }
         }
@@ -61,7 +61,7 @@ public static class SpeedBench
     public static Run1 Once(int stage, bool hard, int hero, int seed, out int standIns)
     {
         int n = 0;
-        var (game, watcher) = BotBattle.Start(stage, hero, hard, seed, s => FullBuild(s, hero), g => n = StandInRigs.FillMissing(g));
+        var (game, watcher) = BotBattle.Start(stage, hero, hard, seed, s => FullBuild(s, hero), g => n = StandInRigs.Count(g));
         standIns = n;
         var sw = Stopwatch.StartNew();
         var result = BotBattle.RunToEnd(game, watcher);
