@@ -12,6 +12,7 @@ public sealed class LaunchOptions
     public string? Screenshot;
     public bool Help;
     public bool FrameStats;
+    public bool Verbose;
     public int? Seed;
     /// <summary>Start straight in a battle of this stage (checked against the save by the battle launch).</summary>
     public int? Battle;
@@ -44,6 +45,7 @@ public sealed class LaunchOptions
         new("--autoplay", null, "let the built-in bot play the hero", (o, _) => { o.Autoplay = true; return null; }),
         new("--headless", null, "run the battle without a window, at full speed, and print its result", (o, _) => { o.Headless = true; return null; }),
         new("--export-audio", "DIR", "write every sound effect and piece of music as a WAV file into DIR, then exit", (o, v) => { o.ExportAudio = v; return null; }),
+        new("--verbose", null, "also print the game's informational log lines (warnings and errors are always printed)", (o, _) => { o.Verbose = true; return null; }),
         new("--help", null, "show this help", (o, _) => { o.Help = true; return null; }),
     ];
 
