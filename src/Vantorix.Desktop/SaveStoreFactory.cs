@@ -1,12 +1,12 @@
-using Vantorix.Platform.Services;
-using Vantorix.Platform.Services.Headless;
+using Vantorix.State;
 
 namespace Vantorix.Desktop;
 
-/// <summary>Makes the save and preference stores for a data folder.</summary>
+/// <summary>Makes the save and preference stores for a data folder (from --data-dir, or
+/// <see cref="DataPaths.DefaultDataDirectory()"/>).</summary>
 internal static class SaveStoreFactory
 {
-    public static ISaveStore CreateSaveStore(string dataDir, ILog log) => new MemorySaveStore();
+    public static ISaveStore CreateSaveStore(string dataDir, ILog log) => new FileSaveStore(DataPaths.SaveFile(dataDir), log);
 
-    public static IPreferenceStore CreatePreferenceStore(string dataDir, ILog log) => new MemoryPreferenceStore();
+    public static IPreferenceStore CreatePreferenceStore(string dataDir, ILog log) => new FilePreferenceStore(DataPaths.PreferencesFile(dataDir), log);
 }

@@ -15,6 +15,10 @@ public static class GameBoot
         Content.UiKit.Register(game);
         Content.Battle.BattleArt.Register(game);
         Menus.MenuScenes.Register(game);
+        Menus.Results.ResultPanels.Register(game);
+        Battle.BattleScene.Register(game);
+        // Stand-ins for screens that are not there yet; keep this last.
+        Menus.PlaceholderScenes.RegisterMissing(game);
     }
 
     /// <summary>Configure, create the persistent services and load the first scene.</summary>

@@ -15,6 +15,12 @@ public static class PersistentServices
         game.DontDestroyOnLoad(go);
         // Order matters: the save service loads the state before anything reads it.
         // (Each subsystem adds its service component here.)
+        go.AddComponent<State.SaveGameController>();
+        go.AddComponent<Audio.AudioController>();
+        go.AddComponent<Store.FunctionDefine>();
+        go.AddComponent<NetWork.RequestManager>();
+        go.AddComponent<NetWorkPayC.PayCenterManager>();
+        go.AddComponent<NetWork.WaittingUI>();
         game.EndBuild();
         return go;
     }

@@ -1,9 +1,15 @@
+using Vantorix.Content.Ui;
+
 namespace Vantorix.Content;
 
-/// <summary>The menu skin: panels, buttons, bars, currency icons and the title art.</summary>
+/// <summary>The menu skin: panels, buttons, bars, switches, stars, currency and action icons and the title
+/// art, as named sprites (<see cref="UiSprites"/>) and builders of screen objects (<see cref="Ui"/>).</summary>
 public static class UiKit
 {
     public static void Register(Game game)
     {
+        UiSprites.Register(game);
+        UiIcons.Register(game);
+        UiTitleArt.Register(game);
     }
 }

@@ -21,11 +21,12 @@ public sealed class HighIntervalTime
     {
         get
         {
-            float now = _clock.time;
-            float late = now - nextTime;
+            float late = _clock.time - nextTime;
             if (late >= 0)
             {
-                nextTime = now + interval - late;
+                // now + interval - late is the old time plus the interval; adding directly keeps the
+                // schedule exact instead of picking up float rounding at every tick.
+                nextTime += interval;
                 return true;
             }
             return false;

@@ -28,6 +28,7 @@ public sealed class InputState
     private bool _cursorHeld, _cursorWasHeld;
     private int _primary = -1;
     private int _nextFinger = 100;
+    private readonly List<(int finger, Vector2 pos, bool held)> _scripted = new(4);
 
     internal InputState(Game game) => _game = game;
 
@@ -46,6 +47,19 @@ public sealed class InputState
 
     /// <summary>Characters typed since the last frame (text fields read them).</summary>
     public void TypeChar(char c) => _typedRaw.Enqueue(c);
+
+    /// <summary>First finger id for <see cref="SetScriptedTouch"/>; ids from here to 99 are free for code.</summary>
+    public const int ScriptedFingerBase = 50;
+
+    /// <summary>A finger driven by code (the autoplay bot): held at a screen point from the next step on,
+    /// lifted there when <paramref name="held"/> is false. The host's own input never overrides it, and it
+    /// counts as a real finger (it can swipe).</summary>
+    public void SetScriptedTouch(int finger, Vector2 screenPosition, bool held)
+    {
+        for (int i = 0; i < _scripted.Count; i++)
+            if (_scripted[i].finger == finger) { _scripted[i] = (finger, screenPosition, held); return; }
+        _scripted.Add((finger, screenPosition, held));
+    }
 
     /// <summary>Release every key, button and pointer (the window lost focus).</summary>
     public void ReleaseAll()
@@ -78,6 +92,9 @@ public sealed class InputState
     public bool GetMouseButtonDown(int button) => button == 0 && TryPrimary(out var t) && t.phase == TouchPhase.Began;
     public bool GetMouseButtonUp(int button) => button == 0 && TryPrimary(out var t) && t.phase == TouchPhase.Ended;
 
+    /// <summary>Finger id of the primary pointer, or −1 when nothing is touching.</summary>
+    public int primaryFingerId => _primary;
+
     /// <summary>The primary pointer's position, or the mouse when nothing is touching.</summary>
     public Vector2 mousePosition => TryPrimary(out var t) ? t.position : _mouse;
 
@@ -101,7 +118,7 @@ public sealed class InputState
     internal void Unregister(KeyBinding b)
     {
         _bindings.Remove(b);
-        if (b.wasHeld) { b.wasHeld = false; Update(b.fingerId, false, Vector2.Zero, true); }
+        if (b.wasHeld) { b.wasHeld = false; Update(b.fingerId, false, ButtonScreenPosition(b.gameObject), true); }
     }
 
     internal void BeginStep()
@@ -109,11 +126,21 @@ public sealed class InputState
         _typed.Clear();
         while (_typedRaw.TryDequeue(out var c)) _typed.Add(c);
 
-        // Touches that ended last frame are gone now.
+        // Touches that ended last frame are gone now, and with them the primary role.
         for (int i = _touches.Count - 1; i >= 0; i--)
-            if (_touches[i].phase == TouchPhase.Ended) _touches.RemoveAt(i);
+            if (_touches[i].phase == TouchPhase.Ended)
+            {
+                if (_touches[i].fingerId == _primary) _primary = -1;
+                _touches.RemoveAt(i);
+            }
 
         Update(MouseFinger, _mouseHeld, _mouse, false);
+        for (int i = _scripted.Count - 1; i >= 0; i--)
+        {
+            var (finger, pos, held) = _scripted[i];
+            Update(finger, held, pos, false);
+            if (!held) _scripted.RemoveAt(i);
+        }
         _mouseWasHeld = _mouseHeld;
 
         for (int i = 0; i < _bindings.Count; i++)
@@ -126,6 +153,10 @@ public sealed class InputState
             if (held && !b.wasHeld && shift) _game.Gestures.QueueDoubleTap(b.gameObject, pos);
             Update(b.fingerId, held, pos, true);
             b.wasHeld = held;
+            bool tap = false;
+            foreach (var p in b.doubleTapPads) tap |= PadHeld(p);
+            if (tap && !b.tapWasHeld) _game.Gestures.QueueDoubleTap(b.gameObject, pos);
+            b.tapWasHeld = tap;
         }
 
         // The gamepad cursor: the right stick moves it and holds it down, like a finger dragging.
@@ -155,7 +186,6 @@ public sealed class InputState
     {
         Array.Copy(_keys, _prevKeys, _keys.Length);
         _prevPad = _pad;
-        if (TryPrimary(out var t) && t.phase == TouchPhase.Ended) _primary = -1;
     }
 
     private bool PadHeld(PadButton p)
@@ -196,7 +226,12 @@ public sealed class InputState
         }
         var t = _touches[at];
         if (t.phase == TouchPhase.Ended) return;
-        if (!held) t.phase = TouchPhase.Ended;
+        if (!held)
+        {
+            t.phase = TouchPhase.Ended;
+            // A key's touch lets go where its button is now, even if the button moved while held.
+            if (isVirtual) t.position = pos;
+        }
         else
         {
             t.phase = Vector2.DistanceSquared(pos, t.position) > 1e-8f ? TouchPhase.Moved : TouchPhase.Stationary;

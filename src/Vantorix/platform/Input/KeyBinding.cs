@@ -7,8 +7,11 @@ public sealed class KeyBinding : Component
 {
     public Key[] keys = Array.Empty<Key>();
     public PadButton[] pads = Array.Empty<PadButton>();
+    /// <summary>Pad buttons that double-tap the button when pressed, without holding it (a dash on a trigger).</summary>
+    public PadButton[] doubleTapPads = Array.Empty<PadButton>();
     internal int fingerId;
     internal bool wasHeld;
+    internal bool tapWasHeld;
 
     protected internal override void OnEnable() => Game.Input.Register(this);
     protected internal override void OnDisable() => Game.Input.Unregister(this);

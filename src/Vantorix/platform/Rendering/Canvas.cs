@@ -38,9 +38,9 @@ public sealed class Canvas
     public Color Tint { get; set; } = Color.White;
 
     /// <summary>A new path whose curves are flattened finely enough for this canvas.</summary>
-    public Path Path() => new() { SegmentsPerUnit = MathF.Max(2f, Scale / 3f) };
+    public VectorPath Path() => new() { SegmentsPerUnit = MathF.Max(2f, Scale / 3f) };
 
-    public void Fill(Path path, in Paint paint, bool evenOdd = false, float opacity = 1f)
+    public void Fill(VectorPath path, in Paint paint, bool evenOdd = false, float opacity = 1f)
     {
         _raster.Clear();
         for (int c = 0; c < path.Contours.Count; c++)
@@ -55,7 +55,7 @@ public sealed class Canvas
     }
 
     /// <summary>Stroke the path's outline with round joins and caps.</summary>
-    public void Stroke(Path path, float width, in Paint paint, float opacity = 1f)
+    public void Stroke(VectorPath path, float width, in Paint paint, float opacity = 1f)
     {
         _raster.Clear();
         float hw = width * Scale / 2f;
@@ -78,7 +78,7 @@ public sealed class Canvas
     }
 
     /// <summary>The usual look of our art: a dark outline, then the fill on top.</summary>
-    public void FillOutlined(Path path, in Paint fill, Color outline, float outlineWidth)
+    public void FillOutlined(VectorPath path, in Paint fill, Color outline, float outlineWidth)
     {
         if (outlineWidth > 0) Stroke(path, outlineWidth, outline);
         Fill(path, fill);

@@ -31,7 +31,10 @@ internal sealed class DrawList
         };
     }
 
-    public void Sort() => Array.Sort(_items, 0, Count, ItemOrder.Instance);
+    // A cached comparison: sorting through an IComparer would make a new delegate every frame.
+    private static readonly Comparison<Item> Order = ItemOrder.Instance.Compare;
+
+    public void Sort() => _items.AsSpan(0, Count).Sort(Order);
 
     private sealed class ItemOrder : IComparer<Item>
     {

@@ -5,6 +5,8 @@ namespace Vantorix.Platform.Services;
 public interface ISaveStore
 {
     bool HasKey(string key);
+    /// <summary>The kind of value under the key; <see cref="SaveValueKind.None"/> when there is none.</summary>
+    SaveValueKind KindOf(string key);
     void SetInt(string key, int value);
     void SetBool(string key, bool value);
     void SetIntArray(string key, int[] value);

@@ -162,7 +162,7 @@ public sealed class Tween
             case Kind.Jump:
                 {
                     var basePos = Vector3.Lerp(from, to, e);
-                    float hop = MathF.Abs(MathF.Sin(MathF.PI * jumps * p)) * jumpPower;
+                    float hop = p >= 1 ? 0 : MathF.Abs(MathF.Sin(MathF.PI * jumps * p)) * jumpPower;
                     target!.position = new Vector3(basePos.X, basePos.Y + hop, basePos.Z);
                     break;
                 }

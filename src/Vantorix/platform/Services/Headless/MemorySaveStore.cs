@@ -9,6 +9,14 @@ public sealed class MemorySaveStore : ISaveStore
     public IReadOnlyDictionary<string, object> Values => _values;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+    public SaveValueKind KindOf(string key) => _values.TryGetValue(key, out var v) ? v switch
+    {
+        int => SaveValueKind.Int,
+        bool => SaveValueKind.Bool,
+        int[] => SaveValueKind.IntArray,
+        Vec4[] => SaveValueKind.Vec4Array,
+        _ => SaveValueKind.None,
+    } : SaveValueKind.None;
     public void SetInt(string key, int value) => _values[key] = value;
     public void SetBool(string key, bool value) => _values[key] = value;
     public void SetIntArray(string key, int[] value) => _values[key] = (int[])value.Clone();

@@ -4,7 +4,7 @@ namespace Vantorix.Platform.Rendering;
 
 /// <summary>A shape outline in canvas units: contours of straight and curved segments.
 /// Curves are flattened when the path is filled, at the canvas's pixel density.</summary>
-public sealed class Path
+public sealed class VectorPath
 {
     internal readonly List<List<Vector2>> Contours = new();
     internal readonly List<bool> Closed = new();
@@ -13,7 +13,7 @@ public sealed class Path
     // Curve subdivision count per unit of length; the canvas sets it from its density.
     internal float SegmentsPerUnit = 24f;
 
-    public Path MoveTo(float x, float y)
+    public VectorPath MoveTo(float x, float y)
     {
         _current = new List<Vector2> { new(x, y) };
         Contours.Add(_current);
@@ -22,9 +22,9 @@ public sealed class Path
         return this;
     }
 
-    public Path MoveTo(Vector2 p) => MoveTo(p.X, p.Y);
+    public VectorPath MoveTo(Vector2 p) => MoveTo(p.X, p.Y);
 
-    public Path LineTo(float x, float y)
+    public VectorPath LineTo(float x, float y)
     {
         if (_current == null) return MoveTo(x, y);
         _current.Add(new Vector2(x, y));
@@ -32,9 +32,9 @@ public sealed class Path
         return this;
     }
 
-    public Path LineTo(Vector2 p) => LineTo(p.X, p.Y);
+    public VectorPath LineTo(Vector2 p) => LineTo(p.X, p.Y);
 
-    public Path QuadTo(float cx, float cy, float x, float y)
+    public VectorPath QuadTo(float cx, float cy, float x, float y)
     {
         var p0 = _last; var c = new Vector2(cx, cy); var p1 = new Vector2(x, y);
         int n = Segments(Vector2.Distance(p0, c) + Vector2.Distance(c, p1));
@@ -47,7 +47,7 @@ public sealed class Path
         return this;
     }
 
-    public Path CubicTo(float c1x, float c1y, float c2x, float c2y, float x, float y)
+    public VectorPath CubicTo(float c1x, float c1y, float c2x, float c2y, float x, float y)
     {
         var p0 = _last; var c1 = new Vector2(c1x, c1y); var c2 = new Vector2(c2x, c2y); var p1 = new Vector2(x, y);
         int n = Segments(Vector2.Distance(p0, c1) + Vector2.Distance(c1, c2) + Vector2.Distance(c2, p1));
@@ -61,7 +61,7 @@ public sealed class Path
     }
 
     /// <summary>Arc around a centre from one angle to another (degrees, counter-clockwise when end > start).</summary>
-    public Path Arc(float cx, float cy, float rx, float ry, float startDeg, float endDeg, bool connect = true)
+    public VectorPath Arc(float cx, float cy, float rx, float ry, float startDeg, float endDeg, bool connect = true)
     {
         float sweep = (endDeg - startDeg) * MathF.PI / 180f;
         int n = Math.Max(2, Segments(MathF.Abs(sweep) * MathF.Max(rx, ry)));
@@ -75,7 +75,7 @@ public sealed class Path
         return this;
     }
 
-    public Path Close()
+    public VectorPath Close()
     {
         if (_current != null) Closed[^1] = true;
         _current = null;
@@ -86,9 +86,9 @@ public sealed class Path
 
     // ---- shapes ----
 
-    public Path Circle(float cx, float cy, float r) => Ellipse(cx, cy, r, r);
+    public VectorPath Circle(float cx, float cy, float r) => Ellipse(cx, cy, r, r);
 
-    public Path Ellipse(float cx, float cy, float rx, float ry)
+    public VectorPath Ellipse(float cx, float cy, float rx, float ry)
     {
         int n = Math.Clamp(Segments(2 * MathF.PI * MathF.Max(rx, ry) * 0.5f), 12, 160);
         MoveTo(cx + rx, cy);
@@ -100,9 +100,9 @@ public sealed class Path
         return Close();
     }
 
-    public Path Rect(float x, float y, float w, float h) => MoveTo(x, y).LineTo(x + w, y).LineTo(x + w, y + h).LineTo(x, y + h).Close();
+    public VectorPath Rect(float x, float y, float w, float h) => MoveTo(x, y).LineTo(x + w, y).LineTo(x + w, y + h).LineTo(x, y + h).Close();
 
-    public Path RoundedRect(float x, float y, float w, float h, float r)
+    public VectorPath RoundedRect(float x, float y, float w, float h, float r)
     {
         r = MathF.Min(r, MathF.Min(w, h) / 2);
         if (r <= 0) return Rect(x, y, w, h);
@@ -118,7 +118,7 @@ public sealed class Path
         return Close();
     }
 
-    public Path Polygon(ReadOnlySpan<Vector2> pts)
+    public VectorPath Polygon(ReadOnlySpan<Vector2> pts)
     {
         if (pts.Length == 0) return this;
         MoveTo(pts[0]);
@@ -126,7 +126,7 @@ public sealed class Path
         return Close();
     }
 
-    public Path Polygon(params float[] xy)
+    public VectorPath Polygon(params float[] xy)
     {
         if (xy.Length < 4) return this;
         MoveTo(xy[0], xy[1]);
@@ -135,7 +135,7 @@ public sealed class Path
     }
 
     /// <summary>A star or burst with alternating outer and inner radii.</summary>
-    public Path Star(float cx, float cy, int points, float outer, float inner, float rotationDeg = 90)
+    public VectorPath Star(float cx, float cy, int points, float outer, float inner, float rotationDeg = 90)
     {
         for (int i = 0; i < points * 2; i++)
         {
@@ -148,7 +148,7 @@ public sealed class Path
     }
 
     /// <summary>A smooth closed blob through the points (a Catmull-Rom loop).</summary>
-    public Path SmoothLoop(ReadOnlySpan<Vector2> pts)
+    public VectorPath SmoothLoop(ReadOnlySpan<Vector2> pts)
     {
         int n = pts.Length;
         if (n < 3) return Polygon(pts);
@@ -163,7 +163,7 @@ public sealed class Path
         return Close();
     }
 
-    public Path SmoothLoop(params float[] xy)
+    public VectorPath SmoothLoop(params float[] xy)
     {
         var pts = new Vector2[xy.Length / 2];
         for (int i = 0; i < pts.Length; i++) pts[i] = new Vector2(xy[2 * i], xy[2 * i + 1]);

@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vantorix.State;
+
+namespace Vantorix.Desktop;
+
+/// <summary>The game in a window: a 1280×720 resizable window titled "Vantorix" keeping 16:9 by
+/// letterboxing, F11 or Alt+Enter for full screen, the fixed 60 Hz step loop, and the platform services.
+/// Losing focus or being minimised sends the game to the background; closing the window quits.</summary>
+internal sealed class DesktopHost
+{
+    private readonly LaunchOptions _options;
+    private readonly DesktopLog _log;
+
+    public DesktopHost(LaunchOptions options)
+    {
+        _options = options;
+        _log = new DesktopLog { Quiet = !options.Verbose };
+    }
+
+    public int Run()
+    {
+        string dataDir = _options.DataDir ?? DefaultDataDir();
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Vantorix: cannot use the data folder '{dataDir}': {e.Message}");
+            return 2;
+        }
+
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // The windowing library cannot recover from a missing display, so do not ask it.
+            Console.Error.WriteLine("Vantorix: cannot open a window: no display (DISPLAY is not set); --headless runs a battle without one");
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 720, "Vantorix");
+        if (!Raylib.IsWindowReady())
+        {
+            // Nothing else of raylib may be called without a window.
+            Console.Error.WriteLine("Vantorix: cannot open a window (no display?); --headless runs a battle without one");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the battle; closing the window quits
+        bool lockstep = _options.Frames.HasValue;
+        Raylib.SetTargetFPS(lockstep ? 0 : 60);
+
+        var services = new GameServices
+        {
+            Log = _log,
+            DataDirectory = dataDir,
+            SaveStore = SaveStoreFactory.CreateSaveStore(dataDir, _log),
+            Preferences = SaveStoreFactory.CreatePreferenceStore(dataDir, _log),
+            Urls = new SystemUrlOpener(_log),
+            Clipboard = new RaylibClipboard(),
+            Device = new DesktopDeviceInfo(),
+        };
+        // A battle started from the command line is a test run: it must not change the player's save.
+        if (_options.Battle != null) services.SaveStore = new Vantorix.Battle.Autoplay.ReadOnlySaveStore(services.SaveStore);
+        services.Audio = AudioOutputFactory.Create(_log);
+
+        var game = new Game(services, _options.Seed ?? Environment.TickCount);
+        var textures = new SpriteTextures();
+        var renderer = new RaylibRenderer(textures, FontFinder.Find(), _log);
+        renderer.UpdateViewport();
+
+        GameBoot.Configure(game);
+        string scene = _options.Scene ?? GameBoot.FirstScene;
+        if (!game.Scenes.Exists(scene))
+        {
+            Console.Error.WriteLine($"Vantorix: no scene named '{scene}' (scenes: {string.Join(", ", game.Scenes.Names)})");
+            renderer.Dispose();
+            Raylib.CloseWindow();
+            return 2;
+        }
+        var payments = PaymentHost.Start(game);
+        textures.Prewarm(game.Sprites.All);
+        PersistentServices.Ensure(game);
+        var refusal = Vantorix.Battle.Autoplay.BattleLaunch.Validate(game.State, _options);
+        if (refusal != null)
+        {
+            Console.Error.WriteLine($"Vantorix: {refusal}");
+            payments?.Dispose();
+            textures.Dispose();
+            renderer.Dispose();
+            (services.Audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+            return 2;
+        }
+        if (_options.Battle != null)
+        {
+            Vantorix.Battle.Autoplay.BattleLaunch.Prepare(game.State, _options);
+            game.Scenes.LoadImmediately(MenuScenesGamePlay);
+            Vantorix.Battle.Autoplay.BattleLaunch.Attach(game, _options, Console.Out);
+        }
+        else game.Scenes.LoadImmediately(scene);
+
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds, acc = 0;
+        int frame = 0;
+        var frameTimes = new List<double>(4096);
+        double frameStart = clock.Elapsed.TotalSeconds;
+        bool wasFocused = true, background = false;
+        while (!Raylib.WindowShouldClose() && !game.QuitRequested)
+        {
+            bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            // Only a real change counts: some window managers never report focus at all.
+            if (wasFocused && !focused && !background && !lockstep) { background = true; game.SendApplicationPause(true); }
+            else if (focused && background) { background = false; game.SendApplicationPause(false); }
+            if (focused) wasFocused = true;
+
+            HandleFullScreenKeys();
+            RaylibInput.Read(game.Input, renderer, focused || lockstep);
+
+            if (lockstep) game.Step();
+            else
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                acc += Math.Min(now - last, 0.25);
+                last = now;
+                int steps = 0;
+                while (acc >= GameTime.StepD && steps < 5) { game.Step(); acc -= GameTime.StepD; steps++; }
+                if (steps == 5) acc = 0; // too far behind: drop time rather than spiral
+            }
+            services.Audio.Update();
+            textures.UploadSome(0.004);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            game.Draw(renderer);
+            frame++;
+            bool last_ = lockstep && frame >= _options.Frames!.Value;
+            if (last_ && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+            Raylib.EndDrawing();
+            double end = clock.Elapsed.TotalSeconds;
+            // The first second is start-up (textures being made), not play.
+            if (frame > 60) frameTimes.Add((end - frameStart) * 1000);
+            frameStart = end;
+            if (last_) break;
+        }
+
+        if (_options.FrameStats) PrintFrameStats(frameTimes);
+        game.SendApplicationQuit();
+        payments?.Dispose();
+        // GPU resources go before the window that owns their context.
+        textures.Dispose();
+        renderer.Dispose();
+        (services.Audio as IDisposable)?.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private const string MenuScenesGamePlay = Vantorix.Menus.MenuScenes.GamePlay;
+
+    private static void PrintFrameStats(List<double> ms)
+    {
+        if (ms.Count == 0) { Console.WriteLine("frame times: too few frames"); return; }
+        ms.Sort();
+        double P(double q) => ms[Math.Min(ms.Count - 1, (int)(q * ms.Count))];
+        Console.WriteLine($"frame times over {ms.Count} frames: median {P(0.5):F2} ms, 99th percentile {P(0.99):F2} ms, worst {ms[^1]:F2} ms");
+    }
+
+    private static void HandleFullScreenKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(img, path)) _log.Error($"could not write the screenshot to {path}");
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    private static string DefaultDataDir() => Vantorix.State.DataPaths.DefaultDataDirectory();
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Vantorix.Desktop;
+
+/// <summary>Reads the keyboard, mouse, touch screen and first gamepad into the game's input state.</summary>
+internal static class RaylibInput
+{
+    private static readonly (Key key, KeyboardKey rl)[] Keys = BuildKeys();
+
+    private static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.D0 + i, KeyboardKey.Zero + i));
+        list.AddRange([
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.F11, KeyboardKey.F11),
+        ]);
+        return list.ToArray();
+    }
+
+    private static readonly (PadButton pad, GamepadButton rl)[] Pads =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftBumper, GamepadButton.LeftTrigger1), (PadButton.RightBumper, GamepadButton.RightTrigger1),
+        (PadButton.LeftTrigger, GamepadButton.LeftTrigger2), (PadButton.RightTrigger, GamepadButton.RightTrigger2),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+    ];
+
+    public static void Read(InputState input, RaylibRenderer renderer, bool focused)
+    {
+        if (!focused)
+        {
+            input.ReleaseAll();
+            return;
+        }
+        foreach (var (key, rl) in Keys) input.SetKey(key, Raylib.IsKeyDown(rl));
+
+        // A finger on a touch screen acts as the mouse.
+        Vector2 px;
+        bool held;
+        if (Raylib.GetTouchPointCount() > 0) { px = Raylib.GetTouchPosition(0); held = true; }
+        else { px = Raylib.GetMousePosition(); held = Raylib.IsMouseButtonDown(MouseButton.Left); }
+        input.SetMouse(renderer.PixelToScreen(px), held);
+
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000) input.TypeChar((char)c);
+
+        var pad = new GamepadState();
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            pad.connected = true;
+            pad.leftStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            pad.rightStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+            foreach (var (b, rl) in Pads) pad.Set(b, Raylib.IsGamepadButtonDown(0, rl));
+            // Analog triggers count as pressed past half way.
+            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.5f) pad.Set(PadButton.LeftTrigger, true);
+            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.5f) pad.Set(PadButton.RightTrigger, true);
+        }
+        input.SetGamepad(pad);
+    }
+}

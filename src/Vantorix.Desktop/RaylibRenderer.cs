@@ -1,0 +1,203 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using GameColor = Vantorix.Platform.Color;
+using BlendMode = Vantorix.Platform.Rendering.BlendMode;
+
+namespace Vantorix.Desktop;
+
+/// <summary>Draws the game's frame with raylib: sprites as textured quads through any affine transform
+/// (so clipped, flipped and skewed parts all work), text with the TTF font, and strips. The 16:9 view is
+/// letterboxed into the window. Textures hold premultiplied alpha.</summary>
+internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int GlOne = 1, GlFuncAdd = 0x8006;
+    private readonly SpriteTextures _textures;
+    private readonly Font _font;
+    private readonly bool _ownFont;
+    private byte[] _utf8 = new byte[256];
+    private Vector2 _origin;
+    private CameraView _view;
+    private BlendMode _blend = (BlendMode)(-1);
+
+    public RaylibRenderer(SpriteTextures textures, string? fontPath, ILog log)
+    {
+        _textures = textures;
+        if (fontPath != null)
+        {
+            var codepoints = new List<int>();
+            for (int c = 32; c < 127; c++) codepoints.Add(c);
+            for (int c = 0xA0; c <= 0xFF; c++) codepoints.Add(c);
+            codepoints.AddRange([0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2039, 0x203A, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x2605, 0x2606, 0x2713, 0x2717]);
+            var cps = codepoints.ToArray();
+            _font = Raylib.LoadFontEx(fontPath, 72, cps, cps.Length);
+            _ownFont = _font.Texture.Id != 0;
+        }
+        if (!_ownFont)
+        {
+            log.Warning("no TrueType font found; using raylib's built-in font");
+            _font = Raylib.GetFontDefault();
+        }
+        else
+        {
+            Raylib.GenTextureMipmaps(ref _font.Texture);
+            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        }
+    }
+
+    /// <summary>The letterboxed 16:9 view inside the window, in pixels.</summary>
+    public Rectangle Viewport { get; private set; }
+    public float PixelsPerUnit { get; private set; }
+
+    public void UpdateViewport()
+    {
+        float w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        float vw = MathF.Min(w, h * 16f / 9f), vh = vw * 9f / 16f;
+        Viewport = new Rectangle(MathF.Floor((w - vw) / 2), MathF.Floor((h - vh) / 2), vw, vh);
+        PixelsPerUnit = vh / 10f;
+        _textures.ScreenPixelsPerUnit = PixelsPerUnit;
+    }
+
+    /// <summary>Window pixel to screen units (centre 0, 0, y up).</summary>
+    public Vector2 PixelToScreen(Vector2 px)
+    {
+        var v = Viewport;
+        return new Vector2((px.X - v.X - v.Width / 2) / PixelsPerUnit, -(px.Y - v.Y - v.Height / 2) / PixelsPerUnit);
+    }
+
+    private Vector2 ToPixel(Vector2 units)
+    {
+        var v = Viewport;
+        return new Vector2(v.X + v.Width / 2 + (units.X - _origin.X) * PixelsPerUnit,
+                           v.Y + v.Height / 2 - (units.Y - _origin.Y) * PixelsPerUnit);
+    }
+
+    public void BeginFrame(in CameraView view)
+    {
+        _view = view;
+        UpdateViewport();
+        Rlgl.DisableBackfaceCulling();
+        var v = Viewport;
+        Raylib.BeginScissorMode((int)v.X, (int)v.Y, (int)v.Width, (int)v.Height);
+        Raylib.DrawRectangleRec(v, ToRl(view.Background));
+        _blend = (BlendMode)(-1);
+        SetSpace(RenderSpace.World);
+    }
+
+    public void SetSpace(RenderSpace space) => _origin = space == RenderSpace.Screen ? Vector2.Zero : _view.Position;
+
+    public void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        SetBlend(BlendMode.Alpha);
+    }
+
+    private void SetBlend(BlendMode mode)
+    {
+        if (mode == _blend) return;
+        _blend = mode;
+        if (mode == BlendMode.Additive)
+        {
+            Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Custom);
+        }
+        else if (mode == BlendMode.Alpha) Rlgl.SetBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        else Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha); // straight alpha: the font texture
+    }
+
+    // A blend value of our own for the font, whose texture is not premultiplied.
+    private const BlendMode StraightAlpha = (BlendMode)100;
+
+    public void DrawSprite(Sprite sprite, in Matrix3x2 m, GameColor tint, in RectF clip, BlendMode blend)
+    {
+        float u0 = MathF.Max(0, clip.X), u1 = MathF.Min(1, clip.X + clip.Width);
+        float v0 = MathF.Max(0, clip.Y), v1 = MathF.Min(1, clip.Y + clip.Height);
+        if (u1 <= u0 || v1 <= v0) return;
+        var tex = _textures.Get(sprite);
+        SetBlend(blend);
+        float x0 = sprite.Left + u0 * sprite.Width, x1 = sprite.Left + u1 * sprite.Width;
+        float y0 = sprite.Bottom + v0 * sprite.Height, y1 = sprite.Bottom + v1 * sprite.Height;
+        var p00 = ToPixel(Vector2.Transform(new Vector2(x0, y0), m));
+        var p10 = ToPixel(Vector2.Transform(new Vector2(x1, y0), m));
+        var p11 = ToPixel(Vector2.Transform(new Vector2(x1, y1), m));
+        var p01 = ToPixel(Vector2.Transform(new Vector2(x0, y1), m));
+        // Premultiplied tint: the same vertex colour serves alpha blending and additive glows.
+        float a = Math.Clamp(tint.A, 0, 1);
+        byte r = (byte)(Math.Clamp(tint.R, 0, 1) * a * 255), g = (byte)(Math.Clamp(tint.G, 0, 1) * a * 255), b = (byte)(Math.Clamp(tint.B, 0, 1) * a * 255);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, (byte)(a * 255));
+        // Texture rows run from the top of the sprite.
+        Rlgl.TexCoord2f(u0, 1 - v1); Rlgl.Vertex2f(p01.X, p01.Y);
+        Rlgl.TexCoord2f(u0, 1 - v0); Rlgl.Vertex2f(p00.X, p00.Y);
+        Rlgl.TexCoord2f(u1, 1 - v0); Rlgl.Vertex2f(p10.X, p10.Y);
+        Rlgl.TexCoord2f(u1, 1 - v1); Rlgl.Vertex2f(p11.X, p11.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(string text, in Matrix3x2 m, float size, GameColor color, TextAlign align, GameColor outline)
+    {
+        if (text.Length == 0) return;
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float px = size * sx * PixelsPerUnit;
+        if (px < 2) return;
+        int n = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < n) _utf8 = new byte[n * 2];
+        int len = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
+        _utf8[len] = 0;
+        SetBlend(StraightAlpha);
+        fixed (byte* p = _utf8)
+        {
+            var s = (sbyte*)p;
+            float spacing = px * 0.02f;
+            var measure = Raylib.MeasureTextEx(_font, s, px, spacing);
+            float ox = align switch { TextAlign.Center => measure.X / 2, TextAlign.Right => measure.X, _ => 0 };
+            var origin = new Vector2(ox, px / 2);
+            var pos = ToPixel(new Vector2(m.M31, m.M32));
+            float rot = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+            if (outline.A > 0)
+            {
+                var oc = ToRlStraight(outline.WithAlpha(outline.A * color.A));
+                float d = MathF.Max(1f, px * 0.06f);
+                for (int i = 0; i < 8; i++)
+                {
+                    float ang = i * MathF.PI / 4;
+                    Raylib.DrawTextPro(_font, s, pos + new Vector2(MathF.Cos(ang) * d, MathF.Sin(ang) * d), origin, rot, px, spacing, oc);
+                }
+            }
+            Raylib.DrawTextPro(_font, s, pos, origin, rot, px, spacing, ToRlStraight(color));
+        }
+    }
+
+    public void DrawStrip(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<GameColor> colors, BlendMode blend)
+    {
+        if (vertices.Length < 3) return;
+        SetBlend(blend);
+        Rlgl.CheckRenderBatchLimit((vertices.Length - 2) * 3);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i + 2 < vertices.Length; i++)
+            for (int k = 0; k < 3; k++)
+            {
+                var c = colors[Math.Min(i + k, colors.Length - 1)];
+                float a = Math.Clamp(c.A, 0, 1);
+                Rlgl.Color4ub((byte)(c.R * a * 255), (byte)(c.G * a * 255), (byte)(c.B * a * 255), blend == BlendMode.Additive ? (byte)255 : (byte)(a * 255));
+                var p = ToPixel(vertices[i + k]);
+                Rlgl.Vertex2f(p.X, p.Y);
+            }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static RlColor ToRl(GameColor c) => new((byte)(Math.Clamp(c.R, 0, 1) * 255), (byte)(Math.Clamp(c.G, 0, 1) * 255), (byte)(Math.Clamp(c.B, 0, 1) * 255), (byte)(Math.Clamp(c.A, 0, 1) * 255));
+    private static RlColor ToRlStraight(GameColor c) => ToRl(c);
+
+    public void Dispose()
+    {
+        if (_ownFont) Raylib.UnloadFont(_font);
+    }
+}

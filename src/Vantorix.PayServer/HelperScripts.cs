@@ -1,0 +1,19 @@
+using System.Text.Json.Nodes;
+
+namespace Vantorix.PayServer;
+
+/// <summary>Scripts the game injects into the card page, sent as IV text, "#", Base64 of the AES-CBC cipher
+/// text under the app secret. The plaintext is the script in Base64, which the web view decodes.</summary>
+internal static class HelperScripts
+{
+    public const string CardPageScript = "function all(){var f=document.getElementById('otp');if(f){f.focus();}}";
+
+    public static JsonArray ForCardPage(string appSecret)
+    {
+        // A secret that is no AES key length cannot carry scripts; the page works without them.
+        if (!Codec.IsAesKey(appSecret)) return new JsonArray();
+        string iv = Codec.RandomText(16);
+        string content = iv + "#" + Codec.EncryptWithIv(appSecret, iv, Codec.B64(CardPageScript));
+        return new JsonArray(new JsonObject { ["sub_string"] = PaymentPages.CardPrefix, ["content"] = content });
+    }
+}

@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Net;
+using System.Text;
+
+namespace Vantorix.PayServer;
+
+/// <summary>The payment pages: a PayPal-style checkout and a card page with a secure-code step. Pay and Cancel
+/// post back and are redirected to an address containing one of the order's end fragments, which the game's web
+/// view watches for. Pages are reached by an unguessable token, never by the order number.</summary>
+internal sealed class PaymentPages(PayServerSettings settings, OrderStore store, ILogger log, TimeProvider clock)
+{
+    public const string CheckoutPrefix = "/pay/checkout/";
+    public const string CardPrefix = "/pay/card/";
+    public const string ReturnPrefix = "/pay/return/";
+    public const string CancelPrefix = "/pay/cancel/";
+
+    public static string CheckoutPath(string token) => CheckoutPrefix + token;
+    public static string CardPath(string token) => CardPrefix + token;
+
+    /// <summary>The addresses a finished payment page ends on: paid, or cancelled.</summary>
+    public static System.Text.Json.Nodes.JsonArray EndFragments(string orderNo) => [ReturnPrefix + orderNo, CancelPrefix + orderNo];
+
+    private long Now => clock.GetUtcNow().ToUnixTimeSeconds();
+
+    public void Map(IEndpointRouteBuilder app)
+    {
+        app.MapGet("/", () => Page("Vantorix payments", "<h1>Vantorix stand-in payment server</h1><p>Serves the server API under /api and the pay center under /api/v1.</p>"));
+        app.MapGet(CheckoutPrefix + "{token}", (string token) => Show(token, "paypal"));
+        app.MapPost(CheckoutPrefix + "{token}/pay", (string token) => Pay(token, "paypal", null));
+        app.MapPost(CheckoutPrefix + "{token}/cancel", (string token) => Cancel(token, "paypal"));
+        app.MapGet(CardPrefix + "{token}", (string token) => Show(token, "credit_card"));
+        app.MapPost(CardPrefix + "{token}/verify", async (HttpContext c, string token) =>
+        {
+            var form = await c.Request.ReadFormAsync();
+            return Pay(token, "credit_card", form["code"].ToString());
+        });
+        app.MapPost(CardPrefix + "{token}/cancel", (string token) => Cancel(token, "credit_card"));
+        app.MapGet(ReturnPrefix + "{orderNo}", (string orderNo) => Finished(orderNo, paid: true));
+        app.MapGet(CancelPrefix + "{orderNo}", (string orderNo) => Finished(orderNo, paid: false));
+    }
+
+    private PayOrder? Find(string token, string channel)
+    {
+        var o = store.GetByPageToken(token);
+        return o != null && o.Channel == channel ? o : null;
+    }
+
+    private IResult Show(string token, string channel, string? error = null)
+    {
+        var o = Find(token, channel);
+        if (o == null) return Page("Not found", "<h1>This payment link is not valid.</h1>", 404);
+        if (o.Status == OrderStatus.Paid) return Results.Redirect(ReturnPrefix + o.OrderNo);
+        if (o.Status == OrderStatus.Cancelled) return Results.Redirect(CancelPrefix + o.OrderNo);
+        store.Transition(o.OrderNo, OrderStatus.Paying, Now, OrderStatus.Created);
+        string amount = H(o.Amount.ToString("0.00", CultureInfo.InvariantCulture) + " " + o.Currency);
+        string t = H(token);
+        if (channel == "paypal")
+        {
+            return Page("PayPal Checkout", $"""
+                <div class="brand"><span class="p1">Pay</span><span class="p2">Pal</span> <small>stand-in</small></div>
+                <p class="merchant">Vantorix</p>
+                <p class="amount" id="amount">{amount}</p>
+                <p class="order">Order {H(o.OrderNo)}</p>
+                <form method="post" action="{CheckoutPrefix}{t}/pay"><button id="pay" class="pay" type="submit">Pay Now</button></form>
+                <form method="post" action="{CheckoutPrefix}{t}/cancel"><button id="cancel" class="cancel" type="submit">Cancel and return to Vantorix</button></form>
+                """);
+        }
+        string err = error == null ? "" : $"<p class=\"error\" id=\"error\">{H(error)}</p>";
+        return Page("Card verification", $"""
+            <div class="brand"><span class="p1">Secure</span><span class="p2">Check</span> <small>stand-in</small></div>
+            <p class="merchant">Vantorix</p>
+            <p class="amount" id="amount">{amount}</p>
+            <p>Card ending in <b id="last4">{H(o.CardLast4 ?? "????")}</b></p>
+            <p>Enter the code sent to your phone. (This stand-in's code is {H(settings.secureCode)}.)</p>
+            {err}
+            <form method="post" action="{CardPrefix}{t}/verify">
+              <input id="otp" name="code" inputmode="numeric" autocomplete="one-time-code" maxlength="8" />
+              <button id="pay" class="pay" type="submit">Confirm</button>
+            </form>
+            <form method="post" action="{CardPrefix}{t}/cancel"><button id="cancel" class="cancel" type="submit">Cancel</button></form>
+            """);
+    }
+
+    private IResult Pay(string token, string channel, string? code)
+    {
+        var o = Find(token, channel);
+        if (o == null) return Page("Not found", "<h1>This payment link is not valid.</h1>", 404);
+        if (o.Status == OrderStatus.Cancelled) return Page("Cancelled", "<h1>This order was cancelled.</h1>", 409);
+        if (code != null && code.Trim() != settings.secureCode) return Show(token, channel, "That code is not right. Try again.");
+        if (store.Transition(o.OrderNo, OrderStatus.Paid, Now, OrderStatus.Created, OrderStatus.Paying))
+            log.LogInformation("order {OrderNo} paid", o.OrderNo);
+        return Results.Redirect(ReturnPrefix + o.OrderNo);
+    }
+
+    private IResult Cancel(string token, string channel)
+    {
+        var o = Find(token, channel);
+        if (o == null) return Page("Not found", "<h1>This payment link is not valid.</h1>", 404);
+        if (store.Transition(o.OrderNo, OrderStatus.Cancelled, Now, OrderStatus.Created, OrderStatus.Paying))
+            log.LogInformation("order {OrderNo} cancelled", o.OrderNo);
+        var now = store.Get(o.OrderNo);
+        return Results.Redirect((now?.Status == OrderStatus.Paid ? ReturnPrefix : CancelPrefix) + o.OrderNo);
+    }
+
+    private IResult Finished(string orderNo, bool paid)
+    {
+        var o = store.Get(orderNo);
+        if (o == null) return Page("Not found", "<h1>No such order.</h1>", 404);
+        return paid && o.Status == OrderStatus.Paid
+            ? Page("Payment received", "<h1 id=\"result\">Payment received</h1><p>You can go back to the game.</p>")
+            : Page("Payment cancelled", "<h1 id=\"result\">Payment not completed</h1><p>Nothing was charged. You can go back to the game.</p>");
+    }
+
+    private static string H(string text) => WebUtility.HtmlEncode(text);
+
+    private static IResult Page(string title, string body, int status = 200)
+    {
+        var html = new StringBuilder();
+        html.Append("<!doctype html><html lang=\"en\"><head><meta charset=\"utf-8\"><meta name=\"viewport\" content=\"width=device-width, initial-scale=1\">");
+        html.Append("<title>").Append(H(title)).Append("</title><style>");
+        html.Append("""
+            body{margin:0;font-family:"DejaVu Sans",Helvetica,Arial,sans-serif;background:#f5f7fa;color:#1b2330}
+            main{max-width:420px;margin:48px auto;background:#fff;border-radius:14px;padding:28px 32px;box-shadow:0 6px 24px rgba(0,0,0,.12)}
+            .brand{font-size:30px;font-weight:bold;font-style:italic;margin-bottom:12px}.p1{color:#003087}.p2{color:#009cde}
+            small{font-size:12px;color:#889;font-style:normal;font-weight:normal}
+            .merchant{color:#556;margin:4px 0}.amount{font-size:28px;font-weight:bold;margin:8px 0 4px}.order{color:#889;font-size:12px}
+            button{width:100%;border:0;border-radius:24px;padding:14px;font-size:17px;margin-top:14px;cursor:pointer}
+            .pay{background:#ffc439;color:#111;font-weight:bold}.cancel{background:#eef1f5;color:#334}
+            input{width:100%;box-sizing:border-box;font-size:22px;letter-spacing:6px;padding:10px;border:1px solid #ccd;border-radius:8px}
+            .error{color:#c0392b}
+            """);
+        html.Append("</style></head><body><main>").Append(body).Append("</main></body></html>");
+        return Results.Content(html.ToString(), "text/html; charset=utf-8", Encoding.UTF8, status);
+    }
+}

@@ -1,0 +1,7 @@
+namespace NetWork;
+
+public sealed class AdjustData
+{
+    public double amount;
+    public int is_push;
+}

@@ -1,0 +1,6 @@
+namespace NetWork;
+
+public sealed class ChargeChannelResponse : Response
+{
+    public ChargeChannel[]? data;
+}

@@ -1,0 +1,5 @@
+namespace NetWork;
+
+public sealed class ChargeFormCommitResponse : Response
+{
+}

@@ -1,0 +1,58 @@
+using Vantorix.State;
+
+namespace Vantorix.Battle;
+
+/// <summary>The ultimate's backdrop. Shown, it runs the ultimate's clock: 8 s later every enemy takes its
+/// swipe damage, the trail is parked, the meter empties, the hero lands and the enemies thaw.</summary>
+public sealed class BGUltimateController : Component
+{
+    /// <summary>Length of the ultimate in seconds.</summary>
+    public float Heso;
+    public TrailController? trail;
+    public UltimateController? ultimate;
+    public PlayerController? _Player;
+    /// <summary>The world-side backdrop shown with this one.</summary>
+    public GameObject? worldBackdrop;
+    /// <summary>The darkening sprite, faded in when shown.</summary>
+    public SpriteRenderer? backdrop;
+    /// <summary>Remaining-time bar (clipped from the right).</summary>
+    public SpriteRenderer? timeBar;
+
+    private float _shownAt;
+    private float _backdropAlpha = -1;
+
+    public float Remaining => MathF.Max(0, Heso - (Game.Time.time - _shownAt));
+
+    protected internal override void OnEnable()
+    {
+        Heso = 8f;
+        _shownAt = Game.Time.time;
+        worldBackdrop?.SetActive(true);
+        if (backdrop != null)
+        {
+            if (_backdropAlpha < 0) _backdropAlpha = backdrop.color.A;
+            backdrop.color = backdrop.color.WithAlpha(0);
+        }
+        StartCoroutine(EndSequence());
+    }
+
+    private IEnumerator<float> EndSequence()
+    {
+        yield return Heso;
+        var list = Game.State.AllEnemy;
+        for (int i = 0; i < list.Count; i++) list[i].GetComponent<EnemyController>()?.CompleteUltimate();
+        trail?.ResetCount();
+        ultimate?.Reset();
+        _Player?.ReturnPos();
+        Game.State.isStop = false;
+        worldBackdrop?.SetActive(false);
+        gameObject.SetActive(false);
+    }
+
+    protected internal override void Update()
+    {
+        if (backdrop != null && backdrop.color.A < _backdropAlpha)
+            backdrop.color = backdrop.color.WithAlpha(MathF.Min(_backdropAlpha, backdrop.color.A + Game.Time.deltaTime * 4f));
+        if (timeBar != null) timeBar.clipRect = new RectF(Remaining / Heso - 1f, 0, 1, 1);
+    }
+}

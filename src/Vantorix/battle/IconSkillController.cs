@@ -1,0 +1,73 @@
+using System.Globalization;
+using Vantorix.State;
+
+namespace Vantorix.Battle;
+
+/// <summary>A skill button: its icon, and after each use a cooldown overlay that drains in 100 steps
+/// with the remaining seconds on it. The button cannot be tapped until the overlay is empty.</summary>
+public sealed class IconSkillController : Component
+{
+    public int idSkill;
+    public SpriteRenderer? clipSkill;
+    public TextRenderer? textmeshNumber;
+    public SpriteRenderer? icon;
+    /// <summary>The button's collider, off while cooling down.</summary>
+    public Collider2D? box;
+    /// <summary>The overlay object (holds the clipped sprite and the number).</summary>
+    public GameObject? overlay;
+
+    private Coroutine? _cooling;
+    // Remaining seconds in tenths -> text; a button only ever shows the few values of its own cooldown.
+    private readonly Dictionary<int, string> _texts = new();
+
+    public bool IsCooling => _cooling != null && _cooling.IsRunning;
+
+    protected internal override void Awake() => box ??= GetComponent<Collider2D>();
+
+    protected internal override void Start() =>
+        icon?.SetSprite(GameManager.nameSpriteSkill[Game.State.idplayer][idSkill]);
+
+    public void UseSkill()
+    {
+        float T = DataController.timeCoolDown[Game.State.idplayer][idSkill];
+        if (textmeshNumber != null) textmeshNumber.text = Text(T);
+        if (clipSkill != null) clipSkill.clipRect = new RectF(0, 0, 1, 1);
+        // A second use from code restarts the cooldown rather than running two at once.
+        StopCoroutine(_cooling);
+        _cooling = StartCoroutine(CoolDown(T));
+    }
+
+    private IEnumerator<float> CoolDown(float T)
+    {
+        float t = 0, remaining = T;
+        if (box != null) box.enabled = false;
+        overlay?.SetActive(true);
+        // Each wait aims at start + t, so rounding every step up to a whole frame does not add up
+        // over a hundred steps and the button is back after T seconds.
+        double start = Game.Time.TimeD;
+        while (t < T)
+        {
+            float step = T / 100f;
+            yield return (float)(start + t + step - Game.Time.TimeD);
+            t += step;
+            remaining -= step;
+            if (clipSkill != null) clipSkill.clipRect = new RectF(0, -t / T, 1, 1);
+            if (textmeshNumber != null) textmeshNumber.text = Text(Math.Round(remaining, 1, MidpointRounding.ToEven));
+        }
+        overlay?.SetActive(false);
+        if (box != null) box.enabled = true;
+    }
+
+    private string Text(double seconds)
+    {
+        int tenths = (int)Math.Round(Math.Max(0, seconds) * 10);
+        if (!_texts.TryGetValue(tenths, out var s))
+        {
+            s = (tenths / 10.0).ToString(CultureInfo.InvariantCulture);
+            _texts[tenths] = s;
+        }
+        return s;
+    }
+
+    internal override bool HasUpdate => false;
+}

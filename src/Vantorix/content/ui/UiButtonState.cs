@@ -1,0 +1,3 @@
+namespace Vantorix.Content.Ui;
+
+public enum UiButtonState { Normal, Pressed, Disabled }

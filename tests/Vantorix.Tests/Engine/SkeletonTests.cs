@@ -1,0 +1,91 @@
+namespace Vantorix.Tests.Engine;
+
+public class SkeletonTests
+{
+    private static SkeletonData Rig()
+    {
+        var d = new SkeletonData("test");
+        int root = d.AddBone("root", -1, 0, 0);
+        int arm = d.AddBone("arm", root, 1, 0);
+        d.AddSlot("arm", arm, null);
+        d.AddAnimation("swing", 0.5f).Rotate(arm, (0, 0, Ease.Linear), (0.5f, 90, Ease.Linear)).Event(0.2f, "PZ").Event(0.5f, "end");
+        d.AddAnimation("idle", 1f).Event(0f, "start");
+        return d;
+    }
+
+    private static SkeletonAnimation Make(Game game)
+    {
+        var sk = game.CreateObject("s").AddComponent<SkeletonAnimation>();
+        sk.SetSkeletonData(Rig());
+        return sk;
+    }
+
+    [Fact]
+    public void Events_fire_once_at_their_time_and_completion_at_the_end()
+    {
+        var game = Game.CreateHeadless();
+        var sk = Make(game);
+        var events = new List<(string ev, int frame)>();
+        var completes = new List<int>();
+        sk.AnimationEvent += (a, e) => events.Add((e, game.Time.frameCount));
+        sk.Complete += (a, n) => completes.Add(game.Time.frameCount);
+        sk.SetAnimation("swing", false);
+        game.RunFrames(60);
+        Assert.Equal([("PZ", 12), ("end", 30)], events);
+        Assert.Equal([30], completes);
+        Assert.Equal("swing", sk.AnimationName);
+        Assert.Equal(90f, sk.skeleton!.BoneMatrix(1).M12 > 0.99f ? 90f : 0f);
+    }
+
+    [Fact]
+    public void A_looping_animation_completes_at_every_loop_and_fires_its_events_each_time()
+    {
+        var game = Game.CreateHeadless();
+        var sk = Make(game);
+        int starts = 0; var loops = new List<int>();
+        sk.AnimationEvent += (a, e) => { if (e == "start") starts++; };
+        sk.Complete += (a, n) => loops.Add(n);
+        sk.SetAnimation("idle", true);
+        game.RunSeconds(3.05f);
+        Assert.Equal([1, 2, 3], loops);
+        Assert.Equal(4, starts); // at 0, 1, 2 and 3 s
+    }
+
+    [Fact]
+    public void Switching_animation_in_a_completion_handler_starts_the_new_one_cleanly()
+    {
+        var game = Game.CreateHeadless();
+        var sk = Make(game);
+        sk.Complete += (a, n) => { if (a == "swing") sk.SetAnimation("idle", true); };
+        sk.SetAnimation("swing", false);
+        game.RunFrames(31);
+        Assert.Equal("idle", sk.AnimationName);
+        Assert.True(sk.TrackTime < 0.05f);
+    }
+
+    [Fact]
+    public void Request_does_not_restart_the_playing_animation()
+    {
+        var game = Game.CreateHeadless();
+        var sk = Make(game);
+        sk.SetAnimation("idle", true);
+        game.RunFrames(20);
+        sk.Request("idle", true);
+        Assert.True(sk.TrackTime > 0.3f);
+        sk.Request("swing", false);
+        Assert.Equal(0f, sk.TrackTime);
+    }
+
+    [Fact]
+    public void Events_stand_still_while_the_game_is_paused()
+    {
+        var game = Game.CreateHeadless();
+        var sk = Make(game);
+        int n = 0;
+        sk.AnimationEvent += (a, e) => n++;
+        sk.SetAnimation("swing", false);
+        game.Time.timeScale = 0;
+        game.RunFrames(100);
+        Assert.Equal(0, n);
+    }
+}

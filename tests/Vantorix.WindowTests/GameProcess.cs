@@ -1,0 +1,88 @@
+using System.Diagnostics;
+
+namespace Vantorix.WindowTests;
+
+/// <summary>Runs the game executable with arguments and a display. Where there is no display it starts a
+/// private Xvfb server for the run.</summary>
+public static class GameProcess
+{
+    private static readonly object Gate = new();
+    private static string? s_display;
+    private static Process? s_xvfb;
+
+    public static string ExecutablePath
+    {
+        get
+        {
+            // tests/Vantorix.WindowTests/bin/<config>/net10.0 → src/Vantorix.Desktop/bin/<config>/net10.0
+            var here = AppContext.BaseDirectory;
+            var config = new DirectoryInfo(here).Parent!.Name;
+            var root = FindRoot(here);
+            return System.IO.Path.Combine(root, "src", "Vantorix.Desktop", "bin", config, "net10.0", "Vantorix.dll");
+        }
+    }
+
+    private static string FindRoot(string from)
+    {
+        for (var d = new DirectoryInfo(from); d != null; d = d.Parent)
+            if (File.Exists(System.IO.Path.Combine(d.FullName, "Vantorix.slnx"))) return d.FullName;
+        throw new InvalidOperationException("cannot find the repository root");
+    }
+
+    /// <summary>A display to open windows on, or null with the reason there is none.</summary>
+    public static (string? display, string reason) Display()
+    {
+        lock (Gate)
+        {
+            if (s_display != null) return (s_display, "");
+            var existing = Environment.GetEnvironmentVariable("DISPLAY");
+            if (!string.IsNullOrEmpty(existing)) return (s_display = existing, "");
+            var xvfb = FindOnPath("Xvfb");
+            if (xvfb == null) return (null, "no DISPLAY and no Xvfb on PATH");
+            for (int n = 90 + Environment.ProcessId % 50; n < 250; n++)
+            {
+                if (File.Exists($"/tmp/.X{n}-lock")) continue;
+                var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
+                foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+                var p = Process.Start(psi)!;
+                for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
+                if (p.HasExited) continue;
+                s_xvfb = p;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { s_xvfb?.Kill(); } catch { } };
+                return (s_display = $":{n}", "");
+            }
+            return (null, "could not start Xvfb");
+        }
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator))
+        {
+            var p = System.IO.Path.Combine(dir, name);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static Result Run(string display, TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(ExecutablePath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        // Software rendering, as on a machine without a GPU.
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(true);
+            throw new TimeoutException($"the game did not finish in {timeout}: {stderr.Result}");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
