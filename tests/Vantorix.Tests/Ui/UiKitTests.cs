@@ -40,9 +40,9 @@ public class UiKitTests
     {
         var game = Game.CreateHeadless();
         UiKit.Register(game);
-        var root = Content.Ui.Ui.Root(game, "screen");
+        var root = Vantorix.Content.Ui.Ui.Root(game, "screen");
         int clicks = 0;
-        var b = Content.Ui.Ui.Button(game, root.transform, "GO", UiSprites.Next, 3, 1, () => clicks++, pos: new Vector2(2, 1));
+        var b = Vantorix.Content.Ui.Ui.Button(game, root.transform, "GO", UiSprites.Next, 3, 1, () => clicks++, pos: new Vector2(2, 1));
         game.Step();
         Assert.Equal(UiSprites.Button(game, 3, 1, UiButtonStyle.Primary, UiButtonState.Normal), b.face.sprite!.Name);
 

@@ -1,4 +1,3 @@
-using Path = Vantorix.Platform.Rendering.Path;
 using System.Numerics;
 using Vantorix.Content.Battle.Kit;
 
@@ -34,7 +33,7 @@ internal static class BackgroundKit
         return y;
     }
 
-    public static Path RidgeShape(Canvas c, float bottom, Func<float, float> top, int steps = 120)
+    public static VectorPath RidgeShape(Canvas c, float bottom, Func<float, float> top, int steps = 120)
     {
         var p = c.Path().MoveTo(0, bottom);
         for (int i = 0; i <= steps; i++)

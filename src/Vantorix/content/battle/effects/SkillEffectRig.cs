@@ -272,8 +272,11 @@ internal static class SkillEffectRig
         tw.K(0.12f, 0, 0, 0, 1.0f, 1.2f, 0, Ease.OutQuad).K(0.3f, 0, 0, 0, 2.6f, 2.6f, 0.9f);
         for (int i = 0; i < 6; i++) tw.K(0.4f + i * 0.12f, 0, 0, i % 2 == 0 ? 4 : -4, 2.8f + (i % 2) * 0.3f, 2.7f, 0.9f, Ease.InOutSine);
         tw.K(dur - 0.05f, 0, 0, 0, 3.4f, 2.9f, 0);
+        // an inner funnel that spins by turning its face to the viewer and back
         var tw2 = fx.Add(S(Effects.Fx.Twister, FxTheme.White), 0.2f, dur - 0.1f);
-        tw2.K(0.2f, 0, 0, 0, 1.2f, 1.6f, 0).K(0.4f, 0, 0, 180, 2.0f, 2.2f, 0.6f).K(dur - 0.1f, 0, 0, 540, 2.6f, 2.4f, 0, Ease.Linear);
+        tw2.K(0.2f, 0, 0, 0, 1.2f, 1.6f, 0);
+        for (int i = 0; i < 7; i++) tw2.K(0.3f + i * 0.11f, 0, 0, 0, (i % 2 == 0 ? -1 : 1) * (2.0f + i * 0.08f), 2.2f, 0.6f, Ease.InOutSine);
+        tw2.K(dur - 0.1f, 0, 0, 0, 2.6f, 2.4f, 0, Ease.Linear);
         for (int i = 0; i < hits.Length; i++)
         {
             float t = hits[i];

@@ -1,4 +1,3 @@
-using Path = Vantorix.Platform.Rendering.Path;
 using System.Numerics;
 using Vantorix.Content.Battle.Effects;
 using Vantorix.Content.Battle.Kit;

@@ -1,4 +1,3 @@
-using Path = Vantorix.Platform.Rendering.Path;
 using Vantorix.Content.Battle.Kit;
 
 namespace Vantorix.Content.Battle.Heroes;

@@ -1,4 +1,3 @@
-using Path = Vantorix.Platform.Rendering.Path;
 using Vantorix.Content.Battle.Kit;
 
 namespace Vantorix.Content.Battle.Heroes;
@@ -123,7 +122,7 @@ internal static class RaccoonArt
             float bulge = MathF.Sin(MathF.PI * MathF.Min(1, u * (tip ? 1.0f : 0.8f) + (tip ? 0 : 0.1f)));
             return (tip ? 0.08f : 0.12f) + 0.13f * bulge + (tip && u > 0.85f ? -0.5f * (u - 0.85f) : 0);
         }
-        Path Band(float a, float b)
+        VectorPath Band(float a, float b)
         {
             var p = c.Path();
             const int n = 8;

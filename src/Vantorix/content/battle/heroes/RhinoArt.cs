@@ -1,5 +1,4 @@
 using Vantorix.Content.Battle.Kit;
-using Path = Vantorix.Platform.Rendering.Path;
 
 namespace Vantorix.Content.Battle.Heroes;
 

@@ -1,4 +1,3 @@
-using Path = Vantorix.Platform.Rendering.Path;
 using System.Numerics;
 using Vantorix.Content.Battle.Effects;
 using Vantorix.Content.Battle.Heroes;
@@ -42,26 +41,26 @@ internal static class SkillIcons
     }
 
     // Pictograms are white shapes with a dark outline, tinted toward the hero's light colour.
-    private static void Mark(Canvas c, Path p, int h, float outline = 0.07f)
+    private static void Mark(Canvas c, VectorPath p, int h, float outline = 0.07f)
     {
         c.Stroke(p, outline, Color.Hex(0x140F1C));
         c.Fill(p, Paint.Vertical(0.4f, Color.White, -0.4f, HeroArt.Themes[h].Core.Tint(0.2f)));
     }
 
-    private static void Line(Canvas c, Path p, int h, float w)
+    private static void Line(Canvas c, VectorPath p, int h, float w)
     {
         c.Stroke(p, w + 0.07f, Color.Hex(0x140F1C));
         c.Stroke(p, w, Paint.Vertical(0.4f, Color.White, -0.4f, HeroArt.Themes[h].Core.Tint(0.2f)));
     }
 
-    private static Path Crescent(Canvas c, float cx, float cy, float r, float from, float to, float thick)
+    private static VectorPath Crescent(Canvas c, float cx, float cy, float r, float from, float to, float thick)
     {
         float mid = (from + to) / 2 * MathF.PI / 180;
         var sh = new Vector2(MathF.Cos(mid), MathF.Sin(mid)) * thick;
         return c.Path().Arc(cx, cy, r, r, from, to, false).Arc(cx + sh.X, cy + sh.Y, r - thick * 0.6f, r - thick * 0.6f, to, from).Close();
     }
 
-    private static Path Blade(Canvas c, float x0, float y0, float x1, float y1, float w)
+    private static VectorPath Blade(Canvas c, float x0, float y0, float x1, float y1, float w)
     {
         var d = Vector2.Normalize(new Vector2(x1 - x0, y1 - y0));
         var n = new Vector2(-d.Y, d.X) * w;

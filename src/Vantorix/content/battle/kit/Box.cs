@@ -1,4 +1,3 @@
-using Path = Vantorix.Platform.Rendering.Path;
 using System.Numerics;
 
 namespace Vantorix.Content.Battle.Kit;
@@ -9,7 +8,7 @@ internal readonly record struct Box(float X0, float Y0, float X1, float Y1)
     public float W => X1 - X0;
     public float H => Y1 - Y0;
 
-    public static Box Of(Path p)
+    public static Box Of(VectorPath p)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var contour in p.Contours)

@@ -1,4 +1,3 @@
-using Path = Vantorix.Platform.Rendering.Path;
 using System.Numerics;
 
 namespace Vantorix.Content.Battle.Kit;
@@ -24,7 +23,7 @@ internal static class Ink
     }
 
     /// <summary>Outlined, lit fill: the normal way to paint a part.</summary>
-    public static void Part(Canvas c, Path p, Color col, float outline = Outline, float light = 0.28f, float shade = 0.68f)
+    public static void Part(Canvas c, VectorPath p, Color col, float outline = Outline, float light = 0.28f, float shade = 0.68f)
     {
         var b = Box.Of(p);
         if (outline > 0) c.Stroke(p, outline, Dark(col));
@@ -32,14 +31,14 @@ internal static class Ink
     }
 
     /// <summary>Outlined fill with a given paint.</summary>
-    public static void Part(Canvas c, Path p, in Paint fill, Color outlineColor, float outline = Outline)
+    public static void Part(Canvas c, VectorPath p, in Paint fill, Color outlineColor, float outline = Outline)
     {
         if (outline > 0) c.Stroke(p, outline, outlineColor);
         c.Fill(p, fill);
     }
 
     /// <summary>Flat fill without outline, lit the same way (inner details: stripes, plates, spots).</summary>
-    public static void Detail(Canvas c, Path p, Color col, float light = 0.2f, float shade = 0.75f) =>
+    public static void Detail(Canvas c, VectorPath p, Color col, float light = 0.2f, float shade = 0.75f) =>
         c.Fill(p, Lit(col, Box.Of(p), light, shade));
 
     /// <summary>A soft white sheen near the top-left of a shape.</summary>
@@ -54,7 +53,7 @@ internal static class Ink
     }
 
     /// <summary>A crisp highlight line (rim light) along part of a shape.</summary>
-    public static void Rim(Canvas c, Path p, float width = 0.035f, float alpha = 0.55f) =>
+    public static void Rim(Canvas c, VectorPath p, float width = 0.035f, float alpha = 0.55f) =>
         c.Stroke(p, width, new Color(1, 1, 1, alpha));
 
     /// <summary>A soft glow: additive-looking light made of a radial fade.</summary>
@@ -70,7 +69,7 @@ internal static class Ink
     }
 
     /// <summary>A limb segment: a tapered capsule from (0, 0) down to (0, -len), widths at each end.</summary>
-    public static Path Limb(Canvas c, float len, float w0, float w1, float bend = 0)
+    public static VectorPath Limb(Canvas c, float len, float w0, float w1, float bend = 0)
     {
         float h0 = w0 / 2, h1 = w1 / 2;
         var p = c.Path();
@@ -83,7 +82,7 @@ internal static class Ink
     }
 
     /// <summary>Points of a closed shape given as x, y pairs, smoothed through.</summary>
-    public static Path Blob(Canvas c, params float[] xy) => c.Path().SmoothLoop(xy);
+    public static VectorPath Blob(Canvas c, params float[] xy) => c.Path().SmoothLoop(xy);
 
-    public static Path Poly(Canvas c, params float[] xy) => c.Path().Polygon(xy);
+    public static VectorPath Poly(Canvas c, params float[] xy) => c.Path().Polygon(xy);
 }

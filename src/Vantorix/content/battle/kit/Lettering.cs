@@ -1,4 +1,3 @@
-using Path = Vantorix.Platform.Rendering.Path;
 using System.Numerics;
 
 namespace Vantorix.Content.Battle.Kit;
@@ -84,7 +83,7 @@ internal static class Lettering
     {
         float w = Measure(text, weight) * height;
         float x0 = cx - w / 2 + weight * height / 2, y0 = cy - height / 2;
-        var strokes = new List<Path>();
+        var strokes = new List<VectorPath>();
         float pen = 0;
         foreach (char raw in text)
         {

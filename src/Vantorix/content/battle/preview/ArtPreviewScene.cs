@@ -27,7 +27,7 @@ public static class ArtPreviewScene
                 int n = o.To - o.From + 1;
                 float spacing = n > 6 ? 2.1f : 3.0f;
                 bool bosses = o.From >= 18;
-                Place(g, o, (n - 1) * spacing / 2, background: 1, zoom: bosses && n > 4 ? 1.45f : n > 8 ? 1.15f : 1f);
+                Place(g, o, (n - 1) * spacing / 2, background: 1, zoom: bosses && n > 4 ? 1.45f : n > 8 ? 1.3f : 1f);
                 for (int k = o.From; k <= o.To; k++)
                     Fighter(g, BattleArtNames.EnemySkeleton(k), new Vector2((k - o.From) * (bosses ? 3.4f : spacing), BattleArtNames.GroundY),
                         o.Animation ?? BattleArtNames.Stand, o.Time, Enemies.EnemyKinds.All[k].Key);
