@@ -44,6 +44,8 @@ public static class Program
                 }
             case "perf":
                 return PerfReport.Run(rest);
+            case "art":
+                return ArtBench.Run(rest);
             default:
                 Console.WriteLine("usage: Vantorix.Bench MODE [options]");
                 Console.WriteLine("  engine     cost per frame of the engine with 500 live objects, and bytes allocated per frame");
@@ -54,6 +56,7 @@ public static class Program
                 Console.WriteLine("  speed      a whole hard battle of stage 41 by the bot: x real time, warm and cold");
                 Console.WriteLine("  alloc      bytes allocated per steady battle frame (step and draw submission)");
                 Console.WriteLine("  perf [--out FILE]   speed and alloc together; writes docs/performance.md");
+                Console.WriteLine("  art [N]    cost of the battle art: registering, building the rigs, painting every sprite (N slowest listed)");
                 return mode.Length == 0 ? 0 : 2;
         }
     }

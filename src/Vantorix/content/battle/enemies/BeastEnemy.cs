@@ -19,20 +19,20 @@ internal static class BeastEnemy
     public static void RegisterParts(SpriteBook b, EnemyLook L)
     {
         string p = L.Prefix;
-        float ppu = MathF.Max(72, 96 * L.Scale);
+        const float ppu = 96;
         var sh = BeastShape.For(L.Head);
-        b.Add(p + "body", -0.82f, -0.34f, 0.84f, 0.84f, c => BeastArt.Body(c, L), ppu);
-        b.Add(p + "chest", -0.36f, -0.34f, 0.48f, 0.42f, c => BeastArt.Chest(c, L), ppu);
-        if (sh.Neck) b.Add(p + "neck", -0.2f, -0.18f, 0.46f, 0.42f, c => BeastArt.Neck(c, L), ppu);
-        b.Add(p + "head", -0.5f, -0.46f, 0.8f, 0.5f, c => BeastArt.Head(c, L), ppu);
-        b.Add(p + "jaw", -0.1f, -0.14f, 0.52f, 0.1f, c => BeastArt.Jaw(c, L), ppu);
-        b.Add(p + "tail", -sh.TailLen - 0.1f, -0.2f, 0.1f, 0.2f, c => BeastArt.Tail(c, L, false), ppu);
-        b.Add(p + "tail2", -sh.TailLen - 0.26f, -0.2f, 0.1f, 0.2f, c => BeastArt.Tail(c, L, true), ppu);
-        b.Add(p + "legFU", -0.2f, -sh.LegU - 0.1f, 0.2f, 0.12f, c => BeastArt.Leg(c, L, true, false), ppu);
-        b.Add(p + "legBU", -0.22f, -sh.LegU - 0.1f, 0.22f, 0.12f, c => BeastArt.Leg(c, L, true, true), ppu);
-        b.Add(p + "legL", -0.16f, -sh.LegL - 0.1f, 0.16f, 0.1f, c => BeastArt.Leg(c, L, false, false), ppu);
-        b.Add(p + "paw", -0.16f, -0.2f, 0.26f, 0.1f, c => BeastArt.Paw(c, L), ppu);
-        if (sh.Wings) b.Add(p + "wing", -1.3f, -0.14f, 0.12f, 1.3f, c => BeastArt.Wing(c, L, false), ppu * 0.8f);
+        b.AddScaled(p + "body", L.Scale, -0.82f, -0.34f, 0.84f, 0.84f, c => BeastArt.Body(c, L), ppu);
+        b.AddScaled(p + "chest", L.Scale, -0.36f, -0.34f, 0.48f, 0.42f, c => BeastArt.Chest(c, L), ppu);
+        if (sh.Neck) b.AddScaled(p + "neck", L.Scale, -0.2f, -0.18f, 0.5f, 0.56f, c => BeastArt.Neck(c, L), ppu);
+        b.AddScaled(p + "head", L.Scale, -0.5f, -0.46f, 0.8f, 0.5f, c => BeastArt.Head(c, L), ppu);
+        b.AddScaled(p + "jaw", L.Scale, -0.1f, -0.14f, 0.52f, 0.1f, c => BeastArt.Jaw(c, L), ppu);
+        b.AddScaled(p + "tail", L.Scale, -sh.TailLen - 0.1f, -0.2f, 0.1f, 0.2f, c => BeastArt.Tail(c, L, false), ppu);
+        b.AddScaled(p + "tail2", L.Scale, -sh.TailLen - 0.26f, -0.2f, 0.1f, 0.2f, c => BeastArt.Tail(c, L, true), ppu);
+        b.AddScaled(p + "legFU", L.Scale, -0.2f, -sh.LegU - 0.1f, 0.2f, 0.12f, c => BeastArt.Leg(c, L, true, false), ppu);
+        b.AddScaled(p + "legBU", L.Scale, -0.22f, -sh.LegU - 0.1f, 0.22f, 0.12f, c => BeastArt.Leg(c, L, true, true), ppu);
+        b.AddScaled(p + "legL", L.Scale, -0.16f, -sh.LegL - 0.1f, 0.16f, 0.1f, c => BeastArt.Leg(c, L, false, false), ppu);
+        b.AddScaled(p + "paw", L.Scale, -0.16f, -0.2f, 0.26f, 0.1f, c => BeastArt.Paw(c, L), ppu);
+        if (sh.Wings) b.AddScaled(p + "wing", L.Scale, -1.3f, -0.14f, 0.12f, 1.3f, c => BeastArt.Wing(c, L, false), 80);
     }
 
     public static SkeletonData Build(string name, EnemyLook look)
@@ -69,7 +69,7 @@ internal static class BeastEnemy
         var far = new Color(0.7f, 0.7f, 0.76f);
         int Slot(string n, int bone, string sprite, Color? tint = null)
         {
-            int sl = d.AddSlot(n, bone, sprite, scaleX: s, scaleY: s, color: tint ?? Color.White);
+            int sl = d.AddSlot(n, bone, sprite, color: tint ?? Color.White);
             body.Add(sl);
             return sl;
         }

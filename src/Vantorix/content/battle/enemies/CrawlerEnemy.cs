@@ -14,18 +14,18 @@ internal static class CrawlerEnemy
     public static void RegisterParts(SpriteBook b, EnemyLook L)
     {
         string p = L.Prefix;
-        float ppu = MathF.Max(72, 96 * L.Scale);
-        b.Add(p + "body", -0.7f, -0.36f, 0.6f, 0.5f, c => Body(c, L), ppu);
-        b.Add(p + "head", -0.14f, -0.26f, 0.46f, 0.5f, c => Head(c, L), ppu);
-        b.Add(p + "arm", -0.1f, -0.1f, 0.42f, 0.1f, c => Arm(c, L), ppu);
-        b.Add(p + "pincer", -0.08f, -0.24f, 0.5f, 0.22f, c => Pincer(c, L), ppu);
-        b.Add(p + "finger", -0.04f, -0.1f, 0.4f, 0.06f, c => Finger(c, L), ppu);
-        b.Add(p + "legU", -0.06f, -0.1f, 0.36f, 0.12f, c => LegU(c, L), ppu);
-        b.Add(p + "legL", -0.06f, -0.36f, 0.06f, 0.06f, c => LegL(c, L), ppu);
+        const float ppu = 96;
+        b.AddScaled(p + "body", L.Scale, -0.7f, -0.36f, 0.6f, 0.5f, c => Body(c, L), ppu);
+        b.AddScaled(p + "head", L.Scale, -0.14f, -0.26f, 0.46f, 0.5f, c => Head(c, L), ppu);
+        b.AddScaled(p + "arm", L.Scale, -0.1f, -0.1f, 0.42f, 0.1f, c => Arm(c, L), ppu);
+        b.AddScaled(p + "pincer", L.Scale, -0.08f, -0.24f, 0.5f, 0.22f, c => Pincer(c, L), ppu);
+        b.AddScaled(p + "finger", L.Scale, -0.04f, -0.1f, 0.4f, 0.06f, c => Finger(c, L), ppu);
+        b.AddScaled(p + "legU", L.Scale, -0.06f, -0.1f, 0.36f, 0.12f, c => LegU(c, L), ppu);
+        b.AddScaled(p + "legL", L.Scale, -0.06f, -0.36f, 0.06f, 0.06f, c => LegL(c, L), ppu);
         if (Scorpion(L))
         {
-            b.Add(p + "seg", -0.06f, -0.12f, 0.34f, 0.12f, c => Segment(c, L), ppu);
-            b.Add(p + "sting", -0.06f, -0.3f, 0.4f, 0.18f, c => Sting(c, L), ppu);
+            b.AddScaled(p + "seg", L.Scale, -0.06f, -0.12f, 0.34f, 0.12f, c => Segment(c, L), ppu);
+            b.AddScaled(p + "sting", L.Scale, -0.06f, -0.3f, 0.4f, 0.18f, c => Sting(c, L), ppu);
         }
     }
 
@@ -183,7 +183,7 @@ internal static class CrawlerEnemy
         var farTint = new Color(0.7f, 0.7f, 0.76f);
         int Slot(string nm, int bone, string sprite, Color? tint = null)
         {
-            int sl = d.AddSlot(nm, bone, sprite, scaleX: s, scaleY: s, color: tint ?? Color.White);
+            int sl = d.AddSlot(nm, bone, sprite, color: tint ?? Color.White);
             slots.Add(sl);
             return sl;
         }

@@ -12,11 +12,11 @@ internal static class DroneEnemy
     public static void RegisterParts(SpriteBook b, EnemyLook L)
     {
         string p = L.Prefix;
-        b.Add(p + "shell", -0.5f, -0.42f, 0.56f, 0.46f, c => Shell(c, L));
-        b.Add(p + "rotor", -0.5f, -0.08f, 0.5f, 0.2f, c => Rotor(c, L));
-        b.Add(p + "pod", -0.14f, -0.2f, 0.5f, 0.12f, c => Pod(c, L));
-        b.Add(p + "thruster", -0.14f, -0.36f, 0.14f, 0.08f, c => Thruster(c, L));
-        b.Add(p + "flame", -0.1f, -0.4f, 0.1f, 0.02f, c => c.Fill(c.Path().MoveTo(-0.07f, 0).QuadTo(0, -0.5f, 0.07f, 0).Close(),
+        b.AddScaled(p + "shell", L.Scale, -0.5f, -0.42f, 0.56f, 0.46f, c => Shell(c, L));
+        b.AddScaled(p + "rotor", L.Scale, -0.5f, -0.08f, 0.5f, 0.2f, c => Rotor(c, L));
+        b.AddScaled(p + "pod", L.Scale, -0.14f, -0.2f, 0.5f, 0.12f, c => Pod(c, L));
+        b.AddScaled(p + "thruster", L.Scale, -0.14f, -0.36f, 0.14f, 0.08f, c => Thruster(c, L));
+        b.AddScaled(p + "flame", L.Scale, -0.1f, -0.4f, 0.1f, 0.02f, c => c.Fill(c.Path().MoveTo(-0.07f, 0).QuadTo(0, -0.5f, 0.07f, 0).Close(),
             Paint.Vertical(0, L.Accent.Tint(0.6f), -0.38f, L.Accent.WithAlpha(0))));
     }
 
@@ -76,18 +76,18 @@ internal static class DroneEnemy
         var bodySlots = new List<int>();
         int Slot(string nm, int bone, string sprite, float x = 0, float y = 0, Color? tint = null, BlendMode blend = BlendMode.Alpha)
         {
-            int sl = d.AddSlot(nm, bone, sprite, x, y, scaleX: s, scaleY: s, color: tint ?? Color.White, blend: blend);
+            int sl = d.AddSlot(nm, bone, sprite, x, y, color: tint ?? Color.White, blend: blend);
             bodySlots.Add(sl);
             return sl;
         }
         int shadowSlot = d.AddSlot("shadow", shadow, Fx.Shadow, scaleX: 0.5f * s, scaleY: 0.1f * s);
         Slot("thrusterB", thrB, p + "thruster", tint: new Color(0.72f, 0.72f, 0.8f));
-        d.AddSlot("flameB", thrB, p + "flame", 0, -0.3f * s, scaleX: s, scaleY: s, blend: BlendMode.Additive);
+        d.AddSlot("flameB", thrB, p + "flame", 0, -0.3f * s, blend: BlendMode.Additive);
         Slot("rotor", rotor, p + "rotor");
         Slot("pod", pod, p + "pod");
         Slot("shell", body, p + "shell");
         Slot("thrusterF", thrF, p + "thruster");
-        d.AddSlot("flameF", thrF, p + "flame", 0, -0.3f * s, scaleX: s, scaleY: s, blend: BlendMode.Additive);
+        d.AddSlot("flameF", thrF, p + "flame", 0, -0.3f * s, blend: BlendMode.Additive);
         var pool = new FxPool(d, fxRoot, "fx", s);
         var zero = new Pose(n);
         var th = FxTheme.Teal;

@@ -12,24 +12,24 @@ internal static class HumanoidEnemy
     public static void RegisterParts(SpriteBook b, EnemyLook L)
     {
         string p = L.Prefix;
-        float ppu = MathF.Max(72, 96 * L.Scale);
+        const float ppu = 96;
         var f = EnemyBodies.Frame(L);
         float w = f.torsoW / 2;
-        b.Add(p + "torso", -w * 1.5f - 0.05f, -0.6f, w * 1.5f + 0.05f, f.torsoH + 0.14f, c => EnemyBodies.Torso(c, L), ppu);
+        b.AddScaled(p + "torso", L.Scale, -w * 1.5f - 0.05f, -0.6f, w * 1.5f + 0.05f, f.torsoH + 0.14f, c => EnemyBodies.Torso(c, L), ppu);
         var hb = EnemyHeads.Bounds(L);
-        b.Add(p + "head", hb.l, hb.b, hb.r, hb.t, c => EnemyHeads.Draw(c, L), ppu);
-        b.Add(p + "armU", -0.2f, -f.armU - 0.16f, 0.2f, 0.16f, c => EnemyBodies.ArmU(c, L), ppu);
-        b.Add(p + "armL", -0.22f, -f.armL - 0.24f, 0.22f, 0.14f, c => EnemyBodies.ArmL(c, L), ppu);
-        b.Add(p + "legU", -0.2f, -f.legU - 0.16f, 0.2f, 0.14f, c => EnemyBodies.LegU(c, L), ppu);
-        b.Add(p + "legL", -0.16f, -f.legL - 0.14f, 0.16f, 0.14f, c => EnemyBodies.LegL(c, L), ppu);
-        b.Add(p + "foot", -0.2f, -0.2f, 0.42f, 0.14f, c => EnemyBodies.Foot(c, L), ppu);
+        b.AddScaled(p + "head", L.Scale, hb.l, hb.b, hb.r, hb.t, c => EnemyHeads.Draw(c, L), ppu);
+        b.AddScaled(p + "armU", L.Scale, -0.2f, -f.armU - 0.16f, 0.2f, 0.16f, c => EnemyBodies.ArmU(c, L), ppu);
+        b.AddScaled(p + "armL", L.Scale, -0.22f, -f.armL - 0.24f, 0.22f, 0.14f, c => EnemyBodies.ArmL(c, L), ppu);
+        b.AddScaled(p + "legU", L.Scale, -0.2f, -f.legU - 0.16f, 0.2f, 0.14f, c => EnemyBodies.LegU(c, L), ppu);
+        b.AddScaled(p + "legL", L.Scale, -0.16f, -f.legL - 0.14f, 0.16f, 0.14f, c => EnemyBodies.LegL(c, L), ppu);
+        b.AddScaled(p + "foot", L.Scale, -0.2f, -0.2f, 0.42f, 0.14f, c => EnemyBodies.Foot(c, L), ppu);
         if (L.Weapon != EnemyWeapon.None && L.Weapon != EnemyWeapon.Fists)
         {
             var wb = EnemyWeapons.Bounds(L.Weapon);
-            b.Add(p + "weapon", wb.l, wb.b, wb.r, wb.t, c => EnemyWeapons.Draw(c, L), ppu);
+            b.AddScaled(p + "weapon", L.Scale, wb.l, wb.b, wb.r, wb.t, c => EnemyWeapons.Draw(c, L), ppu);
         }
-        if (L.Extra.HasFlag(EnemyExtra.Shield)) b.Add(p + "shield", -0.36f, -0.66f, 0.46f, 0.56f, c => EnemyWeapons.Shield(c, L), ppu);
-        if (L.Extra.HasFlag(EnemyExtra.Cape)) b.Add(p + "cape", -w * 2.2f, -0.8f, w * 0.5f, f.torsoH + 0.1f, c => EnemyBodies.Cape(c, L), ppu);
+        if (L.Extra.HasFlag(EnemyExtra.Shield)) b.AddScaled(p + "shield", L.Scale, -0.36f, -0.66f, 0.46f, 0.56f, c => EnemyWeapons.Shield(c, L), ppu);
+        if (L.Extra.HasFlag(EnemyExtra.Cape)) b.AddScaled(p + "cape", L.Scale, -w * 2.2f, -0.8f, w * 0.5f, f.torsoH + 0.1f, c => EnemyBodies.Cape(c, L), ppu);
     }
 
     private static bool Ranged(EnemyLook L) => L.Weapon is EnemyWeapon.Musket or EnemyWeapon.Blaster or EnemyWeapon.Bazooka or EnemyWeapon.Crossbow or EnemyWeapon.Staff;

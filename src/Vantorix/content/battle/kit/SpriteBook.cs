@@ -30,6 +30,12 @@ internal sealed class SpriteBook
         return s;
     }
 
+    /// <summary>A sprite whose art is drawn in design units and painted <paramref name="scale"/> times larger,
+    /// so a big fighter's parts are made at the size they are shown (and stay sharp) rather than stretched.</summary>
+    public Sprite AddScaled(string name, float scale, float left, float bottom, float right, float top, Action<Canvas> art, float ppu = 96f) =>
+        scale == 1f ? Add(name, left, bottom, right, top, art, ppu)
+            : Add(name, left * scale, bottom * scale, right * scale, top * scale, c => { c.ScaleBy(scale, scale); art(c); }, ppu);
+
     /// <summary>A sprite centred on its origin.</summary>
     public Sprite Centred(string name, float width, float height, Action<Canvas> art, float ppu = 96f, bool exact = false) =>
         Add(name, -width / 2, -height / 2, width / 2, height / 2, art, ppu, exact);

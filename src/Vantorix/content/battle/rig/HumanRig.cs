@@ -75,7 +75,8 @@ internal sealed class HumanRig
 
     private int Body(string name, int bone, string sprite, Color? tint = null, float x = 0, float y = 0)
     {
-        int slot = Data.AddSlot(name, bone, sprite, x, y, scaleX: S, scaleY: S, color: tint ?? Color.White);
+        // parts are painted at the rig's size (see SpriteBook.AddScaled), so slots do not stretch them
+        int slot = Data.AddSlot(name, bone, sprite, x, y, color: tint ?? Color.White);
         BodySlots.Add(slot);
         return slot;
     }
