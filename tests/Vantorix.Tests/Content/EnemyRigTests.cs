@@ -54,6 +54,36 @@ public sealed class EnemyRigTests : IClassFixture<ArtWorld>
     }
 
     [Fact]
+    public void Every_kind_dies_lying_on_the_ground()
+    {
+        var problems = new List<string>();
+        for (int k = 0; k < BattleArtNames.EnemyKinds; k++)
+        {
+            var rig = _w.Rig(BattleArtNames.EnemySkeleton(k));
+            var (_, sy0, _, sy1) = _w.PaintedBounds(rig, "Stand", 0);
+            var (_, dy0, _, dy1) = _w.PaintedBounds(rig, "Fall2", rig.FindAnimation("Fall2")!.Duration);
+            if (rig.FindBone("hip") >= 0)
+            {
+                // two-legged kinds: the head ends down near the ground (a big weapon may still stick up)
+                float Head(string anim, float t)
+                {
+                    var sk = new Skeleton(rig);
+                    sk.Apply(rig.FindAnimation(anim)!, t);
+                    sk.UpdateWorldTransform();
+                    return sk.BonePosition(rig.FindBone("head")).Y;
+                }
+                if (Head("Fall2", rig.FindAnimation("Fall2")!.Duration) > Head("Stand", 0) * 0.55f) problems.Add($"kind {k} ends its death with its head up");
+            }
+            // the drone is a ball that crashes; the crab and the tortoise are as low standing as lying
+            else if (k is not (6 or 16 or 24) && dy1 - dy0 >= (sy1 - sy0) * 0.85f) problems.Add($"kind {k} is still upright after its death ({dy1 - dy0:0.00} of {sy1 - sy0:0.00})");
+            // a cape may drape over the ground line; nothing else sinks below it
+            float lowest = k is 18 or 22 or 23 ? -0.7f : -0.25f;
+            if (dy0 < lowest || dy0 > 0.3f) problems.Add($"kind {k} dies at {dy0:0.00}, off the ground");
+        }
+        Assert.Empty(problems);
+    }
+
+    [Fact]
     public void Kinds_that_push_or_dash_are_heavier_than_the_grunts()
     {
         float Area(int k) { var (x0, y0, x1, y1) = _w.PaintedBounds(_w.Rig(BattleArtNames.EnemySkeleton(k)), "Stand", 0); return (x1 - x0) * (y1 - y0); }

@@ -146,10 +146,11 @@ internal static class BeastEnemy
             Flash(clip, 0, 0.22f);
             clip.Build();
         }
-        var down = zero.Rots((B.Body, 6), (B.Chest, -4), (B.Neck, -26), (B.Head, -10), (B.Jaw, -12),
-                (B.U[0], 70), (B.L[0], -20), (B.U[1], 50), (B.L[1], -10), (B.U[2], -60), (B.L[2], 20), (B.U[3], -45), (B.L[3], 10),
-                (B.Tail, -10), (B.WingN, 40), (B.WingF, 46))
-            .Move(B.Body, -0.1f, -sh.HipY + 0.3f).Scale(B.Shadow, 1.3f, 1.1f);
+        // down: belly on the ground, legs stretched out flat fore and aft, head resting
+        var down = zero.Rots((B.Body, 3), (B.Chest, -3), (B.Neck, -14), (B.Head, -6), (B.Jaw, -12),
+                (B.U[0], 84), (B.L[0], 8), (B.U[1], 76), (B.L[1], 12), (B.U[2], -84), (B.L[2], -8), (B.U[3], -76), (B.L[3], -12),
+                (B.Tail, -4), (B.WingN, 10), (B.WingF, 14))
+            .Move(B.Body, -0.1f, -sh.HipY + 0.34f).Scale(B.Shadow, 1.3f, 1.1f);
         {
             var clip = C("Fall", 0.55f).Key(0, recoil, Ease.OutQuad).Key(0.22f, recoil.Mix(down, 0.5f).Move(B.Body, -0.25f, 0.1f), Ease.InQuad).Key(0.42f, down, Ease.OutQuad).Key(0.55f, down);
             Flash(clip, 0, 0.2f);
@@ -157,7 +158,7 @@ internal static class BeastEnemy
             C("GetUp", 0.6f).Key(0, down).Key(0.3f, down.Mix(stance, 0.6f).Move(B.Body, 0, -0.1f), Ease.OutCubic).Key(0.6f, stance).Build();
         }
         {
-            var dead = down.Rots((B.Body, 10), (B.Neck, -34), (B.Jaw, -20)).Move(B.Body, -0.14f, -sh.HipY + 0.26f);
+            var dead = down.Rots((B.Body, 4), (B.Neck, -18), (B.Jaw, -20)).Move(B.Body, -0.14f, -sh.HipY + 0.32f);
             var clip = C("Fall2", 0.9f).Key(0, stance, Ease.OutCubic).Key(0.12f, recoil.Mix(stance, -0.2f), Ease.InQuad).Key(0.5f, dead.Move(B.Body, -0.12f, -sh.HipY + 0.3f), Ease.OutQuad)
                 .Key(0.62f, dead.Move(B.Body, -0.14f, -sh.HipY + 0.34f), Ease.InQuad).Key(0.74f, dead).Key(0.9f, dead);
             Flash(clip, 0, 0.3f);

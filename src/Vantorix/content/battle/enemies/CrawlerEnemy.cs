@@ -230,7 +230,7 @@ internal static class CrawlerEnemy
             Flash(clip, 0, 0.22f); clip.Build();
         }
         var flat = zero.Rots((body, 8), (armU[0], -30), (armU[1], -20));
-        for (int i = 0; i < 6; i++) flat = flat.Rots((legU[i], i < 3 ? 30 : 20), (legL[i], 40));
+        for (int i = 0; i < 6; i++) flat = i % 3 == 2 ? flat.Rots((legU[i], i < 3 ? -30 : -20), (legL[i], -40)) : flat.Rots((legU[i], i < 3 ? 30 : 20), (legL[i], 40));
         flat = flat.Move(body, -0.1f, -0.26f).Scale(shadow, 1.2f, 1.1f);
         {
             var clip = C("Fall", 0.55f).Key(0, recoil, Ease.OutQuad).Key(0.25f, recoil.Move(body, -0.3f, 0.2f).Rot(body, 30), Ease.InQuad).Key(0.42f, flat, Ease.OutQuad).Key(0.55f, flat);
@@ -239,7 +239,10 @@ internal static class CrawlerEnemy
         }
         {
             var dead = flat.Rot(body, 14).Move(body, -0.12f, -0.3f);
-            for (int i = 0; i < 6; i++) dead = dead.Rots((legU[i], 60), (legL[i], 70));
+            // legs curl up over the body: the back pair points the other way, so it turns the other way
+            for (int i = 0; i < 6; i++) dead = i % 3 == 2 ? dead.Rots((legU[i], -60), (legL[i], -70)) : dead.Rots((legU[i], 60), (legL[i], 70));
+            // the queen's tail uncurls and falls behind her
+            if (sc) dead = dead.Rots((seg[0], -95), (seg[1], 18), (seg[2], 22), (seg[3], 25), (seg[4], 25));
             var clip = C("Fall2", 0.9f).Key(0, stance).Key(0.12f, recoil).Key(0.5f, dead, Ease.InQuad).Key(0.62f, dead.Move(body, -0.12f, -0.22f), Ease.OutQuad).Key(0.74f, dead).Key(0.9f, dead);
             Flash(clip, 0, 0.3f); clip.Build();
         }

@@ -126,8 +126,8 @@ internal static class DroneEnemy
             Spin(up, 0.6f, 0.05f); up.Build();
         }
         {
-            var wreck = grounded.Rot(body, 40).Move(body, -0.05f, -0.96f);
-            var c = C("Fall2", 0.9f).Key(0, stance).Key(0.12f, recoil).Key(0.55f, wreck, Ease.InQuad).Key(0.65f, wreck.Move(body, -0.05f, -0.86f), Ease.OutQuad).Key(0.76f, wreck).Key(0.9f, wreck);
+            var wreck = grounded.Rot(body, 40).Move(body, -0.05f, -0.82f);
+            var c = C("Fall2", 0.9f).Key(0, stance).Key(0.12f, recoil).Key(0.55f, wreck, Ease.InQuad).Key(0.65f, wreck.Move(body, -0.05f, -0.72f), Ease.OutQuad).Key(0.76f, wreck).Key(0.9f, wreck);
             c.Tint(d.FindSlot("flameB"), (0, Color.White), (0.3f, Color.Clear)); c.Tint(d.FindSlot("flameF"), (0, Color.White), (0.3f, Color.Clear));
             Flash(c, 0, 0.3f);
             var fx = new FxClip(pool, c.Build());

@@ -57,6 +57,8 @@ internal static class HumanoidEnemy
             HeadAt = brute ? new(f.torsoW * 0.28f, f.torsoH * 0.8f) : new(0.05f, f.torsoH * 0.96f),
             WeaponAt = new(0, -f.armL - (brute ? 0.06f : 0.03f)),
             ShadowWidth = brute ? 0.8f : 0.58f,
+            // big heads, ears and crests need the body to rest a little higher when it lies down
+            LyingLift = brute ? 0.12f : 0.34f,
             Weapon = L.Weapon is EnemyWeapon.None or EnemyWeapon.Fists ? null : p + "weapon",
             BackHandItem = L.Extra.HasFlag(EnemyExtra.Shield) ? p + "shield" : null,
             Cape = L.Extra.HasFlag(EnemyExtra.Cape) ? p + "cape" : null,
