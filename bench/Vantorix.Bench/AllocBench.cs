@@ -7,7 +7,7 @@ namespace Vantorix.Bench;
 
 /// <summary>Bytes allocated per frame of a steady battle: the bot fighting stage 41 in hard mode (hero as in
 /// <see cref="SpeedBench"/>), each frame one step and one draw submission to a counting renderer. Steady
-/// frames are those in which no object was made or removed (spawns, hit sparks, damage numbers and deaths
+/// frames are those in which no object was made and none removed (spawns, hit sparks, damage numbers and deaths
 /// make objects by design) while enemies are on the field; the figure for them is what the game allocates
 /// just by running. A sampled list of the allocated types (the runtime's allocation ticks, about one per
 /// 100 KB, over several battles) says where the bytes go.</summary>
@@ -31,14 +31,14 @@ public static class AllocBench
         long sprites0 = renderer.Sprites;
         for (int i = 0; i < frames && !game.QuitRequested; i++)
         {
-            int objects = game.ObjectCount;
+            int objects = game.ObjectCount, made = game.ObjectsCreated;
             long before = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
             game.Draw(renderer);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             measured++;
             all += bytes;
-            if (game.ObjectCount == objects && game.State.AllEnemy.Count > 0)
+            if (game.ObjectCount == objects && game.ObjectsCreated == made && game.State.AllEnemy.Count > 0)
             {
                 steady++;
                 steadyBytes += bytes;
