@@ -28,12 +28,16 @@ public static class BalanceTool
         string output = RepoPaths.Arg(args, "--out") ?? RepoPaths.Docs("balance.md");
         int seeds = int.Parse(RepoPaths.Arg(args, "--seeds") ?? "2", CultureInfo.InvariantCulture);
         var (from, to) = Range(RepoPaths.Arg(args, "--stages") ?? "0-41");
+        // While tuning: fewer heroes, modes or level offsets (the report then shows "-" for the rest).
+        int[] heroList = List(RepoPaths.Arg(args, "--heroes"), BattleLaunch.ParseHero) ?? [0, 1, 2, 3, 4];
+        int[] offsets = List(RepoPaths.Arg(args, "--offsets"), t => int.Parse(t, CultureInfo.InvariantCulture)) ?? [-LevelStep, 0, LevelStep];
+        bool[] modes = RepoPaths.Arg(args, "--mode") switch { "normal" => [false], "hard" => [true], _ => [false, true] };
         int standIns = 0;
         var jobs = new List<(int stage, bool hard, int hero, int offset)>();
         for (int s = from; s <= to; s++)
-            foreach (bool hard in new[] { false, true })
-                for (int h = 0; h < 5; h++)
-                    foreach (int off in new[] { -LevelStep, 0, LevelStep })
+            foreach (bool hard in modes)
+                foreach (int h in heroList)
+                    foreach (int off in offsets)
                         jobs.Add((s, hard, h, off));
 
         var cells = new ConcurrentBag<Cell>();
@@ -63,6 +67,9 @@ public static class BalanceTool
         Console.WriteLine($"{jobs.Count * seeds} battles in {sw.Elapsed.TotalSeconds:0} s; wrote {output}");
         return 0;
     }
+
+    private static int[]? List(string? text, Func<string, int> parse) =>
+        text?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(parse).ToArray();
 
     private static (int, int) Range(string text)
     {

@@ -42,6 +42,10 @@ public static class Program
                     Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(r));
                     return 0;
                 }
+            case "rigs":
+                return RigTimes.Run(rest);
+            case "probe":
+                return BattleProbe.Run(rest);
             case "perf":
                 return PerfReport.Run(rest);
             case "art":

@@ -184,7 +184,9 @@ public sealed class EnemyController : Component
 
     protected internal override void Update()
     {
+        // Enemies keep to the arena the hero can reach: knock-backs, lunges and dashes stop at its edges.
         var p = transform.position;
+        p.X = Math.Clamp(p.X, PlayerController.MinX, PlayerController.MaxX);
         transform.position = new Vector3(p.X, p.Y, -p.X / 100f);
 
         if (_target == null)
@@ -227,6 +229,14 @@ public sealed class EnemyController : Component
             _flash -= Game.Time.deltaTime;
             if (_flash <= 0) SetTint(Color.White);
         }
+    }
+
+    // Tweens move after Update: a lunge or dash aimed past an edge is held at it here too.
+    protected internal override void LateUpdate()
+    {
+        var p = transform.position;
+        if (p.X < PlayerController.MinX || p.X > PlayerController.MaxX)
+            transform.position = new Vector3(Math.Clamp(p.X, PlayerController.MinX, PlayerController.MaxX), p.Y, p.Z);
     }
 
     private void AIStep()
@@ -272,8 +282,9 @@ public sealed class EnemyController : Component
             else if (distance < 3.5f && hasTarget && !ishurt && isComplete && !isFall && !isAttacking)
             {
                 isRun = true;
-                if (x > 20f) typeMove = 0;
-                if (x < -8f) typeMove = 1;
+                // Held inside the arena, a fleeing shooter turns at its edge.
+                if (x >= PlayerController.MaxX) typeMove = 0;
+                if (x <= PlayerController.MinX) typeMove = 1;
                 bool right = typeMove == 1;
                 SetVelocityX(right ? speedA : -speedA);
                 Face(right);

@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Text;
+using Vantorix.Battle;
+using Vantorix.Battle.Autoplay;
+using Vantorix.State;
+
+namespace Vantorix.Bench;
+
+/// <summary>Watches one bot battle closely, for tuning: where the hero's damage comes from (which of its
+/// moves), where the damage it takes comes from (which enemy kind, blow or shot), how it spends its time,
+/// and how crowded it gets. `-- probe STAGE HERO [--hard] [--offset N] [--seeds N]`.</summary>
+public sealed class BattleProbe : Component
+{
+    public readonly Dictionary<string, double> Dealt = new();
+    public readonly Dictionary<string, double> Taken = new();
+    public readonly Dictionary<string, int> TakenHits = new();
+    public readonly Dictionary<string, double> HeroTime = new();
+    public double CrowdSum, Frames, AttackingEnemyFrames;
+    public int Kills;
+    public readonly Dictionary<string, double> StandWhy = new();
+    public float LastHp = -1;
+
+    private readonly Dictionary<GameObject, float> _hp = new();
+    private readonly HashSet<GameObject> _hooked = new();
+    private readonly List<string> _pzThisFrame = new();
+    private PlayerController? _hero;
+    private readonly List<(float t, string what)> _shots = new();
+
+    private static bool Shoots(EnemyController e, string anim) => e.typeOfEnemy switch
+    {
+        2 or 5 or 6 or 9 or 15 or 23 => true,
+        14 or 22 => anim == "ATK1",
+        16 or 25 => anim != "ATK2",
+        _ => false,
+    };
+
+    protected internal override void LateUpdate()
+    {
+        _hero ??= Game.FindObjectOfType<PlayerController>();
+        if (_hero == null || _hero.currentHealth <= 0) return;
+        var gm = Game.State;
+        string heroAnim = _hero.transform.position.Y > 5 ? "ultimate" : _hero.skeletonAnimationHead?.AnimationName ?? "?";
+        if (!_hero.isDeath && !gm.isWinLose)
+        {
+            HeroTime[heroAnim] = HeroTime.GetValueOrDefault(heroAnim) + Game.Time.deltaTime;
+            Frames++;
+        }
+        float hx = _hero.transform.position.X;
+        int crowd = 0;
+        foreach (var e in gm.AllEnemy)
+        {
+            var ec = e.GetComponent<EnemyController>();
+            if (ec == null) continue;
+            if (_hooked.Add(e))
+            {
+                var kind = ec.typeOfEnemy;
+                var ctl = ec;
+                ec.skeletonAnimationHead!.AnimationEvent += (anim, ev) =>
+                {
+                    if (ev != "PZ") return;
+                    if (Shoots(ctl, anim)) _shots.Add((Game.Time.time, $"shot k{kind} {anim}"));
+                    else _pzThisFrame.Add($"k{kind} {anim}");
+                };
+            }
+            float before = _hp.TryGetValue(e, out var b) ? b : ec.HealthMaxEnemy;
+            if (!_hp.ContainsKey(e) && ec.HealthMaxEnemy < ec.currentHealthMax) before = ec.currentHealthMax;
+            float now = MathF.Max(0, ec.HealthMaxEnemy);
+            if (now < before)
+            {
+                string src = heroAnim;
+                Dealt[src] = Dealt.GetValueOrDefault(src) + (before - now);
+                if (now <= 0) Kills++;
+            }
+            _hp[e] = now;
+            if (!ec.isdeath && MathF.Abs(e.transform.position.X - hx) < 3.5f) crowd++;
+            if (!ec.isdeath && ec.isAttacking) AttackingEnemyFrames++;
+        }
+        CrowdSum += crowd;
+        if (heroAnim == "Stand" && !gm.isWinLose)
+        {
+            float nd = float.MaxValue; EnemyController? ne = null;
+            foreach (var e in gm.AllEnemy)
+            {
+                var ec = e.GetComponent<EnemyController>();
+                if (ec == null || ec.isdeath) continue;
+                float d = MathF.Abs(e.transform.position.X - hx);
+                if (d < nd) { nd = d; ne = ec; }
+            }
+            string key = ne == null ? "none" : $"{(nd < 1 ? "<1" : nd < 2 ? "1-2" : nd < 3 ? "2-3" : nd < 4 ? "3-4" : nd < 6 ? "4-6" : ">6")}{(ne.AItype == 1 ? " shooter" : "")}";
+            StandWhy[key] = StandWhy.GetValueOrDefault(key) + Game.Time.deltaTime;
+        }
+        if (LastHp >= 0 && _hero.HealthMaxPlayer < LastHp)
+        {
+            float d = LastHp - _hero.HealthMaxPlayer;
+            string src = _pzThisFrame.Count > 0 ? string.Join("+", _pzThisFrame) : "shot";
+            if (src == "shot")
+            {
+                // the oldest shot still in flight is the one that landed
+                _shots.RemoveAll(x => Game.Time.time - x.t > 0.75f);
+                if (_shots.Count > 0) { src = _shots[0].what; _shots.RemoveAt(0); }
+                else src = "shot ?";
+            }
+            Taken[src] = Taken.GetValueOrDefault(src) + d;
+            TakenHits[src] = TakenHits.GetValueOrDefault(src) + 1;
+        }
+        LastHp = _hero.HealthMaxPlayer;
+        _pzThisFrame.Clear();
+    }
+
+    public static int Run(string[] args)
+    {
+        int stage = int.Parse(args[0], CultureInfo.InvariantCulture);
+        int hero = BattleLaunch.ParseHero(args[1]);
+        bool hard = args.Contains("--hard");
+        int offset = int.Parse(RepoPaths.Arg(args, "--offset") ?? "0", CultureInfo.InvariantCulture);
+        int seeds = int.Parse(RepoPaths.Arg(args, "--seeds") ?? "3", CultureInfo.InvariantCulture);
+        var profile = ProgressModel.Before(stage, hard, hero);
+        int level = Math.Clamp(profile.Level + offset, 1, 60);
+        Console.WriteLine($"stage {stage} {(hard ? "hard" : "normal")} {GameManager.nameHero[hero]} level {level} skills {string.Join(",", profile.Skills)} specials {string.Join(",", profile.IncreaseSpecial)}");
+        for (int k = 0; k < seeds; k++)
+        {
+            int seed = 1000 * stage + 100 * hero + 10 * k + (hard ? 7 : 3);
+            var (game, watcher) = BotBattle.Start(stage, hero, hard, seed, gm => profile.Apply(gm, hero, level), null, BalanceTool.TimeLimit);
+            var go = game.CreateObject("Probe");
+            game.DontDestroyOnLoad(go);
+            var probe = go.AddComponent<BattleProbe>();
+            var hp = game.FindObjectOfType<PlayerController>();
+            var r = BotBattle.RunToEnd(game, watcher)!;
+            var driver = game.FindObjectOfType<UIGamePlayController>();
+            var sb = new StringBuilder();
+            sb.AppendLine($"seed {seed}: {(r.Won ? "WON" : r.Decided ? "LOST" : "UNDECIDED")} clock {r.Clock} stars {r.Stars}; kills {probe.Kills}; wave {driver?.countWave}/{GameManager.DataInstace[stage].Length}; crowd within 3.5 avg {probe.CrowdSum / Math.Max(1, probe.Frames):0.00}; attacking enemies avg {probe.AttackingEnemyFrames / Math.Max(1, probe.Frames):0.00}");
+            double dealt = probe.Dealt.Values.Sum(), taken = probe.Taken.Values.Sum();
+            double secs = probe.Frames / 60.0;
+            sb.AppendLine($"  dealt {dealt:0} ({dealt / secs:0}/s), taken {taken:0} ({taken / secs:0}/s) over {secs:0} s");
+            sb.AppendLine("  dealt by move: " + string.Join(", ", probe.Dealt.OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key} {100 * kv.Value / dealt:0}%")));
+            sb.AppendLine("  time by move:  " + string.Join(", ", probe.HeroTime.OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key} {kv.Value:0.0}s")));
+            sb.AppendLine("  taken from:    " + string.Join(", ", probe.Taken.OrderByDescending(kv => kv.Value).Take(12).Select(kv => $"{kv.Key} {100 * kv.Value / Math.Max(1, taken):0}% ({probe.TakenHits[kv.Key]})")));
+            sb.AppendLine("  standing at:   " + string.Join(", ", probe.StandWhy.OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key} {kv.Value:0.0}s")));
+            Console.Write(sb);
+        }
+        return 0;
+    }
+}
+
+/// <summary>Lengths and event times of every battle clip: `-- rigs`.</summary>
+public static class RigTimes
+{
+    public static int Run(string[] args)
+    {
+        var game = BotBattle.Create(1);
+        void Show(string label, string name)
+        {
+            var d = game.Resources.Load<SkeletonData>(name)!;
+            var parts = new List<string>();
+            foreach (var a in d.Animations.Values)
+            {
+                if (a.Name is "Stand" or "Run") continue;
+                var ev = string.Join(" ", a.Events.Select(e => $"{e.Name}@{e.Time:0.00}"));
+                parts.Add($"{a.Name} {a.Duration:0.00}" + (ev.Length > 0 ? $" [{ev}]" : ""));
+            }
+            Console.WriteLine($"{label}: " + string.Join("; ", parts));
+        }
+        for (int h = 0; h < 5; h++) Show(GameManager.nameHero[h], BattleNames.HeroSkeleton[h]);
+        for (int k = 0; k < 27; k++) Show("kind " + k, BattleNames.EnemySkeleton[k]);
+        Show("effects", BattleNames.SkillEffect);
+        return 0;
+    }
+}
