@@ -17,6 +17,8 @@ public sealed class BattleProbe : Component
     public readonly Dictionary<string, double> HeroTime = new();
     public double CrowdSum, Frames, AttackingEnemyFrames;
     public int Kills;
+    public bool Trace;
+    private int _lastTick;
     public readonly Dictionary<string, double> StandWhy = new();
     public float LastHp = -1;
 
@@ -76,6 +78,16 @@ public sealed class BattleProbe : Component
             if (!ec.isdeath && ec.isAttacking) AttackingEnemyFrames++;
         }
         CrowdSum += crowd;
+        if (Trace && (int)(Game.Time.time * 2) != _lastTick)
+        {
+            _lastTick = (int)(Game.Time.time * 2);
+            if (_lastTick % 10 == 0 || _hero.isHurt)
+            {
+                var all = string.Join(" ", gm.AllEnemy.Select(e => e.GetComponent<EnemyController>()!).Where(e => !e.isdeath)
+                    .Select(e => $"k{e.typeOfEnemy}@{e.transform.position.X:0.0}{(e.isRight ? ">" : "<")}{e.skeletonAnimationHead?.AnimationName}"));
+                Console.WriteLine($"  . t={Game.Time.time:0.0} hero {heroAnim} x={hx:0.0} {(_hero.isright ? ">" : "<")} run={_hero.Run}; {all}");
+            }
+        }
         if (heroAnim == "Stand" && !gm.isWinLose)
         {
             float nd = float.MaxValue; EnemyController? ne = null;
@@ -101,6 +113,13 @@ public sealed class BattleProbe : Component
                 else src = "shot ?";
             }
             Taken[src] = Taken.GetValueOrDefault(src) + d;
+            if (Trace)
+            {
+                var near = string.Join(" ", gm.AllEnemy.Select(e => e.GetComponent<EnemyController>()!).Where(e => !e.isdeath)
+                    .OrderBy(e => MathF.Abs(e.transform.position.X - hx)).Take(4)
+                    .Select(e => $"k{e.typeOfEnemy}@{e.transform.position.X - hx:+0.0;-0.0}{(e.isRight ? ">" : "<")}{e.skeletonAnimationHead?.AnimationName}{e.skeletonAnimationHead?.TrackTime:0.00}"));
+                Console.WriteLine($"    t={Game.Time.time:0.00} -{d:0} {src}; hero {heroAnim} {_hero.skeletonAnimationHead?.TrackTime:0.00} x={hx:0.0} {(_hero.isright ? ">" : "<")}; {near}");
+            }
             TakenHits[src] = TakenHits.GetValueOrDefault(src) + 1;
         }
         LastHp = _hero.HealthMaxPlayer;
@@ -124,6 +143,7 @@ public sealed class BattleProbe : Component
             var go = game.CreateObject("Probe");
             game.DontDestroyOnLoad(go);
             var probe = go.AddComponent<BattleProbe>();
+            probe.Trace = args.Contains("--trace");
             var hp = game.FindObjectOfType<PlayerController>();
             var r = BotBattle.RunToEnd(game, watcher)!;
             var driver = game.FindObjectOfType<UIGamePlayController>();

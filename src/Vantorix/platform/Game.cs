@@ -125,6 +125,14 @@ public sealed class Game
         return null;
     }
 
+    /// <summary>Every active component of a type, into a list the caller keeps (nothing is allocated).</summary>
+    public void FindObjectsOfType<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        for (int i = 0; i < _active.Count; i++)
+            if (_active[i] is T t && !_active[i].destroyed) into.Add(t);
+    }
+
     internal void OnComponentAdded(Component c)
     {
         if (c is Renderer r) _renderers.Add(r);
