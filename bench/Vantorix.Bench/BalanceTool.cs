@@ -40,6 +40,8 @@ public static class BalanceTool
                     foreach (int off in offsets)
                         jobs.Add((s, hard, h, off));
 
+        string? csvPath = RepoPaths.Arg(args, "--csv");
+        List<string>? csv = csvPath != null ? new List<string>() : null;
         var cells = new ConcurrentBag<Cell>();
         var sw = Stopwatch.StartNew();
         int done = 0;
@@ -51,9 +53,16 @@ public static class BalanceTool
             for (int k = 0; k < seeds; k++)
             {
                 int seed = 1000 * job.stage + 100 * job.hero + 10 * k + (job.hard ? 7 : 3);
-                runs[k] = BotBattle.Run(job.stage, job.hero, job.hard, seed,
+                var (game, watcher) = BotBattle.Start(job.stage, job.hero, job.hard, seed,
                     gm => profile.Apply(gm, job.hero, level),
                     g => Interlocked.Exchange(ref standIns, Math.Max(standIns, StandInRigs.Count(g))), TimeLimit);
+                runs[k] = BotBattle.RunToEnd(game, watcher) ?? throw new InvalidOperationException("the battle did not start");
+                if (csv != null)
+                {
+                    var hero = game.FindObjectOfType<Battle.PlayerController>();
+                    double left = hero == null ? 0 : Math.Max(0, hero.HealthMaxPlayer) / hero.currentHealth;
+                    lock (csv) csv.Add(string.Join(",", job.stage, job.hard ? 1 : 0, job.hero, job.offset, k, runs[k].Won ? 1 : 0, runs[k].Decided ? 1 : 0, runs[k].Clock, left.ToString("0.000", CultureInfo.InvariantCulture)));
+                }
             }
             cells.Add(new Cell(job.stage, job.hard, job.hero, level, job.offset, runs));
             int n = Interlocked.Increment(ref done);
@@ -61,6 +70,7 @@ public static class BalanceTool
         });
         sw.Stop();
 
+        if (csv != null && csvPath != null) File.WriteAllLines(csvPath, csv.Prepend("stage,hard,hero,offset,seed,won,decided,clock,hpLeft"));
         var report = Write(cells.ToList(), from, to, seeds, standIns, sw.Elapsed);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
         File.WriteAllText(output, report);

@@ -17,7 +17,8 @@ public sealed class BattleProbe : Component
     public readonly Dictionary<string, double> HeroTime = new();
     public double CrowdSum, Frames, AttackingEnemyFrames;
     public int Kills;
-    public bool Trace;
+    public bool Trace, TraceAll;
+    public float FrameFrom;
     private int _lastTick;
     public readonly Dictionary<string, double> StandWhy = new();
     public float LastHp = -1;
@@ -78,14 +79,29 @@ public sealed class BattleProbe : Component
             if (!ec.isdeath && ec.isAttacking) AttackingEnemyFrames++;
         }
         CrowdSum += crowd;
-        if (Trace && (int)(Game.Time.time * 2) != _lastTick)
+        if (FrameFrom > 0 && Game.Time.time >= FrameFrom && Game.Time.time <= FrameFrom + 0.3f)
+            Console.WriteLine($"      f t={Game.Time.time:0.000} x={hx:0.000} v={_hero.rigi?.velocity.X:0.00} anim={_hero.skeletonAnimationHead?.AnimationName}@{_hero.skeletonAnimationHead?.TrackTime:0.00} run={_hero.Run} atk={_hero.isAttack} dashR={_hero.isJump} dashL={_hero.isJumping} move={_hero.isMove} touches={Game.Input.touchCount} prim={Game.Input.primaryFingerId}");
+        if (Trace && (int)(Game.Time.time * 10) != _lastTick)
         {
-            _lastTick = (int)(Game.Time.time * 2);
-            if (_lastTick % 10 == 0 || _hero.isHurt)
+            _lastTick = (int)(Game.Time.time * 10);
+            if (_lastTick % 50 == 0 || _hero.isHurt || TraceAll)
             {
                 var all = string.Join(" ", gm.AllEnemy.Select(e => e.GetComponent<EnemyController>()!).Where(e => !e.isdeath)
                     .Select(e => $"k{e.typeOfEnemy}@{e.transform.position.X:0.0}{(e.isRight ? ">" : "<")}{e.skeletonAnimationHead?.AnimationName}"));
-                Console.WriteLine($"  . t={Game.Time.time:0.0} hero {heroAnim} x={hx:0.0} {(_hero.isright ? ">" : "<")} run={_hero.Run}; {all}");
+                var bot = Game.FindObjectOfType<AutoplayBot>();
+                if (TraceAll)
+                {
+                    var f = typeof(Vantorix.Platform.Tweening.TweenManager).GetField("_tweens", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+                    var list = (System.Collections.IList)f.GetValue(Game.Tweens)!;
+                    foreach (var tw in list)
+                    {
+                        var tt = tw.GetType();
+                        var target = tt.GetField("target", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(tw);
+                        if (target == _hero.transform)
+                            Console.WriteLine($"      tween on hero: kind {tt.GetField("kind", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(tw)} to {tt.GetField("to", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(tw)} dur {tt.GetField("duration", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(tw)}");
+                    }
+                }
+                Console.WriteLine($"  . t={Game.Time.time:0.0} hero {heroAnim} x={hx:0.0} {(_hero.isright ? ">" : "<")} run={_hero.Run} v={_hero.rigi?.velocity.X:0.0} [{bot?.Doing}] dash={bot?.Dashes}; {all}");
             }
         }
         if (heroAnim == "Stand" && !gm.isWinLose)
@@ -136,14 +152,17 @@ public sealed class BattleProbe : Component
         var profile = ProgressModel.Before(stage, hard, hero);
         int level = Math.Clamp(profile.Level + offset, 1, 60);
         Console.WriteLine($"stage {stage} {(hard ? "hard" : "normal")} {GameManager.nameHero[hero]} level {level} skills {string.Join(",", profile.Skills)} specials {string.Join(",", profile.IncreaseSpecial)}");
-        for (int k = 0; k < seeds; k++)
+        int first = int.Parse(RepoPaths.Arg(args, "--first") ?? "0", CultureInfo.InvariantCulture);
+        for (int k = first; k < first + seeds; k++)
         {
             int seed = 1000 * stage + 100 * hero + 10 * k + (hard ? 7 : 3);
             var (game, watcher) = BotBattle.Start(stage, hero, hard, seed, gm => profile.Apply(gm, hero, level), null, BalanceTool.TimeLimit);
             var go = game.CreateObject("Probe");
             game.DontDestroyOnLoad(go);
             var probe = go.AddComponent<BattleProbe>();
-            probe.Trace = args.Contains("--trace");
+            probe.Trace = args.Contains("--trace") || args.Contains("--trace-all");
+            probe.TraceAll = args.Contains("--trace-all");
+            probe.FrameFrom = float.Parse(RepoPaths.Arg(args, "--frames-at") ?? "0", CultureInfo.InvariantCulture);
             var hp = game.FindObjectOfType<PlayerController>();
             var r = BotBattle.RunToEnd(game, watcher)!;
             var driver = game.FindObjectOfType<UIGamePlayController>();

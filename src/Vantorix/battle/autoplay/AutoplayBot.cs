@@ -40,6 +40,15 @@ public sealed class AutoplayBot : Component
     private GameObject? _moveHeld;
     private EnemyController? _target;
     private bool _attackHeld, _swiping;
+    // In reach of an enemy about to strike with no safe place to hit it from: start no blow.
+    private bool _holdFire;
+    private Plan _evadePlan;
+    private float _foeHealth, _lastProgress, _pressUntil;
+    private int _foeCount;
+    private float _clearSpot = float.NaN;
+    private bool _ignoreShots;
+    private float _evadeUntil;
+    private float _holdFor;
     private float _specialWait;
     private Vector2 _swipePos;
     private float _swipeDir = 1, _swipePhase;
@@ -54,6 +63,8 @@ public sealed class AutoplayBot : Component
     public int SwipeSteps { get; private set; }
     public int Dodges { get; private set; }
     public int Dashes { get; private set; }
+    /// <summary>What it decided on the last step, in a word (for traces).</summary>
+    public string Doing { get; private set; } = "";
 
     private const float HeroHalfWidth = 0.45f;
     private const float Step = 1f / 60f;
@@ -128,14 +139,21 @@ public sealed class AutoplayBot : Component
             return;
         }
 
+        // Caution has its price: when a while has gone by without a blow landed (shooters taking turns,
+        // an enemy that waits just out of reach) it presses on for a while, taking what comes.
+        bool pressOn = Progress();
         // Blows and shots on their way: get out of where they land.
-        if (dodge && Evade(hx)) return;
+        if (dodge && Evade(hx, pressOn)) { Doing = "evade"; return; }
+        // Enemies about to swing or fire: do not stand (or start a blow) where they reach.
+        _holdFire = false;
+        if (dodge && !pressOn && KeepClear(hx, target)) { Doing = "clear"; return; }
 
         var (near, far) = Window(target);
         bool shooterHero = IsShooter(_hero.idPl);
 
         if (dist > far)
         {
+            Doing = "approach";
             HoldAttack(false);
             HoldMove(toRight ? _right : _left);
             return;
@@ -143,6 +161,7 @@ public sealed class AutoplayBot : Component
         // Inside the enemy's reach: back off between blows while there is room behind.
         if (dist < near && _hero.IsFree && RoomBehind(hx, toRight, shooterHero ? 2.5f : 1.2f))
         {
+            Doing = "back";
             HoldAttack(false);
             HoldMove(toRight ? _left : _right);
             return;
@@ -150,12 +169,19 @@ public sealed class AutoplayBot : Component
         if (_hero.isright != toRight && !_hero.AnySkill)
         {
             // Turn: a step toward the enemy on the direction button.
+            Doing = "turn";
             HoldAttack(false);
             HoldMove(toRight ? _right : _left);
             return;
         }
         HoldMove(null);
 
+        if (_holdFire)
+        {
+            Doing = "hold";
+            HoldAttack(false);
+            return;
+        }
         // A skill, between blows.
         if (!_hero.AnySkill && !_hero.isAttack && !_hero.isHurt)
         {
@@ -171,6 +197,7 @@ public sealed class AutoplayBot : Component
 
         // Let go of attack now and then so the combo can end and a skill get its turn.
         bool skillSoon = _hero.isAttack && BestSkill(hx, toRight, around, boss) >= 0;
+        Doing = skillSoon ? "skill soon" : "attack";
         HoldAttack(!skillSoon);
     }
 
@@ -445,13 +472,35 @@ public sealed class AutoplayBot : Component
 
     /// <summary>Weigh staying against walking or dashing either way by the damage each would take from the
     /// blows and shots that are coming, and take the cheapest (staying, and so fighting, when it is free).</summary>
-    private bool Evade(float hx)
+    /// <summary>Notes when an enemy last lost health; true while pressing on after too long without.</summary>
+    private bool Progress()
     {
+        float now = Game.Time.time, hp = 0;
+        for (int i = 0; i < _foes.Count; i++) hp += _foes[i].HealthMaxEnemy;
+        if (hp < _foeHealth || _foes.Count != _foeCount) _lastProgress = now;
+        _foeHealth = hp;
+        _foeCount = _foes.Count;
+        if (now - _lastProgress > 4f && _pressUntil < now) _pressUntil = now + 3f;
+        return now < _pressUntil;
+    }
+
+    private bool Evade(float hx, bool pressOn)
+    {
+        _ignoreShots = pressOn;
         ReadStrikes(hx);
-        if (_strikes.Count == 0) return false;
         var h = _hero!;
+        float now = Game.Time.time;
         float free = TimeUntilFree(h);
-        float stay = Damage(Plan.Stay, hx, free);
+        // Once out of the way, keep going until what was coming has passed: turning back at the edge of
+        // a blow's reach would only step into it again.
+        if (_evadeUntil > now && _evadePlan != Plan.Stay && h.IsFree && Damage(_evadePlan, hx, 0, out _) <= 0)
+        {
+            Follow(_evadePlan);
+            return true;
+        }
+        _evadeUntil = 0;
+        if (_strikes.Count == 0) return false;
+        float stay = Damage(Plan.Stay, hx, free, out float lands);
         if (stay <= 0) return false;
 
         Plan best = Plan.Stay;
@@ -463,7 +512,7 @@ public sealed class AutoplayBot : Component
             bool dash = plan is Plan.DashLeft or Plan.DashRight;
             if (dash && !canDash) continue;
             // a dash costs a little more than a walk: the hero is out of the fight for longer
-            float cost = Damage(plan, hx, free) + (dash ? 0.05f : 0.02f) * stay;
+            float cost = Damage(plan, hx, free, out _) + (dash ? 0.05f : 0.02f) * stay;
             if (cost < bestCost) { bestCost = cost; best = plan; }
         }
         if (best == Plan.Stay) return false;
@@ -476,14 +525,22 @@ public sealed class AutoplayBot : Component
             HoldMove(null);
             return true;
         }
-        switch (best)
+        _evadePlan = best;
+        _evadeUntil = now + lands + 0.1f;
+        Follow(best);
+        return true;
+    }
+
+    private void Follow(Plan plan)
+    {
+        HoldAttack(false);
+        switch (plan)
         {
             case Plan.WalkLeft: HoldMove(_left); break;
             case Plan.WalkRight: HoldMove(_right); break;
-            case Plan.DashLeft: Dash(_left); break;
-            case Plan.DashRight: Dash(_right); break;
+            case Plan.DashLeft: if (!_hero!.IsDashing && _tapStep == 0) Dash(_left); break;
+            case Plan.DashRight: if (!_hero!.IsDashing && _tapStep == 0) Dash(_right); break;
         }
-        return true;
     }
 
     /// <summary>Seconds until the hero can move again if it lets go of attack now.</summary>
@@ -518,39 +575,158 @@ public sealed class AutoplayBot : Component
         return Math.Clamp(x, PlayerController.MinX, PlayerController.MaxX);
     }
 
-    private float Damage(Plan plan, float hx, float free)
+    private float Damage(Plan plan, float hx, float free, out float lands)
     {
         float total = 0;
+        lands = 0;
         for (int i = 0; i < _strikes.Count; i++)
         {
             var s = _strikes[i];
             // Only what is under way counts: a blow merely expected is the spacing's business, and
             // running from every shot a shooter might fire would never let the hero close in on it.
-            if (!s.certain) continue;
+            if (!s.certain || (_ignoreShots && s.shape == Shape.Shot)) continue;
             const float w = 1f;
             if (s.shape == Shape.Shot)
             {
-                if (ShotHits(s, plan, hx, free)) total += s.damage * w;
+                float at = ShotHits(s, plan, hx, free);
+                if (at >= 0) { total += s.damage * w; lands = MathF.Max(lands, at); }
                 continue;
             }
             float x = HeroAt(plan, hx, free, s.time);
             float d = MathF.Abs(s.x - x);
             if (d > s.reach) continue;
-            if (s.shape == Shape.Around || (s.right && s.x < x) || (!s.right && s.x > x)) total += s.damage * w;
+            if (s.shape == Shape.Around || (s.right && s.x < x) || (!s.right && s.x > x))
+            {
+                total += s.damage * w;
+                lands = MathF.Max(lands, s.time);
+            }
         }
         return total;
     }
 
-    private bool ShotHits(in Strike s, Plan plan, float hx, float free)
+    /// <summary>When the shot would hit the hero following the plan, or −1 if it would not.</summary>
+    private float ShotHits(in Strike s, Plan plan, float hx, float free)
     {
         float dir = s.right ? 1 : -1;
         float end = MathF.Min(s.time + s.life, lookAhead + 0.4f);
         for (float t = s.time; t <= end; t += 0.025f)
         {
             float bx = s.x + dir * s.reach * (t - s.time);
-            if (MathF.Abs(bx - HeroAt(plan, hx, free, t)) < HeroHalfWidth + s.radius) return true;
+            if (MathF.Abs(bx - HeroAt(plan, hx, free, t)) < HeroHalfWidth + s.radius) return t;
+        }
+        return -1;
+    }
+
+    // ---- where the enemies about to strike cannot reach ----
+
+    /// <summary>An enemy is about to strike when it is free (or about to be) and its two seconds are
+    /// nearly up: then it swings or fires as soon as the hero is in range.</summary>
+    private static bool AboutToStrike(EnemyController e, float within)
+    {
+        if (e.isAttacking || e.isFall || !e.isComplete) return false;
+        float busy = 0;
+        if (e.ishurt && e.skeletonAnimationHead is { } sa && sa.AnimationName == BattleNames.Hit)
+            busy = MathF.Max(0, (sa.skeletonData?.FindAnimation(BattleNames.Hit)?.Duration ?? 0.35f) - sa.TrackTime);
+        return busy <= within && e.currentTime + within >= 2f;
+    }
+
+    /// <summary>How far a shot of this kind carries from the shooter before it fades.</summary>
+    private static float ShotReach(int kind)
+    {
+        var (dx, force) = ShotOf(kind, BattleNames.Atk1);
+        return dx + force / BattlePrefabs.EnemyBulletMass * Step * BulletController.EnemyShotLife + HeroHalfWidth + 0.3f;
+    }
+
+    /// <summary>Whether an enemy about to strike would reach a hero standing at x.</summary>
+    private static bool InZone(EnemyController e, float x)
+    {
+        float d = MathF.Abs(e.transform.position.X - x);
+        int k = e.typeOfEnemy;
+        if (e.AItype == 1) return d > 2.1f && d < MathF.Min(e.distanceAttack + 0.2f, ShotReach(k));
+        if (e.AItype != 0) return false;
+        if (k is 14 or 22 or 16 or 25)
+        {
+            float close = k is 14 or 22 ? 1.8f : 2f;
+            return d <= close + 0.35f || d < MathF.Min(e.distanceAttack + 0.2f, ShotReach(k));
+        }
+        return d < e.distanceAttack + 0.35f;
+    }
+
+    /// <summary>An enemy about to strike has the hero within its actual range right now.</summary>
+    private bool CanStrikeNow(float hx)
+    {
+        for (int i = 0; i < _foes.Count; i++)
+        {
+            var e = _foes[i];
+            if (!AboutToStrike(e, 0.2f)) continue;
+            float d = MathF.Abs(e.transform.position.X - hx);
+            if (e.AItype == 1 ? d > 2.6f && d < e.distanceAttack : d < e.distanceAttack) return true;
         }
         return false;
+    }
+
+    private float ZoneDanger(float x, float within)
+    {
+        float total = 0;
+        for (int i = 0; i < _foes.Count; i++)
+        {
+            var e = _foes[i];
+            if (AboutToStrike(e, within) && InZone(e, x)) total += e.damageEnemy;
+        }
+        return total;
+    }
+
+    /// <summary>If the hero stands where an enemy about to strike reaches, walk to the nearest place from
+    /// which the target can still be hit and none of them reaches. Where there is no such place (an enemy
+    /// that out-reaches the hero, one that shoots from afar and strikes up close) stay, but start no blow:
+    /// it will swing or fire, the hero gets out of the way of that, and goes in while it recovers.</summary>
+    private bool KeepClear(float hx, EnemyController target)
+    {
+        if (!_holdFire) _holdFor = MathF.Max(0, _holdFor - Game.Time.deltaTime * 0.5f);
+        _holdFire = false;
+        var h = _hero!;
+        float within = TimeUntilFree(h) + 0.45f;
+        float here = ZoneDanger(hx, within);
+        if (here <= 0) { _clearSpot = float.NaN; return false; }
+        float reach = HeroReach(h.idPl) - 0.2f;
+        float tx = target.transform.position.X;
+        // Keep walking to the place chosen before while it stays good: choosing afresh every step
+        // would turn the hero back and forth between two places equally near.
+        float best = float.NaN;
+        if (!float.IsNaN(_clearSpot) && MathF.Abs(tx - _clearSpot) <= reach
+            && ZoneDanger(_clearSpot, within + MathF.Abs(_clearSpot - hx) / h.speed) <= 0)
+            best = _clearSpot;
+        else
+        {
+            float bestWalk = float.MaxValue;
+            float grid = MathF.Round(hx * 4) / 4;
+            for (int i = -16; i <= 16; i++)
+            {
+                float x = Math.Clamp(grid + i * 0.25f, PlayerController.MinX, PlayerController.MaxX);
+                if (MathF.Abs(tx - x) > reach) continue;
+                float walk = MathF.Abs(x - hx);
+                if (ZoneDanger(x, within + walk / h.speed) > 0) continue;
+                if (walk < bestWalk) { bestWalk = walk; best = x; }
+            }
+        }
+        _clearSpot = best;
+        if (float.IsNaN(best))
+        {
+            // Hold fire only for an enemy that can strike from where it stands (it will, and the hero
+            // dodges), and not for long: a wary enemy that waits must still be fought.
+            _holdFire = CanStrikeNow(hx) && _holdFor < 2.5f;
+            if (_holdFire)
+            {
+                _holdFor += Game.Time.deltaTime;
+                if (h.isAttack) HoldAttack(false);
+            }
+            return false;
+        }
+        if (MathF.Abs(best - hx) < 0.12f) { _clearSpot = float.NaN; return false; }
+        HoldAttack(false);
+        if (!h.IsFree) HoldMove(null);
+        else HoldMove(best > hx ? _right : _left);
+        return true;
     }
 
     // ---- skills and the special ----
