@@ -38,6 +38,42 @@ public sealed class SkeletonData
         return a;
     }
 
+    /// <summary>Play an animation slower (factor above 1) or faster: its length, every key and every event
+    /// move in proportion.</summary>
+    public void Retime(string name, float factor)
+    {
+        var a = FindAnimation(name);
+        if (a == null || factor <= 0 || factor == 1f) return;
+        var b = new AnimationData(name, a.Duration * factor);
+        foreach (var tl in a.BoneTimelines)
+        {
+            var n = new BoneTimeline(tl.Bone, tl.Property);
+            foreach (var k in tl.Keys) n.Keys.Add((k.t * factor, k.v, k.ease));
+            b.BoneTimelines.Add(n);
+        }
+        foreach (var tl in a.SlotTimelines)
+        {
+            var n = new SlotTimeline(tl.Slot);
+            foreach (var k in tl.Keys) n.Keys.Add((k.t * factor, k.c));
+            b.SlotTimelines.Add(n);
+        }
+        foreach (var tl in a.AttachmentTimelines)
+        {
+            var n = new AttachmentTimeline(tl.Slot);
+            foreach (var k in tl.Keys) n.Keys.Add((k.t * factor, k.sprite));
+            b.AttachmentTimelines.Add(n);
+        }
+        foreach (var e in a.Events) b.Events.Add(new EventKey(e.Time * factor, e.Name));
+        Animations[name] = b;
+    }
+
+    /// <summary>Give an animation a new length, keys and events in proportion.</summary>
+    public void SetLength(string name, float duration)
+    {
+        var a = FindAnimation(name);
+        if (a != null && a.Duration > 0) Retime(name, duration / a.Duration);
+    }
+
     public int FindBone(string name) => Bones.FindIndex(b => b.Name == name);
     public int FindSlot(string name) => Slots.FindIndex(s => s.Name == name);
     public AnimationData? FindAnimation(string name) => Animations.TryGetValue(name, out var a) ? a : null;
