@@ -134,7 +134,7 @@ public sealed class BattleProbe : Component
                 var near = string.Join(" ", gm.AllEnemy.Select(e => e.GetComponent<EnemyController>()!).Where(e => !e.isdeath)
                     .OrderBy(e => MathF.Abs(e.transform.position.X - hx)).Take(4)
                     .Select(e => $"k{e.typeOfEnemy}@{e.transform.position.X - hx:+0.0;-0.0}{(e.isRight ? ">" : "<")}{e.skeletonAnimationHead?.AnimationName}{e.skeletonAnimationHead?.TrackTime:0.00}"));
-                Console.WriteLine($"    t={Game.Time.time:0.00} -{d:0} {src}; hero {heroAnim} {_hero.skeletonAnimationHead?.TrackTime:0.00} x={hx:0.0} {(_hero.isright ? ">" : "<")}; {near}");
+                Console.WriteLine($"    t={Game.Time.time:0.00} -{d:0} {src}; [{Game.FindObjectOfType<AutoplayBot>()?.Doing}] hero {heroAnim} {_hero.skeletonAnimationHead?.TrackTime:0.00} x={hx:0.0} {(_hero.isright ? ">" : "<")}; {near}");
             }
             TakenHits[src] = TakenHits.GetValueOrDefault(src) + 1;
         }

@@ -772,10 +772,26 @@ public sealed class AutoplayBot : Component
             }
             if (n == 0) continue;
             if (k == 3 && n < 2 && !bossIn && _foes.Count > 1) continue;
+            // A skill holds the hero in place for its whole length: not while someone out of its reach
+            // is about to strike there (those it catches are knocked out of their swing).
+            if (dodge && ExposedDuring(hx, _skillLength[k], reach, both, toRight)) continue;
             float score = n * (float)h.dmgSkill[k] / MathF.Max(0.5f, _skillLength[k]);
             if (score > bestScore) { bestScore = score; best = k; }
         }
         return best;
+    }
+
+    private bool ExposedDuring(float hx, float length, float reach, bool both, bool toRight)
+    {
+        for (int i = 0; i < _foes.Count; i++)
+        {
+            var e = _foes[i];
+            float dx = e.transform.position.X - hx;
+            bool caught = MathF.Abs(dx) < reach && (both || (toRight ? dx >= -0.05f : dx <= 0.05f)) && !e.isAttacking;
+            if (caught) continue;
+            if (AboutToStrike(e, length) && InZone(e, hx)) return true;
+        }
+        return false;
     }
 
     private bool SpecialWanted(int around, bool boss)
