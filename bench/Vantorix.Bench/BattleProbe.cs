@@ -19,8 +19,9 @@ public sealed class BattleProbe : Component
     public int Kills;
     public bool Trace, TraceAll;
     public float FrameFrom;
-    private int _lastTick;
+    private int _lastTick, _pressStarts;
     public readonly Dictionary<string, double> StandWhy = new();
+    public static readonly Dictionary<string, double> Categories = new();
     public float LastHp = -1;
 
     private readonly Dictionary<GameObject, float> _hp = new();
@@ -81,6 +82,14 @@ public sealed class BattleProbe : Component
         CrowdSum += crowd;
         if (FrameFrom > 0 && Game.Time.time >= FrameFrom && Game.Time.time <= FrameFrom + 0.3f)
             Console.WriteLine($"      f t={Game.Time.time:0.000} x={hx:0.000} v={_hero.rigi?.velocity.X:0.00} anim={_hero.skeletonAnimationHead?.AnimationName}@{_hero.skeletonAnimationHead?.TrackTime:0.00} run={_hero.Run} atk={_hero.isAttack} dashR={_hero.isJump} dashL={_hero.isJumping} move={_hero.isMove} touches={Game.Input.touchCount} prim={Game.Input.primaryFingerId}");
+        var bot0 = Game.FindObjectOfType<AutoplayBot>();
+        if (Trace && bot0 != null && bot0.PressOnStarts != _pressStarts)
+        {
+            _pressStarts = bot0.PressOnStarts;
+            var all = string.Join(" ", gm.AllEnemy.Select(e => e.GetComponent<EnemyController>()!).Where(e => !e.isdeath)
+                .Select(e => $"k{e.typeOfEnemy}@{e.transform.position.X - hx:+0.0;-0.0}{(e.isRight ? ">" : "<")}{e.skeletonAnimationHead?.AnimationName}/{e.currentTime:0.0}"));
+            Console.WriteLine($"  ! press on t={Game.Time.time:0.0} hero {heroAnim} x={hx:0.0} [{bot0.Doing}]; {all}");
+        }
         if (Trace && (int)(Game.Time.time * 10) != _lastTick)
         {
             _lastTick = (int)(Game.Time.time * 10);
@@ -129,6 +138,10 @@ public sealed class BattleProbe : Component
                 else src = "shot ?";
             }
             Taken[src] = Taken.GetValueOrDefault(src) + d;
+            string state = heroAnim.StartsWith("ATK") ? "attacking" : heroAnim.StartsWith("Skill") ? "in a skill" : heroAnim == "Hit" ? "hurt" : heroAnim;
+            string doing = Game.FindObjectOfType<AutoplayBot>()?.Doing ?? "";
+            string cat = $"{(src.StartsWith("shot") ? "shot" : "blow")} while {state} [{doing}]";
+            Categories[cat] = Categories.GetValueOrDefault(cat) + d;
             if (Trace)
             {
                 var near = string.Join(" ", gm.AllEnemy.Select(e => e.GetComponent<EnemyController>()!).Where(e => !e.isdeath)
@@ -144,14 +157,28 @@ public sealed class BattleProbe : Component
 
     public static int Run(string[] args)
     {
-        int stage = int.Parse(args[0], CultureInfo.InvariantCulture);
-        int hero = BattleLaunch.ParseHero(args[1]);
+        var parts = args[0].Split('-');
+        int from = int.Parse(parts[0], CultureInfo.InvariantCulture), to = int.Parse(parts[^1], CultureInfo.InvariantCulture);
+        var heroes = args[1].Split(',').Select(BattleLaunch.ParseHero).ToArray();
+        foreach (int h in heroes)
+            for (int s = from; s <= to; s++) RunOne(s, h, args);
+        if (args.Contains("--categories"))
+        {
+            double all = Categories.Values.Sum();
+            foreach (var kv in Categories.OrderByDescending(kv => kv.Value).Take(25)) Console.WriteLine($"  {100 * kv.Value / all,5:0.0}%  {kv.Key}");
+        }
+        return 0;
+    }
+
+    private static void RunOne(int stage, int hero, string[] args)
+    {
+        bool quiet = args.Contains("--quiet");
         bool hard = args.Contains("--hard");
         int offset = int.Parse(RepoPaths.Arg(args, "--offset") ?? "0", CultureInfo.InvariantCulture);
         int seeds = int.Parse(RepoPaths.Arg(args, "--seeds") ?? "3", CultureInfo.InvariantCulture);
         var profile = ProgressModel.Before(stage, hard, hero);
         int level = Math.Clamp(profile.Level + offset, 1, 60);
-        Console.WriteLine($"stage {stage} {(hard ? "hard" : "normal")} {GameManager.nameHero[hero]} level {level} skills {string.Join(",", profile.Skills)} specials {string.Join(",", profile.IncreaseSpecial)}");
+        if (!quiet) Console.WriteLine($"stage {stage} {(hard ? "hard" : "normal")} {GameManager.nameHero[hero]} level {level} skills {string.Join(",", profile.Skills)} specials {string.Join(",", profile.IncreaseSpecial)}");
         int first = int.Parse(RepoPaths.Arg(args, "--first") ?? "0", CultureInfo.InvariantCulture);
         for (int k = first; k < first + seeds; k++)
         {
@@ -169,15 +196,16 @@ public sealed class BattleProbe : Component
             var sb = new StringBuilder();
             sb.AppendLine($"seed {seed}: {(r.Won ? "WON" : r.Decided ? "LOST" : "UNDECIDED")} clock {r.Clock} stars {r.Stars}; kills {probe.Kills}; wave {driver?.countWave}/{GameManager.DataInstace[stage].Length}; crowd within 3.5 avg {probe.CrowdSum / Math.Max(1, probe.Frames):0.00}; attacking enemies avg {probe.AttackingEnemyFrames / Math.Max(1, probe.Frames):0.00}");
             double dealt = probe.Dealt.Values.Sum(), taken = probe.Taken.Values.Sum();
+            var bot = game.FindObjectOfType<AutoplayBot>();
+            if (bot != null) sb.AppendLine($"  bot: dodges {bot.Dodges}, dashes {bot.Dashes}, pressing on {bot.PressOnSteps / 60.0:0.0} s, skills {bot.SkillTaps}, specials {bot.SpecialTaps}");
             double secs = probe.Frames / 60.0;
             sb.AppendLine($"  dealt {dealt:0} ({dealt / secs:0}/s), taken {taken:0} ({taken / secs:0}/s) over {secs:0} s");
             sb.AppendLine("  dealt by move: " + string.Join(", ", probe.Dealt.OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key} {100 * kv.Value / dealt:0}%")));
             sb.AppendLine("  time by move:  " + string.Join(", ", probe.HeroTime.OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key} {kv.Value:0.0}s")));
             sb.AppendLine("  taken from:    " + string.Join(", ", probe.Taken.OrderByDescending(kv => kv.Value).Take(12).Select(kv => $"{kv.Key} {100 * kv.Value / Math.Max(1, taken):0}% ({probe.TakenHits[kv.Key]})")));
             sb.AppendLine("  standing at:   " + string.Join(", ", probe.StandWhy.OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key} {kv.Value:0.0}s")));
-            Console.Write(sb);
+            if (!quiet) Console.Write(sb);
         }
-        return 0;
     }
 }
 

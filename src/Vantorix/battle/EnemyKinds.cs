@@ -8,11 +8,12 @@ public static class EnemyKinds
     public const int Count = 27;
     public const int FirstBoss = 18;
 
-    // Drag shared by every enemy body: with it, a light hit (force about 105) slides a grunt half a
-    // unit, a knock-down about three quarters, a killing blow about one unit.
+    // Drag shared by every enemy body: with it, a light hit (force about 105) slides a grunt a third
+    // of a unit, a knock-down about half a unit, a killing blow about two thirds: enough to show the
+    // blow, not so much that the hero must chase after every cut.
     public const float Drag = 7f;
 
-    private const float Grunt = 0.5f, Heavy = 0.7f, Boss = 1.0f;
+    private const float Grunt = 0.7f, Heavy = 1.0f, Boss = 1.4f;
 
     public static readonly EnemyKind[] All =
     [

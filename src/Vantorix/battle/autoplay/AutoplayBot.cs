@@ -46,7 +46,7 @@ public sealed class AutoplayBot : Component
     private float _foeHealth, _lastProgress, _pressUntil;
     private int _foeCount;
     private float _clearSpot = float.NaN;
-    private bool _ignoreShots;
+    private bool _ignoreShots, _pressOn;
     private float _evadeUntil;
     private float _holdFor;
     private float _specialWait;
@@ -63,6 +63,8 @@ public sealed class AutoplayBot : Component
     public int SwipeSteps { get; private set; }
     public int Dodges { get; private set; }
     public int Dashes { get; private set; }
+    public int PressOnSteps { get; private set; }
+    public int PressOnStarts { get; private set; }
     /// <summary>What it decided on the last step, in a word (for traces).</summary>
     public string Doing { get; private set; } = "";
 
@@ -116,6 +118,9 @@ public sealed class AutoplayBot : Component
         if (_swiping) { Lift(SwipeFinger); _swiping = false; }
 
         Gather();
+        // Caution has its price: when a while has gone by without a blow landed (shooters taking turns,
+        // an enemy that waits just out of reach) it presses on for a while, taking what comes.
+        bool pressOn = _pressOn = Progress();
         float hx = _hero.transform.position.X;
         var target = Target(hx, out int around, out bool boss);
         if (target == null)
@@ -139,9 +144,7 @@ public sealed class AutoplayBot : Component
             return;
         }
 
-        // Caution has its price: when a while has gone by without a blow landed (shooters taking turns,
-        // an enemy that waits just out of reach) it presses on for a while, taking what comes.
-        bool pressOn = Progress();
+        if (pressOn) PressOnSteps++;
         // Blows and shots on their way: get out of where they land.
         if (dodge && Evade(hx, pressOn)) { Doing = "evade"; return; }
         // Enemies about to swing or fire: do not stand (or start a blow) where they reach.
@@ -155,7 +158,7 @@ public sealed class AutoplayBot : Component
         {
             Doing = "approach";
             HoldAttack(false);
-            HoldMove(toRight ? _right : _left);
+            WalkTo(toRight ? _right : _left, hx);
             return;
         }
         // Inside the enemy's reach: back off between blows while there is room behind.
@@ -163,7 +166,17 @@ public sealed class AutoplayBot : Component
         {
             Doing = "back";
             HoldAttack(false);
-            HoldMove(toRight ? _left : _right);
+            WalkTo(toRight ? _left : _right, hx);
+            return;
+        }
+        // A shooter's shots start a little ahead of the gun: an enemy closer than that is not hit. With
+        // no room to back off, dash past it and turn on it from the other side.
+        if (shooterHero && dist < MinRange(_hero.idPl) && _hero.IsFree && !RoomBehind(hx, toRight, 1.5f)
+            && Math.Clamp(hx + (toRight ? 4f : -4f), PlayerController.MinX, PlayerController.MaxX) is float land
+            && MathF.Abs(land - tx) > MinRange(_hero.idPl))
+        {
+            Doing = "dash past";
+            Dash(toRight ? _right : _left);
             return;
         }
         if (_hero.isright != toRight && !_hero.AnySkill)
@@ -171,7 +184,7 @@ public sealed class AutoplayBot : Component
             // Turn: a step toward the enemy on the direction button.
             Doing = "turn";
             HoldAttack(false);
-            HoldMove(toRight ? _right : _left);
+            WalkTo(toRight ? _right : _left, hx);
             return;
         }
         HoldMove(null);
@@ -260,6 +273,9 @@ public sealed class AutoplayBot : Component
     }
 
     private static bool IsShooter(int hero) => hero == 1 || hero == 3;
+
+    /// <summary>How close an enemy may be and still be hit by the hero's ordinary shots.</summary>
+    private static float MinRange(int hero) => hero == 3 ? 3.4f : hero == 1 ? 1.1f : 0f;
 
     /// <summary>How far the hero's ordinary blows reach in front.</summary>
     private static float HeroReach(int hero) => hero switch
@@ -477,10 +493,11 @@ public sealed class AutoplayBot : Component
     {
         float now = Game.Time.time, hp = 0;
         for (int i = 0; i < _foes.Count; i++) hp += _foes[i].HealthMaxEnemy;
+        if (_foes.Count == 0) _lastProgress = now;
         if (hp < _foeHealth || _foes.Count != _foeCount) _lastProgress = now;
         _foeHealth = hp;
         _foeCount = _foes.Count;
-        if (now - _lastProgress > 4f && _pressUntil < now) _pressUntil = now + 3f;
+        if (now - _lastProgress > 4f && _pressUntil < now) { _pressUntil = now + 3f; PressOnStarts++; }
         return now < _pressUntil;
     }
 
@@ -541,6 +558,19 @@ public sealed class AutoplayBot : Component
             case Plan.DashLeft: if (!_hero!.IsDashing && _tapStep == 0) Dash(_left); break;
             case Plan.DashRight: if (!_hero!.IsDashing && _tapStep == 0) Dash(_right); break;
         }
+    }
+
+    /// <summary>Walk that way unless it leads into a blow already on its way (then wait where it is
+    /// safe; the dodge has already weighed staying put).</summary>
+    private void WalkTo(GameObject? arrow, float hx)
+    {
+        var plan = arrow == _right ? Plan.WalkRight : Plan.WalkLeft;
+        if (dodge && _strikes.Count > 0 && Damage(plan, hx, TimeUntilFree(_hero!), out _) > Damage(Plan.Stay, hx, TimeUntilFree(_hero!), out _))
+        {
+            HoldMove(null);
+            return;
+        }
+        HoldMove(arrow);
     }
 
     /// <summary>Seconds until the hero can move again if it lets go of attack now.</summary>
@@ -725,7 +755,7 @@ public sealed class AutoplayBot : Component
         if (MathF.Abs(best - hx) < 0.12f) { _clearSpot = float.NaN; return false; }
         HoldAttack(false);
         if (!h.IsFree) HoldMove(null);
-        else HoldMove(best > hx ? _right : _left);
+        else WalkTo(best > hx ? _right : _left, hx);
         return true;
     }
 
@@ -774,22 +804,35 @@ public sealed class AutoplayBot : Component
             if (k == 3 && n < 2 && !bossIn && _foes.Count > 1) continue;
             // A skill holds the hero in place for its whole length: not while someone out of its reach
             // is about to strike there (those it catches are knocked out of their swing).
-            if (dodge && ExposedDuring(hx, _skillLength[k], reach, both, toRight)) continue;
+            if (dodge && !_pressOn && ExposedDuring(hx, _skillLength[k], reach, both, toRight, KnocksDownFirst[h.idPl][k])) continue;
             float score = n * (float)h.dmgSkill[k] / MathF.Max(0.5f, _skillLength[k]);
             if (score > bestScore) { bestScore = score; best = k; }
         }
         return best;
     }
 
-    private bool ExposedDuring(float hx, float length, float reach, bool both, bool toRight)
+    /// <summary>Skills whose first blow knocks down, and when it lands (0 when it does not knock down).</summary>
+    private static readonly float[][] KnocksDownFirst =
+    [
+        [0, 0.2f, 0.54f, 0],
+        [0, 0, 0, 0],
+        [0, 0, 0, 0],
+        [0, 0, 0, 0],
+        [0.2f, 0, 0, 0],
+    ];
+
+    /// <summary>Whether an enemy could strike the hero while a skill of this length holds it in place. A
+    /// light blow only stops an enemy for a moment, so only a skill that knocks down with its first blow
+    /// keeps those it catches (and that are not already swinging by then) from striking back.</summary>
+    private bool ExposedDuring(float hx, float length, float reach, bool both, bool toRight, float knockDownAt)
     {
         for (int i = 0; i < _foes.Count; i++)
         {
             var e = _foes[i];
             float dx = e.transform.position.X - hx;
-            bool caught = MathF.Abs(dx) < reach && (both || (toRight ? dx >= -0.05f : dx <= 0.05f)) && !e.isAttacking;
-            if (caught) continue;
-            if (AboutToStrike(e, length) && InZone(e, hx)) return true;
+            bool caught = MathF.Abs(dx) < reach && (both || (toRight ? dx >= -0.05f : dx <= 0.05f));
+            if (caught && knockDownAt > 0 && !e.isAttacking && !AboutToStrike(e, knockDownAt)) continue;
+            if (e.isAttacking ? InZone(e, hx) : AboutToStrike(e, length) && InZone(e, hx)) return true;
         }
         return false;
     }

@@ -2,15 +2,18 @@ using Vantorix.Content.Battle.Rig;
 
 namespace Vantorix.Content.Battle.Enemies;
 
-/// <summary>How long the enemies' moves take, set once every rig is built: the attacks wind up long
-/// enough to be read and stepped away from, and a struck enemy is out of the fight for a while (a light
-/// hit briefly, a knock-down for the fall and the get-up). These lengths, with the two seconds an enemy
-/// waits between attacks, set how hard the enemies press.</summary>
+/// <summary>How long the enemies' moves take, set once every rig is built. Attacks are heavy and
+/// telegraphed: a long wind-up to the first blow, time to read and step away from, and a long recovery
+/// after it in which the attacker can be punished. A struck enemy is out of the fight for a while (a
+/// light hit briefly, a knock-down for the fall and the get-up). These lengths, with the two seconds an
+/// enemy waits between attacks, set how hard the enemies press.</summary>
 internal static class EnemyTempo
 {
-    public const float Hit = 0.45f, Fall = 0.8f, GetUp = 0.9f;
-    /// <summary>Attacks play this much slower than drawn, up to <see cref="LongestAttack"/>.</summary>
-    public const float AttackPace = 1.3f;
+    public const float Hit = 0.45f, Fall = 1.0f, GetUp = 1.1f;
+    /// <summary>The wind-up to an attack's first blow is this much longer than drawn ...</summary>
+    public const float WindUp = 1.75f;
+    /// <summary>... and the whole attack this much, up to <see cref="LongestAttack"/>.</summary>
+    public const float AttackPace = 1.8f;
     public const float LongestAttack = 1.4f;
 
     public static SkeletonData Apply(SkeletonData d)
@@ -22,7 +25,11 @@ internal static class EnemyTempo
         {
             var a = d.FindAnimation(atk);
             if (a == null) continue;
-            d.Retime(atk, MathF.Min(AttackPace, LongestAttack / a.Duration));
+            float first = a.Events.Find(e => e.Name == "PZ").Time;
+            float length = MathF.Min(LongestAttack, a.Duration * AttackPace);
+            // what follows the first blow (more blows, the recovery) keeps most of its drawn length
+            float blow = MathF.Min(first * WindUp, length - (a.Duration - first) * 0.8f);
+            d.Warp(atk, (first, blow), (a.Duration, length));
         }
         return d;
     }
