@@ -140,7 +140,8 @@ public sealed class BattleProbe : Component
             Taken[src] = Taken.GetValueOrDefault(src) + d;
             string state = heroAnim.StartsWith("ATK") ? "attacking" : heroAnim.StartsWith("Skill") ? "in a skill" : heroAnim == "Hit" ? "hurt" : heroAnim;
             string doing = Game.FindObjectOfType<AutoplayBot>()?.Doing ?? "";
-            string cat = $"{(src.StartsWith("shot") ? "shot" : "blow")} while {state} [{doing}]";
+            bool wall = hx < PlayerController.MinX + 2.5f || hx > PlayerController.MaxX - 2.5f;
+            string cat = $"{(src.StartsWith("shot") ? "shot" : "blow")} while {state} [{doing}]{(wall ? " at a wall" : "")}";
             Categories[cat] = Categories.GetValueOrDefault(cat) + d;
             if (Trace)
             {

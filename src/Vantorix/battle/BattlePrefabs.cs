@@ -18,7 +18,7 @@ public static class BattlePrefabs
     // Projectile bodies: a force of 400 fires a hero shot at about 13 units per second, an enemy shot
     // at about 11, so each reaches a little beyond its shooter's range in its 0.7 s of life.
     public const float HeroBulletMass = 0.5f;
-    public const float EnemyBulletMass = 1.6f;
+    public const float EnemyBulletMass = 1.3f;
 
     /// <summary>(prefab, sprite, type, collider radius, scale). Type 5 lives 0.45 s, the rest 0.7 s.</summary>
     private static readonly (string prefab, string sprite, int type, float radius, float scale)[] HeroBullets =

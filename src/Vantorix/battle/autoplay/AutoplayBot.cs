@@ -125,8 +125,12 @@ public sealed class AutoplayBot : Component
         var target = Target(hx, out int around, out bool boss);
         if (target == null)
         {
-            HoldMove(null);
+            // Between waves: back to the middle of the arena, so that the next wave comes from both
+            // sides and there is room to back away from it.
             HoldAttack(false);
+            float middle = (PlayerController.MinX + PlayerController.MaxX) / 2;
+            Doing = "regroup";
+            HoldMove(MathF.Abs(hx - middle) > 1f ? (hx < middle ? _right : _left) : null);
             return;
         }
         float tx = target.transform.position.X;
@@ -265,7 +269,7 @@ public sealed class AutoplayBot : Component
         int h = _hero!.idPl;
         bool shooterHero = IsShooter(h);
         float reach = HeroReach(h);
-        if (e.AItype == 1 && e.bullet != null) return (0f, shooterHero ? 4.2f : 1.9f);
+        if (e.AItype == 1 && e.bullet != null) return (0f, shooterHero ? 4.2f : 1.5f);
         float near = e.distanceAttack + (shooterHero ? 1.2f : 0.3f);
         float far = reach - 0.2f;
         if (near > far - 0.3f) return (0f, shooterHero ? 4.2f : 2.0f);
@@ -528,8 +532,10 @@ public sealed class AutoplayBot : Component
             var plan = (Plan)p;
             bool dash = plan is Plan.DashLeft or Plan.DashRight;
             if (dash && !canDash) continue;
-            // a dash costs a little more than a walk: the hero is out of the fight for longer
-            float cost = Damage(plan, hx, free, out _) + (dash ? 0.05f : 0.02f) * stay;
+            // a dash costs a little more than a walk: the hero is out of the fight for longer; and a
+            // dodge into a corner leaves no room for the next one
+            float cost = Damage(plan, hx, free, out _) + (dash ? 0.05f : 0.02f) * stay
+                + (NearWall(HeroAt(plan, hx, free, 0.6f)) ? 0.1f * stay : 0);
             if (cost < bestCost) { bestCost = cost; best = plan; }
         }
         if (best == Plan.Stay) return false;
@@ -572,6 +578,8 @@ public sealed class AutoplayBot : Component
         }
         HoldMove(arrow);
     }
+
+    private static bool NearWall(float x) => x < PlayerController.MinX + 2f || x > PlayerController.MaxX - 2f;
 
     /// <summary>Seconds until the hero can move again if it lets go of attack now.</summary>
     private static float TimeUntilFree(PlayerController h)
@@ -736,6 +744,7 @@ public sealed class AutoplayBot : Component
                 if (MathF.Abs(tx - x) > reach) continue;
                 float walk = MathF.Abs(x - hx);
                 if (ZoneDanger(x, within + walk / h.speed) > 0) continue;
+                if (NearWall(x)) walk += 1.5f;
                 if (walk < bestWalk) { bestWalk = walk; best = x; }
             }
         }
@@ -832,9 +841,11 @@ public sealed class AutoplayBot : Component
             float dx = e.transform.position.X - hx;
             bool caught = MathF.Abs(dx) < reach && (both || (toRight ? dx >= -0.05f : dx <= 0.05f));
             if (caught && knockDownAt > 0 && !e.isAttacking && !AboutToStrike(e, knockDownAt)) continue;
-            if (e.isAttacking ? InZone(e, hx) : AboutToStrike(e, length) && InZone(e, hx)) return true;
+            if (!e.isAttacking && AboutToStrike(e, length) && InZone(e, hx)) return true;
         }
-        return false;
+        // and nothing already under way lands where the hero would stand (a shot fired from further off
+        // flies on even once the hero is on top of the shooter)
+        return _strikes.Count > 0 && Damage(Plan.Stay, hx, length, out _) > 0;
     }
 
     private bool SpecialWanted(int around, bool boss)

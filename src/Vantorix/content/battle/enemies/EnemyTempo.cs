@@ -11,10 +11,12 @@ internal static class EnemyTempo
 {
     public const float Hit = 0.45f, Fall = 1.0f, GetUp = 1.1f;
     /// <summary>The wind-up to an attack's first blow is this much longer than drawn ...</summary>
-    public const float WindUp = 1.75f;
+    public const float WindUp = 2.0f;
     /// <summary>... and the whole attack this much, up to <see cref="LongestAttack"/>.</summary>
     public const float AttackPace = 1.8f;
     public const float LongestAttack = 1.4f;
+    /// <summary>Even a charge that strikes as it starts gives this long a warning.</summary>
+    public const float ShortestWindUp = 0.55f;
 
     public static SkeletonData Apply(SkeletonData d)
     {
@@ -28,7 +30,7 @@ internal static class EnemyTempo
             float first = a.Events.Find(e => e.Name == "PZ").Time;
             float length = MathF.Min(LongestAttack, a.Duration * AttackPace);
             // what follows the first blow (more blows, the recovery) keeps most of its drawn length
-            float blow = MathF.Min(first * WindUp, length - (a.Duration - first) * 0.8f);
+            float blow = MathF.Min(MathF.Max(first * WindUp, ShortestWindUp), length - (a.Duration - first) * 0.8f);
             d.Warp(atk, (first, blow), (a.Duration, length));
         }
         return d;

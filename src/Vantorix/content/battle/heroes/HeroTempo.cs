@@ -11,7 +11,7 @@ internal static class HeroTempo
     /// <summary>By hero: (chain point, length) of ATK1..ATK4, or null.</summary>
     public static readonly (float chain, float length)[]?[] Attacks =
     [
-        [(0.16f, 0.36f), (0.16f, 0.36f), (0.20f, 0.40f), (0.28f, 0.48f)],
+        [(0.13f, 0.35f), (0.13f, 0.35f), (0.16f, 0.36f), (0.22f, 0.42f)],
         [(0.16f, 0.36f), (0.16f, 0.36f), (0.17f, 0.38f), (0.32f, 0.50f)],
         null,
         null,
@@ -22,7 +22,7 @@ internal static class HeroTempo
     /// effect plays at the same pace, so blow and light still land together.</summary>
     public static readonly float[]?[] Skills =
     [
-        [0.75f, 0.8f, 0.75f, 0.8f],
+        [0.73f, 0.8f, 0.67f, 0.67f],
         [0.8f, 0.75f, 0.8f, 0.8f],
         null,
         null,
