@@ -911,6 +911,7 @@ public sealed class AutoplayBot : Component
     // finger on an arrow drifts a little once it is down, and its lift is then the end of a swipe.
     private static readonly Vector2 Drift = new(0, 0.2f);
     private bool _moveDrifted, _liftPending;
+    private long _driftFrame = -1;
 
     private void HoldMove(GameObject? button)
     {
@@ -926,9 +927,9 @@ public sealed class AutoplayBot : Component
             Game.Input.SetScriptedTouch(MoveFinger, ScreenOf(button) + (_moveDrifted ? Drift : Vector2.Zero), true);
             return;
         }
-        if (!_moveDrifted)
+        if (!_moveDrifted || _driftFrame == Game.Time.frameCount)
         {
-            // not yet moved: drift now and lift on the next step
+            // not yet moved (or only just): drift now and lift on the next step
             Game.Input.SetScriptedTouch(MoveFinger, ScreenOf(_moveHeld!) + Drift, true);
             _moveDrifted = true;
             _liftPending = true;
@@ -952,6 +953,7 @@ public sealed class AutoplayBot : Component
         if (!_moveDrifted)
         {
             _moveDrifted = true;
+            _driftFrame = Game.Time.frameCount;
             Game.Input.SetScriptedTouch(MoveFinger, ScreenOf(_moveHeld) + Drift, true);
         }
     }
