@@ -841,7 +841,10 @@ public sealed class AutoplayBot : Component
             float dx = e.transform.position.X - hx;
             bool caught = MathF.Abs(dx) < reach && (both || (toRight ? dx >= -0.05f : dx <= 0.05f));
             if (caught && knockDownAt > 0 && !e.isAttacking && !AboutToStrike(e, knockDownAt)) continue;
-            if (!e.isAttacking && AboutToStrike(e, length) && InZone(e, hx)) return true;
+            if (e.isAttacking || !AboutToStrike(e, length)) continue;
+            // a shooter point-blank is harmless only until the skill's blows push it back into range
+            bool shooter = e.AItype == 1 && e.bullet != null;
+            if (shooter ? MathF.Abs(dx) < e.distanceAttack + 0.5f : InZone(e, hx)) return true;
         }
         // and nothing already under way lands where the hero would stand (a shot fired from further off
         // flies on even once the hero is on top of the shooter)
