@@ -56,7 +56,11 @@ public static class Program
                 Console.WriteLine("  audio      start-up cost of the sound service, render times, bytes allocated per frame by one-shots");
                 Console.WriteLine("  audio-report [DIR]   every clip as WAV and spectrogram PNG, with levels and spectrum balance");
                 Console.WriteLine("  battle [launch options]   one command-line battle, as the game's --headless runs it");
-                Console.WriteLine("  balance [--seeds N] [--stages A-B] [--out FILE]   the bot over every stage; writes docs/balance.md");
+                Console.WriteLine("  balance [--seeds N] [--stages A-B] [--heroes LIST] [--offsets LIST] [--mode normal|hard] [--csv FILE] [--out FILE]");
+                Console.WriteLine("             the bot over every stage; writes docs/balance.md (a subset while tuning)");
+                Console.WriteLine("  probe STAGES HEROES [--hard] [--offset N] [--seeds N] [--trace|--trace-all] [--categories] [--quiet]");
+                Console.WriteLine("             where one hero's damage comes from and goes to in bot battles, for tuning");
+                Console.WriteLine("  rigs       lengths and event times of every battle clip, as the game builds them");
                 Console.WriteLine("  speed      a whole hard battle of stage 41 by the bot: x real time, warm and cold");
                 Console.WriteLine("  alloc      bytes allocated per steady battle frame (step and draw submission)");
                 Console.WriteLine("  perf [--out FILE]   speed and alloc together; writes docs/performance.md");

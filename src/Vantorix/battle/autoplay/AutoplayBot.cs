@@ -34,7 +34,7 @@ public sealed class AutoplayBot : Component
     private GameObject? _left, _right, _attack, _special;
     private readonly GameObject?[] _skills = new GameObject?[4];
     private readonly Collider2D?[] _skillBoxes = new Collider2D?[4];
-    private readonly float[] _skillLength = new float[4];
+    private readonly float[] _skillLength = new float[4], _skillFirstBlow = new float[4];
     private Collider2D? _specialBox;
 
     private GameObject? _moveHeld;
@@ -57,7 +57,8 @@ public sealed class AutoplayBot : Component
     private readonly List<BulletController> _bullets = new(32);
     private readonly List<Strike> _strikes = new(64);
 
-    /// <summary>How many taps of skills and specials it made, and how often it dodged (for tests and reports).</summary>
+    /// <summary>How many taps of skills and specials it made, the steps it spent dodging, the dashes it
+    /// meant to make and the steps it pressed on regardless (for tests and reports).</summary>
     public int SkillTaps { get; private set; }
     public int SpecialTaps { get; private set; }
     public int SwipeSteps { get; private set; }
@@ -308,7 +309,8 @@ public sealed class AutoplayBot : Component
 
     private enum Shape : byte { Front, Around, Shot }
 
-    /// <summary>A blow or shot that will come: when, from where, how it reaches, how much it hurts.</summary>
+    /// <summary>A blow or shot under way (a wind-up or a shot in the air): when it lands, from where, how it
+    /// reaches, how much it hurts.</summary>
     private struct Strike
     {
         public float time;      // from now
@@ -318,14 +320,13 @@ public sealed class AutoplayBot : Component
         public float reach;     // for a shot: its speed
         public float life;      // a shot's remaining life
         public int damage;
-        public bool certain;    // already under way (a wind-up or a shot), not just expected
         public float radius;    // a shot's size
     }
 
     private void ReadStrikes(float hx)
     {
         _strikes.Clear();
-        for (int i = 0; i < _foes.Count; i++) ReadStrikes(_foes[i], hx);
+        for (int i = 0; i < _foes.Count; i++) ReadStrikes(_foes[i]);
         for (int i = 0; i < _bullets.Count; i++)
         {
             var b = _bullets[i];
@@ -338,79 +339,39 @@ public sealed class AutoplayBot : Component
             {
                 time = 0, x = b.transform.position.X, right = body.velocity.X > 0, shape = Shape.Shot,
                 reach = MathF.Abs(body.velocity.X), life = MathF.Max(0, b.LifeTime - b.Age), damage = b.damageBullet,
-                certain = true, radius = radius,
+                radius = radius,
             });
         }
     }
 
-    private void ReadStrikes(EnemyController e, float hx)
+    /// <summary>The blows still to come in an enemy's attack. Only what is under way counts: a blow
+    /// merely expected is the spacing's business (<see cref="KeepClear"/>), and running from every shot a
+    /// shooter might fire would never let the hero close in on it.</summary>
+    private void ReadStrikes(EnemyController e)
     {
         var sa = e.skeletonAnimationHead;
-        if (sa == null) return;
-        float ex = e.transform.position.X;
-        int kind = e.typeOfEnemy;
-        string? anim = sa.AnimationName;
-        bool attacking = e.isAttacking && anim != null && anim.StartsWith("ATK", StringComparison.Ordinal);
-        if (attacking)
-        {
-            var clip = sa.skeletonData?.FindAnimation(anim!);
-            if (clip == null) return;
-            float now = sa.TrackTime;
-            int n = 0;
-            for (int i = 0; i < clip.Events.Count; i++)
-            {
-                var ev = clip.Events[i];
-                if (ev.Name != BattleNames.EvPz) continue;
-                n++;
-                if (ev.Time <= now) continue;
-                float t = ev.Time - now;
-                if (t > lookAhead) break;
-                AddBlow(e, kind, anim!, n, ex, now, ev.Time, t);
-            }
-            return;
-        }
-        // Not yet swinging: an enemy that can act and has the hero in range will start as soon as its
-        // two seconds are up.
-        if (e.ishurt || e.isFall || !e.isComplete) return;
-        float d = MathF.Abs(ex - hx);
-        float wait = MathF.Max(0, 2f - e.currentTime);
-        if (IsShot(kind, BattleNames.Atk1) && e.AItype == 1)
-        {
-            if (d > 2.2f && d < e.distanceAttack + 0.3f)
-                AddExpectedShot(e, kind, ex, hx, wait + FirstStrike(e, BattleNames.Atk1));
-            return;
-        }
-        if (e.AItype != 0) return;
-        float walk = MathF.Max(0, d - e.distanceAttack) / MathF.Max(0.5f, e.speed);
-        if (walk > lookAhead) return;
-        float start = MathF.Max(wait, walk);
-        if ((kind is 14 or 22 or 16 or 25) && d > (kind is 14 or 22 ? 1.8f : 2f))
-        {
-            AddExpectedShot(e, kind, ex, hx, start + FirstStrike(e, BattleNames.Atk1));
-            return;
-        }
-        float pz = start + FirstStrike(e, BattleNames.Atk1);
-        if (pz > lookAhead) return;
-        _strikes.Add(new Strike
-        {
-            time = pz, x = ex, right = ex < hx, shape = Shape.Front, reach = e.distanceAttack + 0.1f,
-            damage = e.damageEnemy, certain = false,
-        });
-    }
-
-    private float FirstStrike(EnemyController e, string anim)
-    {
-        var clip = e.skeletonAnimationHead?.skeletonData?.FindAnimation(anim);
-        if (clip == null) return 0.4f;
+        string? anim = sa?.AnimationName;
+        if (sa == null || anim == null || !e.isAttacking || !anim.StartsWith("ATK", StringComparison.Ordinal)) return;
+        var clip = sa.skeletonData?.FindAnimation(anim);
+        if (clip == null) return;
+        float now = sa.TrackTime, ex = e.transform.position.X;
+        int n = 0;
         for (int i = 0; i < clip.Events.Count; i++)
-            if (clip.Events[i].Name == BattleNames.EvPz) return clip.Events[i].Time;
-        return 0.4f;
+        {
+            var ev = clip.Events[i];
+            if (ev.Name != BattleNames.EvPz) continue;
+            n++;
+            if (ev.Time <= now) continue;
+            float t = ev.Time - now;
+            if (t > lookAhead) break;
+            AddBlow(e, e.typeOfEnemy, anim, n, ex, now, ev.Time, t);
+        }
     }
 
     private void AddBlow(EnemyController e, int kind, string anim, int n, float ex, float now, float at, float t)
     {
         bool right = e.isRight;
-        var s = new Strike { time = t, x = ex, right = right, damage = e.damageEnemy, certain = true, reach = e.distanceAttack };
+        var s = new Strike { time = t, x = ex, right = right, damage = e.damageEnemy, reach = e.distanceAttack };
         if (IsShot(kind, anim))
         {
             var (dx, force) = ShotOf(kind, anim);
@@ -454,19 +415,6 @@ public sealed class AutoplayBot : Component
         _strikes.Add(s);
     }
 
-    private void AddExpectedShot(EnemyController e, int kind, float ex, float hx, float t)
-    {
-        if (t > lookAhead) return;
-        bool right = ex < hx;
-        var (dx, force) = ShotOf(kind, BattleNames.Atk1);
-        _strikes.Add(new Strike
-        {
-            time = t, x = ex + (right ? dx : -dx), right = right, shape = Shape.Shot,
-            reach = force / BattlePrefabs.EnemyBulletMass * Step, life = BulletController.EnemyShotLife,
-            damage = e.damageEnemy, certain = false, radius = 0.3f * (EnemyKinds.IsBoss(kind) ? 1.4f : 1f),
-        });
-    }
-
     private static bool IsShot(int kind, string anim) => kind switch
     {
         2 or 5 or 6 or 9 or 15 or 23 => true,
@@ -490,8 +438,6 @@ public sealed class AutoplayBot : Component
 
     private enum Plan : byte { Stay, WalkLeft, WalkRight, DashLeft, DashRight }
 
-    /// <summary>Weigh staying against walking or dashing either way by the damage each would take from the
-    /// blows and shots that are coming, and take the cheapest (staying, and so fighting, when it is free).</summary>
     /// <summary>Notes when an enemy last lost health; true while pressing on after too long without.</summary>
     private bool Progress()
     {
@@ -505,6 +451,9 @@ public sealed class AutoplayBot : Component
         return now < _pressUntil;
     }
 
+    /// <summary>Weigh staying against walking or dashing either way by the damage each would take from the
+    /// blows and shots that are coming, and take the cheapest (staying, and so fighting, when it is free).
+    /// Pressing on, it lets shots come and dodges only blows.</summary>
     private bool Evade(float hx, bool pressOn)
     {
         _ignoreShots = pressOn;
@@ -620,14 +569,11 @@ public sealed class AutoplayBot : Component
         for (int i = 0; i < _strikes.Count; i++)
         {
             var s = _strikes[i];
-            // Only what is under way counts: a blow merely expected is the spacing's business, and
-            // running from every shot a shooter might fire would never let the hero close in on it.
-            if (!s.certain || (_ignoreShots && s.shape == Shape.Shot)) continue;
-            const float w = 1f;
+            if (_ignoreShots && s.shape == Shape.Shot) continue;
             if (s.shape == Shape.Shot)
             {
                 float at = ShotHits(s, plan, hx, free);
-                if (at >= 0) { total += s.damage * w; lands = MathF.Max(lands, at); }
+                if (at >= 0) { total += s.damage; lands = MathF.Max(lands, at); }
                 continue;
             }
             float x = HeroAt(plan, hx, free, s.time);
@@ -635,7 +581,7 @@ public sealed class AutoplayBot : Component
             if (d > s.reach) continue;
             if (s.shape == Shape.Around || (s.right && s.x < x) || (!s.right && s.x > x))
             {
-                total += s.damage * w;
+                total += s.damage;
                 lands = MathF.Max(lands, s.time);
             }
         }
@@ -770,11 +716,28 @@ public sealed class AutoplayBot : Component
 
     // ---- skills and the special ----
 
+    /// <summary>How long each skill holds the hero, and when its first blow lands (in the hero's own clip,
+    /// or in its effect's).</summary>
     private void ReadSkillLengths()
     {
-        var data = _hero!.skeletonAnimationHead?.skeletonData;
+        var own = _hero!.skeletonAnimationHead?.skeletonData;
+        var effects = _hero.SkillCon?.skeletonSkill?.skeletonData;
         for (int k = 0; k < 4; k++)
-            _skillLength[k] = data?.FindAnimation("Skill" + (k + 1))?.Duration ?? 1.2f;
+        {
+            var clip = own?.FindAnimation("Skill" + (k + 1));
+            _skillLength[k] = clip?.Duration ?? 1.2f;
+            float first = FirstBlow(clip);
+            if (first < 0) first = FirstBlow(effects?.FindAnimation(SkillController.nameAnimation[_hero.idPl][k]));
+            _skillFirstBlow[k] = first < 0 ? _skillLength[k] : first;
+        }
+    }
+
+    private static float FirstBlow(AnimationData? clip)
+    {
+        if (clip == null) return -1;
+        for (int i = 0; i < clip.Events.Count; i++)
+            if (clip.Events[i].Name == BattleNames.EvPz) return clip.Events[i].Time;
+        return -1;
     }
 
     /// <summary>Which enemies each skill reaches: (reach, on both sides).</summary>
@@ -813,21 +776,21 @@ public sealed class AutoplayBot : Component
             if (k == 3 && n < 2 && !bossIn && _foes.Count > 1) continue;
             // A skill holds the hero in place for its whole length: not while someone out of its reach
             // is about to strike there (those it catches are knocked out of their swing).
-            if (dodge && !_pressOn && ExposedDuring(hx, _skillLength[k], reach, both, toRight, KnocksDownFirst[h.idPl][k])) continue;
+            if (dodge && !_pressOn && ExposedDuring(hx, _skillLength[k], reach, both, toRight, KnocksDownFirst[h.idPl][k] ? _skillFirstBlow[k] : 0)) continue;
             float score = n * (float)h.dmgSkill[k] / MathF.Max(0.5f, _skillLength[k]);
             if (score > bestScore) { bestScore = score; best = k; }
         }
         return best;
     }
 
-    /// <summary>Skills whose first blow knocks down, and when it lands (0 when it does not knock down).</summary>
-    private static readonly float[][] KnocksDownFirst =
+    /// <summary>Skills whose first blow knocks down.</summary>
+    private static readonly bool[][] KnocksDownFirst =
     [
-        [0, 0.2f, 0.54f, 0],
-        [0, 0, 0, 0],
-        [0, 0, 0, 0],
-        [0, 0, 0, 0],
-        [0.2f, 0, 0, 0],
+        [false, true, true, false],
+        [false, false, false, false],
+        [false, false, false, false],
+        [false, false, false, false],
+        [true, false, false, false],
     ];
 
     /// <summary>Whether an enemy could strike the hero while a skill of this length holds it in place. A
