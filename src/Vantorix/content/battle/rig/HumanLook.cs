@@ -4,7 +4,7 @@ namespace Vantorix.Content.Battle.Rig;
 
 /// <summary>Proportions and part sprites of a two-legged fighter, in design units (scaled by
 /// <see cref="Scale"/>). Limbs hang straight down in the set-up pose; the feet rest on y = 0.</summary>
-internal sealed class HumanSpec
+internal sealed class HumanLook
 {
     public string Prefix = "";
     public float Scale = 1f;

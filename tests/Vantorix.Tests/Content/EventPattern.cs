@@ -2,14 +2,14 @@ namespace Vantorix.Tests.Content;
 
 /// <summary>Expected event counts written as "ATK=1 PZ=1 move=0..1 FIRE>=3"; names not mentioned must
 /// not occur at all.</summary>
-public static class EventSpec
+public static class EventPattern
 {
     public static readonly string[] Names = ["ATK", "PZ", "FIRE", "move"];
 
-    public static IEnumerable<string> Check(AnimationData a, string spec)
+    public static IEnumerable<string> Check(AnimationData a, string look)
     {
         var rules = new Dictionary<string, (int min, int max)>();
-        foreach (var part in spec.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var part in look.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             if (part.Contains(">="))
             {
