@@ -303,7 +303,8 @@ public sealed class SystemCharacterController : Component
         if (button == null) return;
         DestroyPointer();
         var at = button.position;
-        tu = Game.Resources.Instantiate(MapNames.Tutorial, new Vector3(at.X, at.Y, -2), 0, transform);
+        // Beside the button, so the pointer keeps to it while the board pops open.
+        tu = Game.Resources.Instantiate(MapNames.Tutorial, new Vector3(at.X, at.Y, -2), 0, button.parent ?? transform);
         Aim(tu);
     }
 

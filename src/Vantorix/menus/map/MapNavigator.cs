@@ -2,9 +2,9 @@ using System.Numerics;
 
 namespace Vantorix.Menus.Map;
 
-/// <summary>Keyboard and gamepad on the map: the arrows (or d-pad, or left stick) move a focus ring between
-/// the open stages of the page shown, turning the page past its edge, and Enter (pad A) opens the stage in
-/// focus. While a panel is open over the map, the map's own keys rest, and each wakes again only once its
+/// <summary>Keyboard and gamepad on the map: left and right (arrows, d-pad or left stick) move a focus ring
+/// along the trail from open stage to open stage, turning the page at its ends; up and down jump to the
+/// nearest open stage that way; Enter (pad A) opens the stage in focus. While a panel is open over the map, the map's own keys rest, and each wakes again only once its
 /// keys have been let go, so the key that closed a panel does not also press the map.</summary>
 public sealed class MapNavigator : Component
 {
@@ -101,6 +101,18 @@ public sealed class MapNavigator : Component
     {
         var m = map!;
         if (focus < 0) return;
+        if (dir <= 1)
+        {
+            // Left and right walk the trail: the previous or the next open stage, over the page's edge too.
+            int to = focus + (dir == 0 ? -1 : 1);
+            if (to < 0 || to > Math.Min(m.Key, MapLayout.Stages - 1)) return;
+            int page = MapLayout.PageOf(to);
+            if (page > m.idMap) m.OnclickNextMap();
+            else if (page < m.idMap) m.OnclickBackMap();
+            focus = to;
+            return;
+        }
+        // Up and down go to the nearest open stage of the page that way.
         var d = Directions[dir];
         var from = MapLayout.StagePosition(focus);
         int first = m.idMap * MapLayout.StagesPerPage;
@@ -116,17 +128,6 @@ public sealed class MapNavigator : Component
             float score = along + 1.5f * across;
             if (score < bestScore) { bestScore = score; best = s; }
         }
-        if (best >= 0) { focus = best; return; }
-        // Past the edge of the page: on to the next or the previous one.
-        if (dir == 1 && m.idMap < MapLayout.Pages - 1 && m.Key >= first + MapLayout.StagesPerPage)
-        {
-            m.OnclickNextMap();
-            focus = first + MapLayout.StagesPerPage;
-        }
-        else if (dir == 0 && m.idMap > 0)
-        {
-            m.OnclickBackMap();
-            focus = first - 1;
-        }
+        if (best >= 0) focus = best;
     }
 }
