@@ -50,6 +50,17 @@ public sealed class MapFixture
         Game.Step();
     }
 
+    /// <summary>A finger down and up at a point of the screen, as a player's tap.</summary>
+    public void Tap(System.Numerics.Vector2 at)
+    {
+        Game.Input.SetMouse(at, true);
+        Game.Step();
+        Game.Input.SetMouse(at, false);
+        Game.Step();
+    }
+
+    public static System.Numerics.Vector2 ScreenOf(GameObject go) => new(go.transform.position.X, go.transform.position.Y);
+
     /// <summary>Set the stars of a page in the mode given so that they sum to n.</summary>
     public static void PageStars(GameManager gm, int page, int n, bool hard = false)
     {

@@ -69,8 +69,11 @@ public class MapNavigationTests
     public void Tapping_an_open_stage_picks_it_and_opens_the_hero_board_from_the_map()
     {
         var f = MapFixture.Open(gm => gm.key_stage = 4);
+        // A locked stage does not answer a tap.
+        f.Tap(MapFixture.ScreenOf(f.Map.allStage[5]));
+        Assert.Null(f.Board);
         int clicks = f.Clicks;
-        f.Stage(3).GetComponent<Button>()!.Click();
+        f.Tap(MapFixture.ScreenOf(f.Map.allStage[3]));
         Assert.Equal(clicks + 1, f.Clicks);
         Assert.Equal(3, f.State.stage);
         var board = f.Board!;
@@ -79,6 +82,9 @@ public class MapNavigationTests
         Assert.Same(f.Map.pointMid, board.transform.parent);
         f.Step();
         Assert.True(board.btnStartGame!.activeSelf);
+        // The board covers the map: a tap on another stage under it does nothing.
+        f.Tap(MapFixture.ScreenOf(f.Map.allStage[1]));
+        Assert.Equal(3, f.State.stage);
     }
 
     [Fact]

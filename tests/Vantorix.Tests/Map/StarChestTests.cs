@@ -93,11 +93,11 @@ public class StarChestTests
     }
 
     [Fact]
-    public void The_chest_press_goes_through_the_box_button()
+    public void A_tap_on_a_chest_reaches_it_over_the_frame()
     {
         var f = MapFixture.Open(gm => MapFixture.PageStars(gm, 0, 15));
         int gems = f.State.totalGem;
-        Box(f, 1).GetComponent<Button>()!.Click();
+        f.Tap(MapFixture.ScreenOf(Box(f, 1)));
         f.Step();
         Assert.Equal(gems + 10, f.State.totalGem);
         Assert.Equal(new Vec4(0, 1, 0, 0), f.State.bonusGiftStars[0]);

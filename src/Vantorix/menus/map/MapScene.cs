@@ -272,20 +272,20 @@ public static class MapScene
         {
             int need = systemGiftStarController.star[i];
             float y = BarBottom + BarLength * need / 21f;
+            // The chest's picture sits on the pressable object itself, so presses find it above the frame.
             var box = Ui.Group(g, hud, "Chest" + need, new Vector2(ChestX, y - 0.05f));
+            box.transform.localScale = new Vector3(0.82f, 0.82f, 1);
+            map.spriteGift[i] = Ui.Sprite(box, MapNames.Gift9, UiDepth.Widget);
             var rays = Ui.Group(g, box.transform, "Light");
-            rays.transform.localScale = new Vector3(0.85f, 0.85f, 1);
+            rays.transform.localScale = new Vector3(1.04f, 1.04f, 1);
             var burst = Ui.Sprite(rays, UiSprites.Burst, UiDepth.Decor);
             burst.blend = BlendMode.Additive;
             UiFx.Spin(g, rays.transform, 6f);
-            g.Tweens.Scale(rays.transform, 1.05f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            g.Tweens.Scale(rays.transform, 1.28f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             map.lightGift[i] = rays;
-            var chest = Ui.Group(g, box.transform, "Chest");
-            chest.transform.localScale = new Vector3(0.82f, 0.82f, 1);
-            map.spriteGift[i] = Ui.Sprite(chest, MapNames.Gift9, UiDepth.Widget);
             var c = box.AddComponent<BoxCollider2D>();
             c.isButton = true;
-            c.size = new Vector2(1.1f, 1.0f);
+            c.size = new Vector2(1.34f, 1.22f);
             c.enabled = false;
             map.boxGift[i] = c;
             box.AddComponent<IndexController>().index = i;
@@ -379,9 +379,9 @@ public static class MapScene
         UiFx.PopIn(g, gem.transform, 0.2f, 0.4f);
         gift.textMeshBonusCoin = Ui.Text(g, panel, "", 0.85f, new Vector2(0.15f, 0.45f), UiPalette.TextGold, TextAlign.Left);
         gift.textMeshBonusCoin.outline = UiPalette.Outline;
-        Ui.Icon(g, panel, UiSprites.StarOn, 0.5f, new Vector2(-0.75f, -0.85f));
-        gift.textMeshStar = Ui.Text(g, panel, "", 0.42f, new Vector2(-0.4f, -0.83f), UiPalette.Text, TextAlign.Left);
-        Ui.Text(g, panel, "stars on this map", 0.3f, new Vector2(0.35f, -0.84f), UiPalette.TextDim, TextAlign.Left);
+        Ui.Icon(g, panel, UiSprites.StarOn, 0.5f, new Vector2(-0.45f, -0.8f));
+        gift.textMeshStar = Ui.Text(g, panel, "", 0.42f, new Vector2(-0.12f, -0.78f), UiPalette.Text, TextAlign.Left);
+        Ui.Text(g, panel, "stars earned on this map", 0.28f, new Vector2(0, -1.35f), UiPalette.TextDim);
         Ui.Button(g, panel, "COLLECT", null, 3.2f, 1.0f, gift.OnclickReceive, UiButtonStyle.Primary, new Vector2(0, -2.6f),
             [Key.Enter, Key.Space, Key.Escape], [PadButton.A, PadButton.B]);
         return root;
