@@ -119,7 +119,7 @@ public class StarChestTests
     }
 
     [Fact]
-    public void Panels_that_are_not_there_yet_only_leave_a_note_in_the_log()
+    public void The_shop_the_pack_and_the_gift_open_over_the_map()
     {
         var f = MapFixture.Open();
         var plus = f.Map.textMeshCoin!.transform.parent!.gameObject.GetComponentInChildren<IndexController>()!.gameObject;
@@ -127,9 +127,9 @@ public class StarChestTests
         f.Map.OnclickPack(f.Map.btnPack[0]);
         f.Map.OnclickGiftVideo();
         f.Step();
-        Assert.Equal(0, f.Map.pointMid!.childCount);
-        Assert.True(f.Map.Gift!.activeSelf);
-        Assert.True(f.Log.Contains("LowerMenuShop/3") && f.Log.Contains("Pack/0") && f.Log.Contains("LowerMenuShop/stGift"));
+        Assert.Equal(3, f.Map.pointMid!.childCount);
+        Assert.False(f.Map.Gift!.activeSelf);
+        Assert.False(f.Log.Contains("no such panel"));
     }
 
     private sealed class FakePanel : Component, IMapPanel
