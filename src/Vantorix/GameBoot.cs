@@ -18,6 +18,7 @@ public static class GameBoot
         Menus.Results.ResultPanels.Register(game);
         Battle.BattleScene.Register(game);
         Store.StorePanels.Register(game);
+        Store.StorePreviewScenes.Register(game);
         // Stand-ins for screens that are not there yet; keep this last.
         Menus.PlaceholderScenes.RegisterMissing(game);
     }

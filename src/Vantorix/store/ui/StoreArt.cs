@@ -76,8 +76,7 @@ public static class StoreArt
         c.Fill(c.Path().RoundedRect(x + 0.04f, y + h * 0.55f, w - 0.08f, h * 0.4f, 0.09f), new Color(1, 1, 1, 0.22f));
         c.FillOutlined(c.Path().RoundedRect(x + 0.14f, y + 0.36f, 0.26f, 0.2f, 0.04f), Paint.Vertical(y + 0.56f, Color.Hex(0xFFE68A), y + 0.36f, Color.Hex(0xC8901E)), Ink, 0.025f);
         for (int i = 0; i < 4; i++) c.FillRoundedRect(x + 0.14f + i * 0.24f, y + 0.14f, 0.18f, 0.07f, 0.03f, new Color(1, 1, 1, 0.85f));
-        c.Fill(c.Path().Circle(x + w - 0.3f, y + 0.48f, 0.11f), Color.Hex(0xFFC83D).WithAlpha(0.95f));
-        c.Fill(c.Path().Circle(x + w - 0.18f, y + 0.48f, 0.11f), Color.Hex(0xFF6B4A).WithAlpha(0.85f));
+        Sparkle(c, x + w - 0.24f, y + 0.5f, 0.14f);
     }
 
     /// <summary>Twelve dots fading round a ring; turned, it reads as a spinner.</summary>
@@ -119,9 +118,7 @@ public static class StoreArt
                 float rr = 0.16f + i * 0.12f;
                 c.Stroke(c.Path().Arc(cx + 1.05f, cy + 0.27f, rr, rr, -45, 45, connect: false), 0.045f, new Color(1, 1, 1, 0.7f - i * 0.15f));
             }
-            // Our own network mark: two rings.
-            c.Fill(c.Path().Circle(x + w - 0.78f, y + 0.55f, 0.28f), Color.Hex(0xFFC83D).WithAlpha(0.9f));
-            c.Fill(c.Path().Circle(x + w - 0.46f, y + 0.55f, 0.28f), Color.Hex(0xFF6B4A).WithAlpha(0.8f));
+            Sparkle(c, x + w - 0.62f, y + h - 0.58f, 0.34f);
         }
         else
         {
@@ -131,6 +128,14 @@ public static class StoreArt
             for (int i = 0; i < 6; i++) c.Stroke(c.Path().MoveTo(sx + 0.1f, sy + 0.1f + i * 0.065f).LineTo(sx + w * 0.62f - 0.1f, sy + 0.1f + i * 0.065f), 0.02f, Color.Hex(0xC9D2E6));
             c.FillOutlined(c.Path().RoundedRect(sx + w * 0.62f + 0.1f, sy, 0.95f, 0.5f, 0.06f), Color.White, Color.Hex(0xFF6B4A), 0.05f);
         }
+    }
+
+    /// <summary>The game's own card mark: a four-pointed gold spark.</summary>
+    private static void Sparkle(Canvas c, float cx, float cy, float r)
+    {
+        var p = c.Path().Star(cx, cy, 4, r, r * 0.32f, 90);
+        c.FillOutlined(p, Paint.Vertical(cy + r, Color.Hex(0xFFF3A0), cy - r, Color.Hex(0xE59A1E)), Ink, r * 0.12f);
+        c.Fill(c.Path().Star(cx, cy, 4, r * 0.45f, r * 0.16f, 45), new Color(1, 1, 1, 0.7f));
     }
 
     private static void Mark(Canvas c, bool right)

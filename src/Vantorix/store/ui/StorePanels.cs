@@ -16,7 +16,7 @@ public static class StorePanels
     public const int WaitLayer = SortingLayers.Overlay + 20;
 
     private const float DepositW = 9.8f, DepositH = 6.6f;
-    private const float CardW = 14.6f, CardH = 8.4f;
+    private const float CardW = 14.6f, CardH = 8.0f;
     private const float WebW = 13.8f, WebH = 9.0f;
     private const float ChannelW = 4.0f, ChannelH = 1.5f;
     private const float FieldH = 0.68f, WideField = 7.2f, HalfField = 3.45f;
@@ -181,7 +181,7 @@ public static class StorePanels
         var p = panel.transform;
 
         // Left: the card and the price.
-        var cardGo = Ui.Group(game, p, "Card", new Vector2(-3.95f, 1.45f));
+        var cardGo = Ui.Group(game, p, "Card", new Vector2(-3.95f, 1.25f));
         var card = cardGo.AddComponent<CardPreview>();
         ui.card = card;
         var front = Ui.Group(game, cardGo.transform, "Front");
@@ -201,10 +201,10 @@ public static class StorePanels
         card.back = back;
         back.SetActive(false);
 
-        Label(game, p, "TOTAL", 0.28f, new Vector2(-6.35f, -0.75f), UiPalette.TextDim, TextAlign.Left);
-        ui.text_amount = Label(game, p, "", 0.7f, new Vector2(-6.35f, -1.3f), UiPalette.TextGold, TextAlign.Left);
-        ui.text_pack = Label(game, p, "", 0.34f, new Vector2(-1.55f, -1.3f), UiPalette.Text, TextAlign.Right);
-        var note = Ui.Group(game, p, "Secure", new Vector2(-6.35f, -2.45f));
+        Label(game, p, "TOTAL", 0.28f, new Vector2(-6.35f, -0.95f), UiPalette.TextDim, TextAlign.Left);
+        ui.text_amount = Label(game, p, "", 0.7f, new Vector2(-6.35f, -1.5f), UiPalette.TextGold, TextAlign.Left);
+        ui.text_pack = Label(game, p, "", 0.34f, new Vector2(-1.55f, -1.5f), UiPalette.Text, TextAlign.Right);
+        var note = Ui.Group(game, p, "Secure", new Vector2(-6.35f, -2.6f));
         Ui.Icon(game, note.transform, StoreArt.Shield, 0.55f, new Vector2(0.25f, 0));
         Label(game, note.transform, "Sent securely to the payment server.", 0.23f, new Vector2(0.65f, 0.13f), UiPalette.TextDim, TextAlign.Left);
         Label(game, note.transform, "The game never keeps your card.", 0.23f, new Vector2(0.65f, -0.17f), UiPalette.TextDim, TextAlign.Left);
@@ -213,17 +213,17 @@ public static class StorePanels
         var scroll = Ui.Group(game, p, "ScrollView", new Vector2(3.0f, 0));
         float left = -WideField / 2, right = WideField / 2;
         float halfL = left + HalfField / 2, halfR = right - HalfField / 2;
-        Field(game, scroll.transform, "InputField_Number", new Vector2(0, 2.95f), WideField, "1234 5678 9012 3456", 23, f =>
+        Field(game, scroll.transform, "InputField_Number", new Vector2(0, 2.75f), WideField, "1234 5678 9012 3456", 23, f =>
             f.inputField!.blurredText = t => CreditCard.Masked(t));
-        Field(game, scroll.transform, "InputField_Date", new Vector2(halfL, 1.45f), HalfField, "MM/YY", 7);
-        var cvc = Field(game, scroll.transform, "InputField_CVC", new Vector2(halfR, 1.45f), HalfField, "123", 4, f => f.inputField!.password = true);
-        var tap = Ui.Button(game, cvc.transform, "?", null, 0.5f, 0.5f, () => { }, UiButtonStyle.Secondary, new Vector2(-HalfField / 2 + 0.95f, 0.5f), round: true);
+        Field(game, scroll.transform, "InputField_Date", new Vector2(halfL, 1.25f), HalfField, "MM/YY", 7);
+        var cvc = Field(game, scroll.transform, "InputField_CVC", new Vector2(halfR, 1.25f), HalfField, "123", 4, f => f.inputField!.password = true);
+        var tap = Ui.Button(game, cvc.transform, "?", null, 0.5f, 0.5f, () => { }, UiButtonStyle.Secondary, new Vector2(-HalfField / 2 + 0.95f, 0.56f), round: true);
         tap.gameObject.name = "ClickCVC";
-        Field(game, scroll.transform, "InputField_First", new Vector2(halfL, -0.05f), HalfField, "Jane", 30);
-        Field(game, scroll.transform, "InputField_Last", new Vector2(halfR, -0.05f), HalfField, "Doe", 30);
-        Field(game, scroll.transform, "InputField_Email", new Vector2(0, -1.55f), WideField, "you@example.com", 60);
+        Field(game, scroll.transform, "InputField_First", new Vector2(halfL, -0.25f), HalfField, "Jane", 30);
+        Field(game, scroll.transform, "InputField_Last", new Vector2(halfR, -0.25f), HalfField, "Doe", 30);
+        Field(game, scroll.transform, "InputField_Email", new Vector2(0, -1.75f), WideField, "you@example.com", 60);
 
-        var hint = Ui.Group(game, p, "FloatCVC", new Vector2(4.9f, 2.35f));
+        var hint = Ui.Group(game, p, "FloatCVC", new Vector2(4.9f, 2.15f));
         Ui.Sprite(hint, UiSprites.Panel(game, 3.9f, 1.15f), UiDepth.Effect);
         var hintText = Label(game, hint.transform, "The 3 or 4 digits on the", 0.24f, new Vector2(0, 0.17f), UiPalette.Text);
         Ui.Place(hintText, hint.transform, UiDepth.Top);
@@ -231,8 +231,8 @@ public static class StorePanels
         Ui.Place(hintText2, hint.transform, UiDepth.Top);
         hint.SetActive(false);
 
-        ui.text_status = Label(game, p, "", 0.28f, new Vector2(3.0f, -2.65f), UiPalette.TextBad);
-        var again = Ui.Button(game, p, "CHECK PAYMENT", null, 3.3f, 0.72f, () => { }, UiButtonStyle.Secondary, new Vector2(3.0f, -3.3f));
+        ui.text_status = Label(game, p, "", 0.28f, new Vector2(3.0f, -2.55f), UiPalette.TextBad);
+        var again = Ui.Button(game, p, "CHECK PAYMENT", null, 3.3f, 0.72f, () => { }, UiButtonStyle.Secondary, new Vector2(3.0f, -3.15f));
         ui.checkAgainBtn = again.button;
         again.gameObject.SetActive(false);
 

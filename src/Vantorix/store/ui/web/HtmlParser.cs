@@ -13,7 +13,7 @@ public static class HtmlParser
     private static readonly HashSet<string> BlockTags = new(StringComparer.Ordinal)
     {
         "p", "div", "h1", "h2", "h3", "h4", "h5", "h6", "li", "ul", "ol", "form", "main", "section", "header", "footer",
-        "article", "nav", "aside", "table", "tr", "blockquote", "pre", "center", "body", "html", "dl", "dt", "dd", "fieldset",
+        "article", "nav", "aside", "table", "tr", "blockquote", "pre", "center", "body", "html", "head", "dl", "dt", "dd", "fieldset",
     };
 
     private static readonly HashSet<string> VoidTags = new(StringComparer.Ordinal)
@@ -23,7 +23,7 @@ public static class HtmlParser
 
     private static readonly HashSet<string> SkippedTags = new(StringComparer.Ordinal)
     {
-        "script", "style", "noscript", "template", "select", "svg", "iframe", "object", "head",
+        "script", "style", "noscript", "template", "select", "svg", "iframe", "object",
     };
 
     private sealed class Style

@@ -157,7 +157,7 @@ public sealed class WebPageView : Component
         {
             string shown = url;
             if (Uri.TryCreate(url, UriKind.Absolute, out var u)) shown = u.Authority + u.AbsolutePath;
-            var (s, e) = TextFit.Window(Game.Services.TextMeasure, shown, 0, address.size, 5.6f);
+            var (s, e) = TextFit.Window(Game.Services.TextMeasure, shown, 0, address.size, 4.6f);
             address.text = e < shown.Length ? shown[s..Math.Max(s, e - 1)] + "\u2026" : shown;
         }
         if (pageTitle != null) pageTitle.text = string.IsNullOrEmpty(title) ? "" : title;
