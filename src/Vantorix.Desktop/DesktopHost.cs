@@ -68,6 +68,8 @@ internal sealed class DesktopHost
         var textures = new SpriteTextures();
         var renderer = new RaylibRenderer(textures, FontFinder.Find(), _log);
         renderer.UpdateViewport();
+        services.TextMeasure = renderer;
+        services.WebView = new Vantorix.Store.Web.InGameWebView(game, new HttpPageLoader(game));
 
         GameBoot.Configure(game);
         string scene = _options.Scene ?? GameBoot.FirstScene;

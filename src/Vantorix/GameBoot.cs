@@ -22,6 +22,8 @@ public static class GameBoot
         Menus.Shop.ShopPreview.Register(game);
         Menus.Map.MapScene.Register(game);
         Heroes.HeroBoard.Register(game);
+        Store.StorePanels.Register(game);
+        Store.StorePreviewScenes.Register(game);
         // Stand-ins for screens that are not there yet; keep this last.
         Menus.PlaceholderScenes.RegisterMissing(game);
     }

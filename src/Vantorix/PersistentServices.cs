@@ -23,6 +23,9 @@ public static class PersistentServices
         go.AddComponent<NetWork.RequestManager>();
         go.AddComponent<NetWorkPayC.PayCenterManager>();
         go.AddComponent<NetWork.WaittingUI>();
+        Store.DepositInfoUI.Create(game);
+        Store.CreditCardUI.Create(game);
+        Store.WebViewCanvas.Create(game);
         game.EndBuild();
         return go;
     }

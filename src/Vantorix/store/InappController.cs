@@ -143,7 +143,9 @@ public sealed class InappController : InstanceMonoBase<InappController>
     /// <summary>The deposit panel's entry, in this one place.</summary>
     private void ShowDeposit(Commodity item)
     {
-        Game.Log.Warning($"The deposit panel is not part of the game yet; '{item.productId}' (${NetWork.HelperFuncs.AutoDoubleCash(item.amount)}) cannot be paid for.");
+        var panel = DepositInfoUI.Instance(Game);
+        if (panel == null) Game.Log.Error($"There is no deposit panel; '{item.productId}' cannot be paid for.");
+        else panel.Show(item);
     }
 
     // ---- the payment kit's answers ----

@@ -66,6 +66,11 @@ public sealed class ShopPanelTests
         w.Step(25); // the panel has popped in
         w.Tap(shop.firstOffer[0]!);
         Assert.Equal(InappController.coin_6000, w.Entry.commodity?.productId);
+        // The deposit panel opened over the shop; back from it, the shop is still there.
+        var deposit = DepositInfoUI.Instance(w.Game)!;
+        Assert.True(deposit.IsShown);
+        deposit.ClosePanel();
+        w.Step();
         var price = shop.systemShop[0].transform.Find("Offer1")!.Find("Button$500")!.gameObject;
         w.Tap(price);
         Assert.Equal(InappController.coin_30000, w.Entry.commodity?.productId);
@@ -96,6 +101,11 @@ public sealed class ShopPanelTests
         w.Press(Key.Right);
         w.Press(Key.Enter);
         Assert.Equal(InappController.coin_30000, w.Entry.commodity?.productId);
+        // Over the deposit panel the shop's keys rest; they come back when it closes.
+        w.Press(Key.Tab);
+        Assert.Equal(0, shop.OpenTab);
+        DepositInfoUI.Instance(w.Game)!.ClosePanel();
+        w.Step();
 
         w.Press(Key.Tab);
         Assert.Equal(1, shop.OpenTab);
@@ -105,6 +115,8 @@ public sealed class ShopPanelTests
         Assert.Equal(2, shop.OpenTab);
         w.Press(Key.Enter);
         Assert.Equal(InappController.mPackage, w.Entry.commodity?.productId);
+        DepositInfoUI.Instance(w.Game)!.ClosePanel();
+        w.Step();
 
         // Up reaches the tabs, down the restore button.
         w.Press(Key.Up);

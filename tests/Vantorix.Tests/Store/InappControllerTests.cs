@@ -133,6 +133,9 @@ public sealed class InappControllerTests
         InappController.Buy(w.Game, InappController.gem_200);
         Assert.Equal(InappController.gem_200, w.Entry.commodity?.productId);
         Assert.Equal(100.0, w.Entry.commodity!.amount);
+        var panel = DepositInfoUI.Instance(w.Game)!;
+        Assert.True(panel.IsShown);
+        Assert.Same(w.Entry.commodity, panel.commodity);
         Assert.Equal(coins, w.State.totalCoin);
     }
 
