@@ -161,7 +161,7 @@ public static class HeroBoard
             info.textmeshLevelSkill[k] = lv;
         }
         var skill = Ui.Button(g, t, "SKILLS", UiSprites.Plus, ButtonW, ButtonH, () => board.OnclickUpgradeSkill(), UiButtonStyle.Secondary,
-            new Vector2(StatsSize.X / 2 - 1.5f, skillY), [Key.S], [PadButton.X]);
+            new Vector2(StatsSize.X / 2 - 1.5f, skillY), [Key.S], [PadButton.Back]);
         Shrink(skill);
         board.btnUpSkill = skill.transform;
     }

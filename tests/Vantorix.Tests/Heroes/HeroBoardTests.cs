@@ -228,6 +228,18 @@ public class HeroBoardTests
     }
 
     [Fact]
+    public void A_steady_board_over_the_map_allocates_nothing()
+    {
+        var (f, board) = FromMap();
+        var r = new CountingRenderer();
+        for (int i = 0; i < 120; i++) { f.Game.Step(); f.Game.Draw(r); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++) { f.Game.Step(); f.Game.Draw(r); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(board.gameObject.destroyed);
+    }
+
+    [Fact]
     public void Past_their_maximum_with_every_special_the_bars_report_a_fill_above_one()
     {
         var (f, board) = FromMap(gm =>
