@@ -192,6 +192,19 @@ public class MapNavigationTests
     }
 
     [Fact]
+    public void With_keys_alone_the_first_run_walks_the_same_steps_into_the_guided_battle()
+    {
+        var f = MapFixture.Open(tutorial: 0);
+        f.Press(Key.Enter); // onto the hand over the first stage
+        Assert.Equal(2, f.State.TutorialNoSave);
+        Assert.NotNull(f.Board);
+        f.Step(3);
+        f.Press(Key.Enter); // onto the hand over the start button
+        Assert.Equal(MenuScenes.LoadingGamePlay, f.Game.Scenes.activeScene);
+        Assert.Equal(3, f.State.TutorialNoSave);
+    }
+
+    [Fact]
     public void A_finished_tutorial_puts_no_pointer_on_the_map_or_the_board()
     {
         var f = MapFixture.Open(tutorial: 5);
