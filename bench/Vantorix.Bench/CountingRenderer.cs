@@ -2,10 +2,11 @@ using System.Numerics;
 
 namespace Vantorix.Bench;
 
-/// <summary>A renderer that draws nothing and counts what it was given: draw submission without a window.</summary>
+/// <summary>A renderer that draws nothing and counts what it was handed, to measure the game's side of drawing.</summary>
 public sealed class CountingRenderer : IRenderer
 {
     public long Sprites, Texts, Strips, Frames;
+
     public void BeginFrame(in CameraView view) => Frames++;
     public void SetSpace(RenderSpace space) { }
     public void DrawSprite(Sprite sprite, in Matrix3x2 transform, Color tint, in RectF clip, BlendMode blend) => Sprites++;

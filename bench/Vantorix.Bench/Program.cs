@@ -1,6 +1,6 @@
 namespace Vantorix.Bench;
 
-/// <summary>Benchmarks, one mode per run: <c>dotnet run --project bench/Vantorix.Bench -c Release -- MODE</c>.</summary>
+/// <summary>Benchmarks and tools, one mode per run: <c>dotnet run --project bench/Vantorix.Bench -c Release -- MODE</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -12,11 +12,51 @@ public static class Program
             case "engine": return EngineBench.Run(rest);
             case "audio": return AudioBench.Run(rest);
             case "audio-report": return AudioBench.Report(rest.Length > 0 ? rest[0] : "audio-report");
+            case "battle":
+                {
+                    var o = LaunchOptions.Parse(rest);
+                    if (o.Error != null) { Console.Error.WriteLine("Vantorix: " + o.Error); return 2; }
+                    o.Headless = true;
+                    return Battle.Autoplay.HeadlessRunner.Run(o, Console.Out, Console.Error);
+                }
+            case "balance":
+                return BalanceTool.Run(rest);
+            case "speed":
+                {
+                    var f = SpeedBench.Run();
+                    Console.WriteLine($"stage 41 hard, {State.GameManager.nameHero[f.Hero]}: warm median {f.Median.TimesRealTime:0}x real time ({f.Median.GameSeconds:0.0} game s in {f.Median.WallSeconds * 1000:0.0} ms), best {f.Best.TimesRealTime:0}x, cold {f.Cold.TimesRealTime:0}x; {f.Median.Result}");
+                    if (f.StandIns > 0) Console.WriteLine($"(with {f.StandIns} stand-in rigs)");
+                    return 0;
+                }
+            case "alloc":
+                {
+                    var f = AllocBench.Run();
+                    Console.WriteLine($"steady frames {f.SteadyFrames}/{f.Frames}: {f.BytesPerSteadyFrame:0.0} B per frame, {f.SteadyFramesAllocating} frames allocating (worst {f.Worst}); all frames {f.BytesPerFrame:0.0} B per frame; {f.SpritesPerFrame} sprites per frame");
+                    if (f.StandIns > 0) Console.WriteLine($"(with {f.StandIns} stand-in rigs)");
+                    return 0;
+                }
+            case "speed-once":
+                {
+                    // One cold battle, first thing in the process: the speed benchmark runs it in a child.
+                    var r = SpeedBench.Once(int.Parse(rest[0]), rest[1] == "1", int.Parse(rest[2]), int.Parse(rest[3]), out _);
+                    Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(r));
+                    return 0;
+                }
+            case "perf":
+                return PerfReport.Run(rest);
+            case "art":
+                return ArtBench.Run(rest);
             default:
                 Console.WriteLine("usage: Vantorix.Bench MODE [options]");
                 Console.WriteLine("  engine     cost per frame of the engine with 500 live objects, and bytes allocated per frame");
                 Console.WriteLine("  audio      start-up cost of the sound service, render times, bytes allocated per frame by one-shots");
                 Console.WriteLine("  audio-report [DIR]   every clip as WAV and spectrogram PNG, with levels and spectrum balance");
+                Console.WriteLine("  battle [launch options]   one command-line battle, as the game's --headless runs it");
+                Console.WriteLine("  balance [--seeds N] [--stages A-B] [--out FILE]   the bot over every stage; writes docs/balance.md");
+                Console.WriteLine("  speed      a whole hard battle of stage 41 by the bot: x real time, warm and cold");
+                Console.WriteLine("  alloc      bytes allocated per steady battle frame (step and draw submission)");
+                Console.WriteLine("  perf [--out FILE]   speed and alloc together; writes docs/performance.md");
+                Console.WriteLine("  art [N]    cost of the battle art: registering, building the rigs, painting every sprite (N slowest listed)");
                 return mode.Length == 0 ? 0 : 2;
         }
     }

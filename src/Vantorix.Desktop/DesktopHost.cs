@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vantorix.State;
 
 namespace Vantorix.Desktop;
 
@@ -9,9 +10,13 @@ namespace Vantorix.Desktop;
 internal sealed class DesktopHost
 {
     private readonly LaunchOptions _options;
-    private readonly DesktopLog _log = new();
+    private readonly DesktopLog _log;
 
-    public DesktopHost(LaunchOptions options) => _options = options;
+    public DesktopHost(LaunchOptions options)
+    {
+        _options = options;
+        _log = new DesktopLog { Quiet = !options.Verbose };
+    }
 
     public int Run()
     {
@@ -23,9 +28,22 @@ internal sealed class DesktopHost
             return 2;
         }
 
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // The windowing library cannot recover from a missing display, so do not ask it.
+            Console.Error.WriteLine("Vantorix: cannot open a window: no display (DISPLAY is not set); --headless runs a battle without one");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Vantorix");
+        if (!Raylib.IsWindowReady())
+        {
+            // Nothing else of raylib may be called without a window.
+            Console.Error.WriteLine("Vantorix: cannot open a window (no display?); --headless runs a battle without one");
+            return 1;
+        }
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the battle; closing the window quits
         bool lockstep = _options.Frames.HasValue;
@@ -41,6 +59,8 @@ internal sealed class DesktopHost
             Clipboard = new RaylibClipboard(),
             Device = new DesktopDeviceInfo(),
         };
+        // A battle started from the command line is a test run: it must not change the player's save.
+        if (_options.Battle != null) services.SaveStore = new Vantorix.Battle.Autoplay.ReadOnlySaveStore(services.SaveStore);
         services.Audio = AudioOutputFactory.Create(_log);
 
         var game = new Game(services, _options.Seed ?? Environment.TickCount);
@@ -60,7 +80,24 @@ internal sealed class DesktopHost
         var payments = PaymentHost.Start(game);
         textures.Prewarm(game.Sprites.All);
         PersistentServices.Ensure(game);
-        game.Scenes.LoadImmediately(scene);
+        var refusal = Vantorix.Battle.Autoplay.BattleLaunch.Validate(game.State, _options);
+        if (refusal != null)
+        {
+            Console.Error.WriteLine($"Vantorix: {refusal}");
+            payments?.Dispose();
+            textures.Dispose();
+            renderer.Dispose();
+            (services.Audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+            return 2;
+        }
+        if (_options.Battle != null)
+        {
+            Vantorix.Battle.Autoplay.BattleLaunch.Prepare(game.State, _options);
+            game.Scenes.LoadImmediately(MenuScenesGamePlay);
+            Vantorix.Battle.Autoplay.BattleLaunch.Attach(game, _options, Console.Out);
+        }
+        else game.Scenes.LoadImmediately(scene);
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds, acc = 0;
@@ -117,6 +154,8 @@ internal sealed class DesktopHost
         return 0;
     }
 
+    private const string MenuScenesGamePlay = Vantorix.Menus.MenuScenes.GamePlay;
+
     private static void PrintFrameStats(List<double> ms)
     {
         if (ms.Count == 0) { Console.WriteLine("frame times: too few frames"); return; }
@@ -141,7 +180,6 @@ internal sealed class DesktopHost
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             if (!Raylib.ExportImage(img, path)) _log.Error($"could not write the screenshot to {path}");
-            else _log.Info($"screenshot written to {path}");
         }
         finally { Raylib.UnloadImage(img); }
     }

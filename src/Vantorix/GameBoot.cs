@@ -13,6 +13,7 @@ public static class GameBoot
     public static void Configure(Game game)
     {
         Content.UiKit.Register(game);
+        Content.Battle.BattleArt.Register(game);
         Menus.MenuScenes.Register(game);
         Menus.Results.ResultPanels.Register(game);
         Battle.BattleScene.Register(game);

@@ -12,7 +12,15 @@ public sealed class LaunchOptions
     public string? Screenshot;
     public bool Help;
     public bool FrameStats;
+    public bool Verbose;
     public int? Seed;
+    /// <summary>Start straight in a battle of this stage (checked against the save by the battle launch).</summary>
+    public int? Battle;
+    /// <summary>The hero of that battle: an index 0..4 or a name, as typed.</summary>
+    public string? Hero;
+    public bool Hard;
+    public bool Autoplay;
+    public bool Headless;
     /// <summary>Write every sound clip as a WAV file into this folder and exit.</summary>
     public string? ExportAudio;
 
@@ -31,7 +39,13 @@ public sealed class LaunchOptions
         new("--screenshot", "PATH", "save a PNG of the last frame before quitting", (o, v) => { o.Screenshot = v; return null; }),
         new("--seed", "N", "seed of the game's random numbers, to make a run repeatable", (o, v) => AnyInt(v!, "--seed", n => o.Seed = n)),
         new("--frame-stats", null, "print the median and 99th percentile frame times when quitting", (o, _) => { o.FrameStats = true; return null; }),
+        new("--battle", "STAGE", "start straight in a battle of stage STAGE (0..41, an open stage of the save)", (o, v) => AnyInt(v!, "--battle", n => o.Battle = n)),
+        new("--hero", "H", "the hero of that battle: 0..4 or Monarch, Rhino, Raccoon, Vulture, Hornet (default: the save's)", (o, v) => { o.Hero = v; return null; }),
+        new("--hard", null, "play that battle in hard mode", (o, _) => { o.Hard = true; return null; }),
+        new("--autoplay", null, "let the built-in bot play the hero", (o, _) => { o.Autoplay = true; return null; }),
+        new("--headless", null, "run the battle without a window, at full speed, and print its result", (o, _) => { o.Headless = true; return null; }),
         new("--export-audio", "DIR", "write every sound effect and piece of music as a WAV file into DIR, then exit", (o, v) => { o.ExportAudio = v; return null; }),
+        new("--verbose", null, "also print the game's informational log lines (warnings and errors are always printed)", (o, _) => { o.Verbose = true; return null; }),
         new("--help", null, "show this help", (o, _) => { o.Help = true; return null; }),
     ];
 

@@ -45,15 +45,15 @@ public static class BattlePrefabs
         }
         foreach (var b in HeroBullets)
         {
-            var spec = b;
-            res.RegisterPrefab(spec.prefab, g => BuildBullet(g, spec.prefab, spec.sprite, spec.type, spec.radius, spec.scale, HeroBulletMass));
+            var shot = b;
+            res.RegisterPrefab(shot.prefab, g => BuildBullet(g, shot.prefab, shot.sprite, shot.type, shot.radius, shot.scale, HeroBulletMass));
         }
         res.RegisterPrefab(BattleNames.Volley, BuildVolleyStrike);
         foreach (var b in EnemyBullets)
         {
-            var spec = b;
-            string name = "EnemyBullet/" + spec.kind;
-            res.RegisterPrefab(name, g => BuildBullet(g, name, spec.sprite, BulletController.FirstEnemyType + spec.kind, 0.3f * spec.scale, spec.scale, EnemyBulletMass));
+            var shot = b;
+            string name = "EnemyBullet/" + shot.kind;
+            res.RegisterPrefab(name, g => BuildBullet(g, name, shot.sprite, BulletController.FirstEnemyType + shot.kind, 0.3f * shot.scale, shot.scale, EnemyBulletMass));
         }
         res.RegisterPrefab(BattleNames.EffShow, g => BuildFlash(g, BattleNames.EffShow, "fxSpawn", 1.6f, 0.5f, 0.3f, 1.3f));
         res.RegisterPrefab(BattleNames.EffHit, g => BuildFlash(g, BattleNames.EffHit, "fxSwipeHit", 1.5f, 0.35f, 0.5f, 1.3f));
@@ -111,7 +111,7 @@ public static class BattlePrefabs
 
     public static GameObject BuildEnemy(Game game, int kind)
     {
-        var spec = EnemyKinds.All[kind];
+        var info = EnemyKinds.All[kind];
         var go = game.CreateObject(BattleNames.Enemy[kind]);
         go.tag = BattleNames.TagEnemy;
 
@@ -125,18 +125,18 @@ public static class BattlePrefabs
         }
 
         var rb = go.AddComponent<Rigidbody2D>();
-        rb.mass = spec.mass;
+        rb.mass = info.mass;
         rb.drag = EnemyKinds.Drag;
         var box = go.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(spec.bodyWidth, spec.bodyHeight);
-        box.offset = new Vector2(0, spec.bodyHeight / 2);
+        box.size = new Vector2(info.bodyWidth, info.bodyHeight);
+        box.offset = new Vector2(0, info.bodyHeight / 2);
         box.isTrigger = true;
 
         var shadow = Child(go, "Shadow", 0, 0.02f);
-        AddSprite(shadow, BattleSprites.Shadow, spec.bodyWidth * 1.5f, SortingLayers.Shadows, 0, BlendMode.Alpha, new Color(1, 1, 1, 0.9f));
+        AddSprite(shadow, BattleSprites.Shadow, info.bodyWidth * 1.5f, SortingLayers.Shadows, 0, BlendMode.Alpha, new Color(1, 1, 1, 0.9f));
 
         float barWidth = EnemyKinds.IsBoss(kind) ? 1.9f : 1.15f;
-        var bar = Child(go, "BarHP", 0, spec.barHeight);
+        var bar = Child(go, "BarHP", 0, info.barHeight);
         var frame = Child(bar, "Frame");
         AddSpriteWidth(frame, "hudEnemyBarFrame", barWidth, SortingLayers.WorldUI, 0);
         var fillGo = Child(bar, "Fill", 0, 0, -0.001f);
@@ -144,12 +144,12 @@ public static class BattlePrefabs
 
         var ec = go.AddComponent<EnemyController>();
         ec.typeOfEnemy = kind;
-        ec.AItype = spec.AItype;
-        ec.speed = spec.speed;
-        ec.speedA = spec.speedA;
-        ec.distanceAttack = spec.distanceAttack;
-        ec.distanceAttackNone = spec.distanceAttackNone;
-        ec.bullet = spec.bullet;
+        ec.AItype = info.AItype;
+        ec.speed = info.speed;
+        ec.speedA = info.speedA;
+        ec.distanceAttack = info.distanceAttack;
+        ec.distanceAttackNone = info.distanceAttackNone;
+        ec.bullet = info.bullet;
         ec.skeletonAnimationHead = sa;
         ec.rigi = rb;
         ec.box = box;

@@ -18,7 +18,15 @@ public sealed class IconSkillController : Component
 
     private Coroutine? _cooling;
     // Remaining seconds in tenths -> text; a button only ever shows the few values of its own cooldown.
-    private readonly Dictionary<int, string> _texts = new();
+    // Every cooldown reading a button can show, in tenths of a second, made once: cooldowns run all battle.
+    private static readonly string[] Tenths = MakeTenths(600);
+
+    private static string[] MakeTenths(int n)
+    {
+        var a = new string[n + 1];
+        for (int i = 0; i <= n; i++) a[i] = (i / 10.0).ToString(CultureInfo.InvariantCulture);
+        return a;
+    }
 
     public bool IsCooling => _cooling != null && _cooling.IsRunning;
 
@@ -61,12 +69,7 @@ public sealed class IconSkillController : Component
     private string Text(double seconds)
     {
         int tenths = (int)Math.Round(Math.Max(0, seconds) * 10);
-        if (!_texts.TryGetValue(tenths, out var s))
-        {
-            s = (tenths / 10.0).ToString(CultureInfo.InvariantCulture);
-            _texts[tenths] = s;
-        }
-        return s;
+        return tenths < Tenths.Length ? Tenths[tenths] : (tenths / 10.0).ToString(CultureInfo.InvariantCulture);
     }
 
     internal override bool HasUpdate => false;

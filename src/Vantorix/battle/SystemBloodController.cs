@@ -12,12 +12,33 @@ public sealed class SystemBloodController : Component
     /// <summary>The value shown.</summary>
     public int blood;
 
-    protected internal override void Awake() => textMesh ??= GetComponent<TextRenderer>();
+    // Numbers appear by the dozen every second of a fight; each text is made once and kept.
+    private const int CachedNumbers = 10000;
+    private static readonly string?[] Plain = new string?[CachedNumbers], Minus = new string?[CachedNumbers];
+
+    private Action? _destroy;
+    private Func<float>? _alpha;
+    private Action<float>? _setAlpha;
+
+    protected internal override void Awake()
+    {
+        textMesh ??= GetComponent<TextRenderer>();
+        _destroy = gameObject.Destroy;
+        _alpha = () => textMesh!.color.A;
+        _setAlpha = a => textMesh!.color = textMesh.color.WithAlpha(a);
+    }
+
+    internal static string Text(int value, bool minus)
+    {
+        if ((uint)value >= CachedNumbers)
+            return minus ? "-" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
+        var table = minus ? Minus : Plain;
+        return table[value] ??= minus ? "-" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
+    }
 
     protected internal override void Start()
     {
-        string digits = blood.ToString(CultureInfo.InvariantCulture);
-        if (textMesh != null) textMesh.text = type == 0 ? "-" + digits : digits;
+        if (textMesh != null) textMesh.text = Text(blood, type == 0);
 
         float rise = Game.Random.Range(0.8f, 1.5f);
         float duration = Game.Random.Range(0.5f, 0.8f);
@@ -26,7 +47,7 @@ public sealed class SystemBloodController : Component
             .SetRelative()
             .SetDelay(0.2f)
             .SetEase(Ease.Linear)
-            .OnComplete(go.Destroy);
+            .OnComplete(_destroy!);
 
         // Pop in, then fade over the second half of the climb.
         var t = transform;
@@ -35,8 +56,7 @@ public sealed class SystemBloodController : Component
         Game.Tweens.Scale(t, rest, 0.18f).SetEase(Ease.OutBack);
         if (textMesh != null)
         {
-            var text = textMesh;
-            Game.Tweens.To(() => text.color.A, a => text.color = text.color.WithAlpha(a), 0f, duration * 0.5f, go)
+            Game.Tweens.To(_alpha!, _setAlpha!, 0f, duration * 0.5f, go)
                 .SetDelay(0.2f + duration * 0.5f)
                 .SetEase(Ease.Linear);
         }

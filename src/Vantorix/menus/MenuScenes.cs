@@ -64,10 +64,10 @@ public static class MenuScenes
         menu.Logo = logo;
 
         if (g.Sprites.Exists("taptostart"))
-            menu.taptostart = SceneKit.Sprite(g, root, "TapToStart", "taptostart", 0, -1.2f, SortingLayers.UI, 5);
+            menu.taptostart = SceneKit.Sprite(g, root, "TapToStart", "taptostart", 0, -0.15f, SortingLayers.UI, 5);
         else
         {
-            var tap = SceneKit.Text(g, root, "TapToStart", "CLICK OR PRESS ENTER TO START", 0, -1.2f, 0.5f, Color.White);
+            var tap = SceneKit.Text(g, root, "TapToStart", "CLICK OR PRESS ENTER TO START", 0, -0.15f, 0.5f, Color.White);
             var holder = tap.gameObject.AddComponent<SpriteRenderer>();
             holder.visible = false;
             menu.taptostart = holder;

@@ -61,6 +61,8 @@ public sealed class Game
     public bool QuitRequested { get; private set; }
 
     public int ObjectCount => _objects.Count;
+    /// <summary>How many objects have been made so far (a frame that made none leaves it unchanged).</summary>
+    public int ObjectsCreated => _nextId;
     public IReadOnlyList<GameObject> Objects => _objects;
 
     internal int NextObjectId() => ++_nextId;

@@ -21,6 +21,8 @@ public sealed class ResourceRegistry
 
     public void RegisterAsset<T>(string name, Func<T> factory) where T : class => _assetFactories[name] = factory;
 
+    public bool HasAsset(string name) => _assets.ContainsKey(name) || _assetFactories.ContainsKey(name);
+
     /// <summary>The named asset, made on first use; null when there is none of that name and type.</summary>
     public T? Load<T>(string name) where T : class
     {

@@ -104,4 +104,21 @@ public class TweenTests
         Assert.False(done);
         Assert.Equal(0, game.Tweens.ActiveCount);
     }
+
+    [Fact]
+    public void A_finished_tween_is_reused_without_its_old_settings()
+    {
+        var game = Game.CreateHeadless();
+        var go = game.CreateObject("x");
+        int first = 0, legs = 0;
+        game.Tweens.MoveX(go.transform, 1, 0.1f).SetLoops(2, LoopType.Yoyo).OnComplete(() => first++).OnStepComplete(() => legs++);
+        game.RunSeconds(0.5f);
+        Assert.Equal(1, first);
+        var next = game.Tweens.MoveX(go.transform, 3, 0.1f).SetEase(Ease.Linear);
+        game.RunSeconds(0.5f);
+        Assert.Equal(1, first); // the old completion went with the old tween
+        Assert.Equal(2, legs);
+        Assert.True(next.IsComplete || !next.IsActive);
+        Assert.Equal(3f, go.transform.position.X, 4);
+    }
 }

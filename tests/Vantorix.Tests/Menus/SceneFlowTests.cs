@@ -130,9 +130,9 @@ public class SceneFlowTests
     {
         var game = Boot(MenuScenes.Menu);
         var menu = game.FindObjectOfType<MenuController>()!;
-        Assert.Equal(Content.Title.TitleArt.Intro, menu.bgSkeleton!.AnimationName);
+        Assert.Equal(Vantorix.Content.Title.TitleArt.Intro, menu.bgSkeleton!.AnimationName);
         game.RunSeconds(2);
-        Assert.Equal(Content.Title.TitleArt.Loop, menu.bgSkeleton.AnimationName);
+        Assert.Equal(Vantorix.Content.Title.TitleArt.Loop, menu.bgSkeleton.AnimationName);
         Assert.True(menu.bgSkeleton.Loop);
         Assert.Equal(1f, menu.Logo!.localScale.X, 3);
     }

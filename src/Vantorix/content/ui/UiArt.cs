@@ -71,14 +71,14 @@ public static class UiArt
     {
         var (top, bottom) = UiPalette.Face(state == UiButtonState.Disabled ? UiButtonStyle.Neutral : style);
         if (state == UiButtonState.Pressed) { top = top.Shade(0.85f); bottom = bottom.Shade(0.85f); }
-        float lip = state == UiButtonState.Pressed ? 0.03f : 0.11f;
-        float x = -w / 2 + 0.06f, y = -h / 2 + 0.1f, bw = w - 0.12f, bh = h - 0.16f;
+        // Pressed, the face sinks onto its lip; the lip's bottom edge stays put.
+        float press = state == UiButtonState.Pressed ? 0.08f : 0f;
+        float lip = 0.11f - press;
+        float x = -w / 2 + 0.06f, y = -h / 2 + 0.16f, bw = w - 0.12f, bh = h - 0.24f;
         float r = round ? MathF.Min(bw, bh) / 2 : MathF.Min(0.3f, bh * 0.4f);
-        float shiftDown = state == UiButtonState.Pressed ? 0.07f : 0f;
-        c.FillRoundedRect(x + 0.04f, y - 0.07f, bw, bh, r, new Color(0, 0, 0, 0.3f));
-        // Lip: the face's side seen from below.
-        c.FillOutlined(c.Path().RoundedRect(x, y - lip + shiftDown, bw, bh, r), bottom.Shade(0.55f), UiPalette.Outline, Outline * 1.6f);
-        float fy = y + shiftDown;
+        float fy = y - press;
+        c.FillRoundedRect(x + 0.04f, y - 0.12f, bw, bh, r, new Color(0, 0, 0, 0.3f));
+        c.FillOutlined(c.Path().RoundedRect(x, fy - lip, bw, bh, r), bottom.Shade(0.55f), UiPalette.Outline, Outline * 1.6f);
         c.FillOutlined(c.Path().RoundedRect(x, fy, bw, bh, r), Paint.Vertical(fy + bh, top, fy, bottom), UiPalette.Outline, Outline * 1.6f);
         c.Stroke(c.Path().RoundedRect(x + 0.05f, fy + 0.05f, bw - 0.1f, bh - 0.1f, MathF.Max(0.02f, r - 0.05f)), 0.03f, top.Tint(0.5f).WithAlpha(0.6f));
         if (state != UiButtonState.Disabled) Gloss(c, x + 0.05f, fy + 0.04f, bw - 0.1f, bh - 0.08f, r, state == UiButtonState.Pressed ? 0.18f : 0.4f);

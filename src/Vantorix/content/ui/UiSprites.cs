@@ -76,7 +76,7 @@ public static class UiSprites
     public static string Inset(Game game, float w, float h)
     {
         string name = $"ui_inset_{Size(w)}x{Size(h)}";
-        if (!game.Sprites.Exists(name)) game.Sprites.Register(name, w, h, c => UiArt.Inset(c, w, h));
+        if (!game.Sprites.Exists(name)) game.Sprites.Register(name, w + 0.1f, h + 0.1f, c => UiArt.Inset(c, w, h));
         return name;
     }
 

@@ -109,7 +109,8 @@ internal sealed class ResultPanelView
             UiFx.PopIn(game, w._iconDiamond.transform, countAt + 0.8f, 0.4f);
             UiFx.Flash(game, w._iconDiamond.transform, new Vector2(-0.25f, 0), 1.6f, new Color(0.6f, 0.85f, 1f, 0.9f), 0.5f, countAt + 0.9f);
         }
-        if (buttonsRow != null) UiFx.PopIn(game, buttonsRow.transform, 0.8f, 0.35f);
+        // Buttons never shrink to nothing: a key bound to one must find it under its touch from the first frame.
+        if (buttonsRow != null) UiFx.PopIn(game, buttonsRow.transform, 0.45f, 0.35f, 0.5f);
         AnimateExperience(w, levelBefore, expBefore, countAt + 0.15f);
     }
 
@@ -122,7 +123,7 @@ internal sealed class ResultPanelView
             portrait.transform.localPosition = p + new Vector3(0, 0.5f, 0);
             game.Tweens.MoveLocal(portrait.transform, p, 0.6f).SetEase(Ease.OutBounce).SetDelay(0.25f).SetUpdate(true);
         }
-        if (buttonsRow != null) UiFx.PopIn(game, buttonsRow.transform, 0.55f, 0.35f);
+        if (buttonsRow != null) UiFx.PopIn(game, buttonsRow.transform, 0.4f, 0.35f, 0.5f);
     }
 
     // The bar fills from the experience before the win, through every level gained (each a flash and a

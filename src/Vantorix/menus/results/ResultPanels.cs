@@ -181,7 +181,7 @@ public static class ResultPanels
         view.ribbon = panel.transform.Find("Ribbon")?.gameObject;
         var p = panel.transform;
 
-        Ui.Inset(game, p, 7.2f, 3.0f, new Vector2(0, 0.55f));
+        Ui.Inset(game, p, 7.2f, 3.0f, new Vector2(0, 0.3f));
         GameObject Row(string label, float y, string onSprite, string offSprite, Action onClick, Key key,
             out GameObject onPic, out GameObject offPic, out UiToggle toggle)
         {
@@ -192,8 +192,8 @@ public static class ResultPanels
             toggle = Ui.Toggle(game, r.transform, true, onClick, new Vector2(1.9f, 0), [key]);
             return r;
         }
-        Row("MUSIC", 1.3f, UiSprites.MusicOn, UiSprites.MusicOff, () => c.OnclickMusic(), Key.M, out var mOn, out var mOff, out var mT);
-        Row("SOUND", -0.2f, UiSprites.SoundOn, UiSprites.SoundOff, () => c.OnclickSound(), Key.N, out var sOn, out var sOff, out var sT);
+        Row("MUSIC", 1.05f, UiSprites.MusicOn, UiSprites.MusicOff, () => c.OnclickMusic(), Key.M, out var mOn, out var mOff, out var mT);
+        Row("SOUND", -0.45f, UiSprites.SoundOn, UiSprites.SoundOff, () => c.OnclickSound(), Key.N, out var sOn, out var sOff, out var sT);
         c.MusicOn = mOn; c.MusicOff = mOff; c.pointMusic = mT.knob; c.musicToggle = mT;
         c.SoundOn = sOn; c.SoundOff = sOff; c.pointSound = sT.knob; c.soundToggle = sT;
 

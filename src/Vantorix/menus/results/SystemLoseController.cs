@@ -16,8 +16,13 @@ public sealed class SystemLoseController : Component
     public GameObject? btnReplay;
     public static readonly string[] nameHero = ["hero1", "hero2", "hero3", "hero4", "hero5"];
 
+    /// <summary>The rewards have been paid (the panel has started).</summary>
+    public bool HasPaid { get; private set; }
+
     internal ResultPanelView view = new();
     private bool _leaving;
+
+    protected internal override void Awake() => view.game = Game;
 
     protected internal override void Start()
     {
@@ -31,6 +36,7 @@ public sealed class SystemLoseController : Component
         _Exp = gm.ExpDie;
         gm.ExpPlayer[idC] += _Exp;
         CheckLevelUp();
+        HasPaid = true;
         AudioController.Instance(Game)?.SoundLose();
         view.PlayLoseEntrance();
     }

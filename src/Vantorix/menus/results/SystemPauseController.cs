@@ -15,6 +15,8 @@ public sealed class SystemPauseController : Component
     internal ResultPanelView view = new();
     internal Content.Ui.UiToggle? musicToggle, soundToggle;
 
+    protected internal override void Awake() => view.game = Game;
+
     protected internal override void Start()
     {
         SetMusic();

@@ -48,6 +48,9 @@ public sealed class SystemWinController : Component
     public GameObject? _iconDiamond;
 
     // Wired by the builder for the show.
+    /// <summary>The rewards have been paid (the panel has started).</summary>
+    public bool HasPaid { get; private set; }
+
     internal ResultPanelView view = new();
 
     private bool _diamondPaid;
@@ -71,6 +74,8 @@ public sealed class SystemWinController : Component
         if (textMeshDiamond != null) textMeshDiamond.text = gems.ToString(CultureInfo.InvariantCulture);
         Game.State.totalGem += gems;
     }
+
+    protected internal override void Awake() => view.game = Game;
 
     protected internal override void Start()
     {
@@ -107,6 +112,7 @@ public sealed class SystemWinController : Component
             view.subtitle.text = $"STAGE {crrStg + 1}" + (gm.isHard ? "  ·  HARD" : "");
         AudioController.Instance(Game)?.SoundWin();
         view.PlayWinEntrance(this, _levelBefore, _expBefore);
+        HasPaid = true;
     }
 
     /// <summary>The level-up loop for the hero that fought.</summary>

@@ -28,6 +28,7 @@ public sealed class InputState
     private bool _cursorHeld, _cursorWasHeld;
     private int _primary = -1;
     private int _nextFinger = 100;
+    private readonly List<(int finger, Vector2 pos, bool held)> _scripted = new(4);
 
     internal InputState(Game game) => _game = game;
 
@@ -46,6 +47,19 @@ public sealed class InputState
 
     /// <summary>Characters typed since the last frame (text fields read them).</summary>
     public void TypeChar(char c) => _typedRaw.Enqueue(c);
+
+    /// <summary>First finger id for <see cref="SetScriptedTouch"/>; ids from here to 99 are free for code.</summary>
+    public const int ScriptedFingerBase = 50;
+
+    /// <summary>A finger driven by code (the autoplay bot): held at a screen point from the next step on,
+    /// lifted there when <paramref name="held"/> is false. The host's own input never overrides it, and it
+    /// counts as a real finger (it can swipe).</summary>
+    public void SetScriptedTouch(int finger, Vector2 screenPosition, bool held)
+    {
+        for (int i = 0; i < _scripted.Count; i++)
+            if (_scripted[i].finger == finger) { _scripted[i] = (finger, screenPosition, held); return; }
+        _scripted.Add((finger, screenPosition, held));
+    }
 
     /// <summary>Release every key, button and pointer (the window lost focus).</summary>
     public void ReleaseAll()
@@ -104,7 +118,7 @@ public sealed class InputState
     internal void Unregister(KeyBinding b)
     {
         _bindings.Remove(b);
-        if (b.wasHeld) { b.wasHeld = false; Update(b.fingerId, false, Vector2.Zero, true); }
+        if (b.wasHeld) { b.wasHeld = false; Update(b.fingerId, false, ButtonScreenPosition(b.gameObject), true); }
     }
 
     internal void BeginStep()
@@ -121,6 +135,12 @@ public sealed class InputState
             }
 
         Update(MouseFinger, _mouseHeld, _mouse, false);
+        for (int i = _scripted.Count - 1; i >= 0; i--)
+        {
+            var (finger, pos, held) = _scripted[i];
+            Update(finger, held, pos, false);
+            if (!held) _scripted.RemoveAt(i);
+        }
         _mouseWasHeld = _mouseHeld;
 
         for (int i = 0; i < _bindings.Count; i++)
@@ -206,7 +226,12 @@ public sealed class InputState
         }
         var t = _touches[at];
         if (t.phase == TouchPhase.Ended) return;
-        if (!held) t.phase = TouchPhase.Ended;
+        if (!held)
+        {
+            t.phase = TouchPhase.Ended;
+            // A key's touch lets go where its button is now, even if the button moved while held.
+            if (isVirtual) t.position = pos;
+        }
         else
         {
             t.phase = Vector2.DistanceSquared(pos, t.position) > 1e-8f ? TouchPhase.Moved : TouchPhase.Stationary;

@@ -30,6 +30,12 @@ public sealed class Canvas
     public void Translate(float x, float y) => _m = Matrix3x2.CreateTranslation(x, y) * _m;
     public void Rotate(float degrees) => _m = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * _m;
     public void ScaleBy(float sx, float sy) => _m = Matrix3x2.CreateScale(sx, sy) * _m;
+    /// <summary>Apply any affine map (row vectors: the map runs before the current transform).</summary>
+    public void Transform(in Matrix3x2 m) => _m = m * _m;
+
+    /// <summary>Multiplies every colour painted from now on (white paints as drawn). Lets art paint
+    /// other art darker or faded, e.g. a rig's back limbs into one picture.</summary>
+    public Color Tint { get; set; } = Color.White;
 
     /// <summary>A new path whose curves are flattened finely enough for this canvas.</summary>
     public VectorPath Path() => new() { SegmentsPerUnit = MathF.Max(2f, Scale / 3f) };
@@ -45,7 +51,7 @@ public sealed class Canvas
             foreach (var p in pts) _scratch.Add(Vector2.Transform(p, _m));
             AddScratch();
         }
-        _raster.Fill(Target, paint.Transformed(_m), evenOdd, opacity);
+        _raster.Fill(Target, paint.Transformed(_m).Tinted(Tint), evenOdd, opacity);
     }
 
     /// <summary>Stroke the path's outline with round joins and caps.</summary>
@@ -68,7 +74,7 @@ public sealed class Canvas
             }
             for (int i = 0; i < n; i++) AddDisc(Vector2.Transform(src[i], _m), hw);
         }
-        _raster.Fill(Target, paint.Transformed(_m), false, opacity);
+        _raster.Fill(Target, paint.Transformed(_m).Tinted(Tint), false, opacity);
     }
 
     /// <summary>The usual look of our art: a dark outline, then the fill on top.</summary>

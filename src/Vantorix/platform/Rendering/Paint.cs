@@ -51,6 +51,8 @@ public readonly struct Paint
         return new Paint(Kind, C0, C1, C2, Mid, p0, p1, r);
     }
 
+    internal Paint Tinted(Color t) => t == Color.White ? this : new(Kind, C0 * t, C1 * t, C2 * t, Mid, P0, P1, Radius);
+
     public Paint WithAlpha(float a) => new(Kind, C0.WithAlpha(C0.A * a), C1.WithAlpha(C1.A * a), C2.WithAlpha(C2.A * a), Mid, P0, P1, Radius);
 }
 

@@ -5,7 +5,8 @@ namespace Vantorix.Platform.Tweening;
 public enum LoopType { Restart, Yoyo, Incremental }
 
 /// <summary>One animation of a value over time. Made by <see cref="TweenManager"/>; configure it with the
-/// chained setters right after making it. Its start value is read when it starts (after any delay).</summary>
+/// chained setters right after making it. Its start value is read when it starts (after any delay).
+/// Finished tweens go back to a pool and are reused, so do not keep one after it has ended.</summary>
 public sealed class Tween
 {
     internal enum Kind { Position, LocalPosition, PositionX, LocalPositionX, PositionY, Scale, Rotation, Jump, Shake, Float }
@@ -33,6 +34,7 @@ public sealed class Tween
     internal float randomness;
     internal bool fadeOut;
     internal Vector2[]? shakePoints;
+    internal int shakeCount;
     // float
     internal Func<float>? getter;
     internal Action<float>? setter;
@@ -40,6 +42,17 @@ public sealed class Tween
     internal Action? onComplete, onStepComplete, onKill;
 
     public bool IsActive { get; internal set; } = true;
+
+    /// <summary>Back to a blank tween for reuse (the shake buffer is kept).</summary>
+    internal void Reset()
+    {
+        kind = default; target = null; owner = null; from = to = default;
+        duration = delay = elapsed = 0; loops = 1; completedLoops = 0; loopType = LoopType.Restart;
+        ease = Ease.OutQuad; relative = started = unscaled = false;
+        jumpPower = 0; jumps = 0; strength = 0; vibrato = 0; randomness = 0; fadeOut = false; shakeCount = 0;
+        getter = null; setter = null; onComplete = onStepComplete = onKill = null;
+        IsActive = true; IsComplete = false;
+    }
     public bool IsComplete { get; internal set; }
     public float Duration => duration;
 
@@ -169,8 +182,8 @@ public sealed class Tween
             case Kind.Shake:
                 {
                     var pts = shakePoints!;
-                    float f = p * (pts.Length - 1);
-                    int i = Math.Min((int)f, pts.Length - 2);
+                    float f = p * (shakeCount - 1);
+                    int i = Math.Min((int)f, shakeCount - 2);
                     var o = Vector2.Lerp(pts[i], pts[i + 1], f - i);
                     target!.position = new Vector3(from.X + o.X, from.Y + o.Y, from.Z);
                     break;
@@ -184,7 +197,8 @@ public sealed class Tween
     private void BuildShake()
     {
         int n = Math.Max(2, (int)MathF.Round(vibrato * duration));
-        shakePoints = new Vector2[n + 1];
+        if (shakePoints == null || shakePoints.Length < n + 1) shakePoints = new Vector2[n + 1];
+        shakeCount = n + 1;
         float angle = owner?.Game.Random.Range(0f, 360f) ?? 0f;
         for (int i = 0; i < n; i++)
         {

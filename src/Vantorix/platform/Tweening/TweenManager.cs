@@ -9,6 +9,7 @@ public sealed class TweenManager
     private readonly Game _game;
     private readonly List<Tween> _tweens = new(64);
     private readonly List<Tween> _added = new(16);
+    private readonly Stack<Tween> _pool = new(32);
 
     internal TweenManager(Game game) => _game = game;
 
@@ -20,8 +21,16 @@ public sealed class TweenManager
         return t;
     }
 
-    private Tween Make(Tween.Kind kind, Transform target, Vector3 to, float duration) =>
-        Add(new Tween { kind = kind, target = target, owner = target.gameObject, to = to, duration = duration });
+    // Tweens start on hits, pushes and pops all battle long; reusing them keeps play free of garbage.
+    private Tween Rent() => _pool.Count > 0 ? _pool.Pop() : new Tween();
+
+    private Tween Make(Tween.Kind kind, Transform target, Vector3 to, float duration)
+    {
+        var t = Rent();
+        t.Reset();
+        t.kind = kind; t.target = target; t.owner = target.gameObject; t.to = to; t.duration = duration;
+        return Add(t);
+    }
 
     public Tween Move(Transform t, Vector3 to, float duration) => Make(Tween.Kind.Position, t, to, duration);
     public Tween MoveLocal(Transform t, Vector3 to, float duration) => Make(Tween.Kind.LocalPosition, t, to, duration);
@@ -55,8 +64,13 @@ public sealed class TweenManager
     }
 
     /// <summary>Any float property; owner ties the tween's life to an object.</summary>
-    public Tween To(Func<float> get, Action<float> set, float to, float duration, GameObject? owner = null) =>
-        Add(new Tween { kind = Tween.Kind.Float, getter = get, setter = set, to = new Vector3(to, 0, 0), duration = duration, owner = owner });
+    public Tween To(Func<float> get, Action<float> set, float to, float duration, GameObject? owner = null)
+    {
+        var t = Rent();
+        t.Reset();
+        t.kind = Tween.Kind.Float; t.getter = get; t.setter = set; t.to = new Vector3(to, 0, 0); t.duration = duration; t.owner = owner;
+        return Add(t);
+    }
 
     /// <summary>Stop every tween on the object's transform.</summary>
     public int Kill(Transform t, bool complete = false)
@@ -84,6 +98,7 @@ public sealed class TweenManager
             try { alive = t.Advance(t.unscaled ? GameTime.Step : scaledDt); }
             catch (Exception e) { _game.Log.Error($"tween failed: {e}"); alive = false; }
             if (alive) _tweens[w++] = t;
+            else { t.Reset(); t.IsActive = false; _pool.Push(t); }
         }
         _tweens.RemoveRange(w, _tweens.Count - w);
     }

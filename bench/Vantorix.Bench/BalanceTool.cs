@@ -1,0 +1,184 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Vantorix.Battle.Autoplay;
+using Vantorix.State;
+
+namespace Vantorix.Bench;
+
+/// <summary>Plays every stage in both modes with every hero at three levels (what a player would have by
+/// then, ten below, ten above) with the bot, and writes the report: who wins, with how many stars, in what
+/// time, and whether later stages can be won at the level a player reaches them with.</summary>
+public static class BalanceTool
+{
+    public const int LevelStep = 10;
+    public const float TimeLimit = 600f;
+
+    public sealed record Cell(int Stage, bool Hard, int Hero, int Level, int Offset, BattleResult[] Runs)
+    {
+        public int Wins => Runs.Count(r => r.Won);
+        public bool MostlyWon => Wins * 2 > Runs.Length;
+        public double MedianClock => Median(Runs.Where(r => r.Won).Select(r => (double)r.Clock));
+        public int BestStars => Runs.Max(r => r.Stars);
+    }
+
+    public static int Run(string[] args)
+    {
+        string output = RepoPaths.Arg(args, "--out") ?? RepoPaths.Docs("balance.md");
+        int seeds = int.Parse(RepoPaths.Arg(args, "--seeds") ?? "2", CultureInfo.InvariantCulture);
+        var (from, to) = Range(RepoPaths.Arg(args, "--stages") ?? "0-41");
+        int standIns = 0;
+        var jobs = new List<(int stage, bool hard, int hero, int offset)>();
+        for (int s = from; s <= to; s++)
+            foreach (bool hard in new[] { false, true })
+                for (int h = 0; h < 5; h++)
+                    foreach (int off in new[] { -LevelStep, 0, LevelStep })
+                        jobs.Add((s, hard, h, off));
+
+        var cells = new ConcurrentBag<Cell>();
+        var sw = Stopwatch.StartNew();
+        int done = 0;
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        {
+            var profile = ProgressModel.Before(job.stage, job.hard, job.hero);
+            int level = Math.Clamp(profile.Level + job.offset, 1, 60);
+            var runs = new BattleResult[seeds];
+            for (int k = 0; k < seeds; k++)
+            {
+                int seed = 1000 * job.stage + 100 * job.hero + 10 * k + (job.hard ? 7 : 3);
+                runs[k] = BotBattle.Run(job.stage, job.hero, job.hard, seed,
+                    gm => profile.Apply(gm, job.hero, level),
+                    g => Interlocked.Exchange(ref standIns, Math.Max(standIns, StandInRigs.Count(g))), TimeLimit);
+            }
+            cells.Add(new Cell(job.stage, job.hard, job.hero, level, job.offset, runs));
+            int n = Interlocked.Increment(ref done);
+            if (n % 50 == 0) Console.Error.WriteLine($"{n}/{jobs.Count} battles groups in {sw.Elapsed.TotalSeconds:0} s");
+        });
+        sw.Stop();
+
+        var report = Write(cells.ToList(), from, to, seeds, standIns, sw.Elapsed);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
+        File.WriteAllText(output, report);
+        Console.WriteLine($"{jobs.Count * seeds} battles in {sw.Elapsed.TotalSeconds:0} s; wrote {output}");
+        return 0;
+    }
+
+    private static (int, int) Range(string text)
+    {
+        var parts = text.Split('-');
+        int a = int.Parse(parts[0], CultureInfo.InvariantCulture);
+        int b = parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : a;
+        return (Math.Clamp(a, 0, 41), Math.Clamp(b, 0, 41));
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var v = values.OrderBy(x => x).ToArray();
+        if (v.Length == 0) return double.NaN;
+        return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
+    }
+
+    private static string CellText(Cell c)
+    {
+        if (c.Wins == 0)
+        {
+            bool timedOut = c.Runs.All(r => !r.Decided);
+            return timedOut ? "time-out" : "lost";
+        }
+        string stars = new string('★', c.BestStars) + new string('☆', 3 - c.BestStars);
+        string part = c.Wins < c.Runs.Length ? $" ({c.Wins}/{c.Runs.Length})" : "";
+        return $"{stars} {c.MedianClock:0}s{part}";
+    }
+
+    public static string Write(List<Cell> cells, int from, int to, int seeds, int standIns, TimeSpan elapsed)
+    {
+        var w = new StringBuilder();
+        var heroes = GameManager.nameHero;
+        w.AppendLine("# Balance report");
+        w.AppendLine();
+        w.AppendLine("Made by `dotnet run -c Release --project bench/Vantorix.Bench -- balance` (the bot of");
+        w.AppendLine("`src/Vantorix/battle/autoplay` plays every stage headless). Do not edit by hand: run it again.");
+        w.AppendLine();
+        w.AppendLine($"- Stages {from}..{to}, both modes, all five heroes, {seeds} seed(s) per case, {cells.Sum(c => c.Runs.Length)} battles in {elapsed.TotalMinutes:0.0} min.");
+        w.AppendLine("- **Expected level** (Lv): what a player's main hero has on reaching the stage, taking each stage");
+        w.AppendLine("  once in normal and then in hard before moving on, reading every first-clear book and spending");
+        w.AppendLine("  coins on skill levels (cheapest first, never above the hero's level) and points on the special");
+        w.AppendLine("  tracks in order. Gems, packs, gifts and replays are left out, so the profile is on the weak side.");
+        w.AppendLine("  Each hero is tried at Lv − 10, Lv and Lv + 10 with those skills (capped at its level) and specials.");
+        w.AppendLine("- A cell shows, for Lv − 10 / Lv / Lv + 10: the best stars and the median battle clock of the wins");
+        w.AppendLine("  (the clock stops at the win; under 120 s earns the time star), `lost`, or `time-out` (not decided");
+        w.AppendLine($"  in {TimeLimit:0} s). `(1/2)` means won in one of two seeds.");
+        if (standIns > 0)
+            w.AppendLine($"- **Caution:** {standIns} skeletons were missing from the game's content and were stood in by plain rigs; timings and reach differ from the real art.");
+        w.AppendLine();
+
+        w.AppendLine("## Summary");
+        w.AppendLine();
+        foreach (bool hard in new[] { false, true })
+        {
+            string mode = hard ? "Hard" : "Normal";
+            var atLv = cells.Where(c => c.Hard == hard && c.Offset == 0).ToList();
+            int stages = to - from + 1;
+            int allWin = Enumerable.Range(from, stages).Count(s => atLv.Where(c => c.Stage == s).All(c => c.MostlyWon));
+            int someWin = Enumerable.Range(from, stages).Count(s => atLv.Any(c => c.Stage == s && c.MostlyWon));
+            var firstLoss = Enumerable.Range(from, stages).FirstOrDefault(s => atLv.Any(c => c.Stage == s && !c.MostlyWon), -1);
+            w.AppendLine($"**{mode} mode.** At the expected level {allWin}/{stages} stages are won by every hero and {someWin}/{stages} by at least one."
+                + (firstLoss >= 0 ? $" The first stage some hero loses at the expected level is {firstLoss}." : " No hero loses at the expected level."));
+            w.AppendLine();
+            w.AppendLine("| Hero | wins at Lv − 10 | wins at Lv | wins at Lv + 10 | 3★ at Lv | median clock at Lv |");
+            w.AppendLine("|---|---|---|---|---|---|");
+            for (int h = 0; h < 5; h++)
+            {
+                var mine = cells.Where(c => c.Hard == hard && c.Hero == h).ToList();
+                int Wins(int off) => mine.Count(c => c.Offset == off && c.MostlyWon);
+                var lv = mine.Where(c => c.Offset == 0 && c.MostlyWon).ToList();
+                double med = Median(lv.Select(c => c.MedianClock));
+                w.AppendLine($"| {heroes[h]} | {Wins(-LevelStep)}/{stages} | {Wins(0)}/{stages} | {Wins(LevelStep)}/{stages} | {lv.Count(c => c.BestStars == 3)} | {(double.IsNaN(med) ? "-" : med.ToString("0", CultureInfo.InvariantCulture) + " s")} |");
+            }
+            w.AppendLine();
+        }
+
+        w.AppendLine("### By map page");
+        w.AppendLine();
+        w.AppendLine("Share of battles won (every hero and seed) on each page of seven stages.");
+        w.AppendLine();
+        w.AppendLine("| Page | Stages | Lv | Normal Lv − 10 | Normal Lv | Normal Lv + 10 | Hard Lv − 10 | Hard Lv | Hard Lv + 10 |");
+        w.AppendLine("|---|---|---|---|---|---|---|---|---|");
+        for (int page = from / 7; page <= to / 7; page++)
+        {
+            int a = Math.Max(from, page * 7), b = Math.Min(to, page * 7 + 6);
+            string Share(bool hard, int off)
+            {
+                var runs = cells.Where(c => c.Hard == hard && c.Offset == off && c.Stage >= a && c.Stage <= b).SelectMany(c => c.Runs).ToList();
+                return runs.Count == 0 ? "-" : $"{100.0 * runs.Count(r => r.Won) / runs.Count:0}%";
+            }
+            string lv = $"{ProgressModel.Before(a, false).Level}..{ProgressModel.Before(b, true).Level}";
+            w.AppendLine($"| {page + 1} | {a}..{b} | {lv} | {Share(false, -LevelStep)} | {Share(false, 0)} | {Share(false, LevelStep)} | {Share(true, -LevelStep)} | {Share(true, 0)} | {Share(true, LevelStep)} |");
+        }
+        w.AppendLine();
+
+        foreach (bool hard in new[] { false, true })
+        {
+            w.AppendLine(hard ? "## Hard mode" : "## Normal mode");
+            w.AppendLine();
+            w.AppendLine("| Stage | Lv | " + string.Join(" | ", heroes) + " |");
+            w.AppendLine("|---|---|" + string.Concat(Enumerable.Repeat("---|", 5)));
+            for (int s = from; s <= to; s++)
+            {
+                var row = cells.Where(c => c.Stage == s && c.Hard == hard).ToList();
+                if (row.Count == 0) continue;
+                int lv = ProgressModel.Before(s, hard).Level;
+                var parts = new List<string>();
+                for (int h = 0; h < 5; h++)
+                {
+                    var byOff = new[] { -LevelStep, 0, LevelStep }.Select(o => row.FirstOrDefault(c => c.Hero == h && c.Offset == o)).ToArray();
+                    parts.Add(string.Join(" / ", byOff.Select(c => c == null ? "-" : CellText(c))));
+                }
+                w.AppendLine($"| {s} | {lv} | " + string.Join(" | ", parts) + " |");
+            }
+            w.AppendLine();
+        }
+        return w.ToString();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text;
+
+namespace Vantorix.Bench;
+
+/// <summary>Runs the speed and allocation benchmarks and writes docs/performance.md.</summary>
+public static class PerfReport
+{
+    public static int Run(string[] args)
+    {
+        string output = RepoPaths.Arg(args, "--out") ?? RepoPaths.Docs("performance.md");
+        var speed = SpeedBench.Run();
+        var alloc = AllocBench.Run();
+        var w = new StringBuilder();
+        w.AppendLine("# Performance");
+        w.AppendLine();
+        w.AppendLine("Made by `dotnet run -c Release --project bench/Vantorix.Bench -- perf`. Figures from one run on the");
+        w.AppendLine($"machine it ran on ({Environment.ProcessorCount} logical cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription.Trim()},");
+        w.AppendLine($".NET {Environment.Version}); run it again after changes to the battle or the engine.");
+        w.AppendLine();
+        w.AppendLine("## A whole battle, headless");
+        w.AppendLine();
+        w.AppendLine($"Stage 41 in hard mode, played by the bot with {State.GameManager.nameHero[speed.Hero]} built to the full (level 60, skills 60, every");
+        w.AppendLine("special track), simulated on one thread with nothing drawn, as `--headless` runs it. *Warm* is the");
+        w.AppendLine($"median of 15 battles after {speed.WarmUpBattles} warm-up battles (the JIT has compiled the game by then, as in a");
+        w.AppendLine("balance run); *cold* is the same battle as the first thing a fresh process does, which also pays for");
+        w.AppendLine("compiling the game as it goes (a lone `--headless` run).");
+        w.AppendLine();
+        w.AppendLine("| Run | Game time | Wall time | × real time | Bar 1,000× |");
+        w.AppendLine("|---|---|---|---|---|");
+        foreach (var (name, r) in new[] { ("warm, median", speed.Median), ("warm, best", speed.Best), ("cold", speed.Cold) })
+            w.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {name} | {r.GameSeconds:0.0} s ({r.Frames} steps) | {r.WallSeconds * 1000:0.0} ms | **{r.TimesRealTime:0}×** | {(r.TimesRealTime >= 1000 ? "met" : "not met")} |"));
+        w.AppendLine();
+        w.AppendLine($"Result of the measured battle: `{speed.Median.Result}`");
+        w.AppendLine();
+        w.AppendLine("Almost all of a cold run is the JIT compiling the game while it plays (the warm runs are the same");
+        w.AppendLine("battle). Tools that play many battles in one process (the balance report) run at the warm speed;");
+        w.AppendLine("a lone `--headless` battle would get close to it if the game were published ready-to-run");
+        w.AppendLine("(`-p:PublishReadyToRun=true`).");
+        w.AppendLine();
+        w.AppendLine("## Allocation per frame in a steady battle");
+        w.AppendLine();
+        w.AppendLine("The same battle, after 20 s of warm-up; each frame is one step and one draw submission to a");
+        w.AppendLine("renderer that counts and draws nothing. A steady frame is one in which no object was made or");
+        w.AppendLine("removed and enemies are on the field (spawns, hit sparks, damage numbers and deaths make objects).");
+        w.AppendLine();
+        w.AppendLine("| Frames | Steady frames | Bytes per steady frame | Steady frames that allocate | Bytes per frame, all frames | Sprites drawn per frame | Bar |");
+        w.AppendLine("|---|---|---|---|---|---|---|");
+        w.AppendLine(string.Create(CultureInfo.InvariantCulture,
+            $"| {alloc.Frames} | {alloc.SteadyFrames} | **{alloc.BytesPerSteadyFrame:0.0}** | {alloc.SteadyFramesAllocating} | {alloc.BytesPerFrame:0.0} | {alloc.SpritesPerFrame} | 0 {(alloc.BytesPerSteadyFrame == 0 ? "(met)" : "(not met)")} |"));
+        if (alloc.Worst.Length > 0) { w.AppendLine(); w.AppendLine($"Worst steady frame: {alloc.Worst}."); }
+        w.AppendLine();
+        w.AppendLine("Where the bytes go: the runtime's allocation ticks (one per ~100 KB allocated) by type, over 40 such");
+        w.AppendLine("battles, all frames after the warm-up (spawns included):");
+        w.AppendLine();
+        w.AppendLine("| Ticks | Type |");
+        w.AppendLine("|---|---|");
+        foreach (var (type, ticks) in alloc.Sampled) w.AppendLine($"| {ticks} | {type.Replace('`', '\'')} |");
+        w.AppendLine();
+        w.AppendLine("Objects, components and lists are the spawns, sparks, numbers and coins (not steady frames). In");
+        w.AppendLine("steady frames most of the bytes are tweens (the engine makes a new `Tween` for every push, hop and");
+        w.AppendLine("pop, and does not pool them); the rest are small closures and sequences that hits start.");
+        if (speed.StandIns > 0 || alloc.StandIns > 0)
+        {
+            w.AppendLine();
+            w.AppendLine($"**Caution:** {Math.Max(speed.StandIns, alloc.StandIns)} skeletons were missing from the game's content and were stood in by plain rigs.");
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
+        File.WriteAllText(output, w.ToString());
+        Console.Write(w.ToString());
+        return 0;
+    }
+}

@@ -1,0 +1,85 @@
+using Vantorix.Menus.Results;
+using Vantorix.State;
+
+namespace Vantorix.Battle.Autoplay;
+
+/// <summary>Watches a battle started from the command line: notes the purse and the hero when it starts,
+/// the clock when it is decided, and once the result panel has paid, prints one JSON line and asks the
+/// game to quit. A battle that is not decided within <see cref="timeLimit"/> game seconds is reported
+/// undecided.</summary>
+public sealed class BattleWatcher : Component
+{
+    public TextWriter output = TextWriter.Null;
+    /// <summary>Game seconds after which an undecided battle is given up.</summary>
+    public float timeLimit = 1200f;
+
+    public BattleResult? Result { get; private set; }
+
+    private GameManager _gm = null!;
+    private UIGamePlayController? _driver;
+    private int _coins, _points, _gems, _level, _hero, _stage;
+    private bool _hard;
+    private float _startTime;
+    private int _clock = -1;
+    private double _decidedAt;
+
+    protected internal override void Start()
+    {
+        _gm = Game.State;
+        _hero = _gm.idplayer;
+        _stage = _gm.stage;
+        _hard = _gm.isHard;
+        _coins = _gm.totalCoin;
+        _points = _gm.totalPoint;
+        _gems = _gm.totalGem;
+        _level = _gm.levelPlayer[_hero];
+        _startTime = Game.Time.time;
+    }
+
+    protected internal override void Update()
+    {
+        if (Result != null) return;
+        _driver ??= Game.FindObjectOfType<UIGamePlayController>();
+        if (_driver == null) return;
+        bool decided = _driver.checkWin || _driver.checkLose;
+        if (decided && _clock < 0)
+        {
+            _clock = _driver.countTime;
+            _decidedAt = Game.Time.time - _startTime;
+        }
+        if (decided)
+        {
+            int paid = -1;
+            if (_driver.checkWin && Game.FindObjectOfType<SystemWinController>() is { HasPaid: true } w) paid = w._Exp;
+            if (_driver.checkLose && Game.FindObjectOfType<SystemLoseController>() is { HasPaid: true } l) paid = l._Exp;
+            if (paid >= 0) Finish(true, paid);
+        }
+        else if (Game.Time.time - _startTime > timeLimit) Finish(false, 0);
+    }
+
+    private void Finish(bool decided, int experience)
+    {
+        bool won = decided && _driver!.checkWin;
+        Result = new BattleResult
+        {
+            Stage = _stage,
+            Mode = _hard ? "hard" : "normal",
+            Hero = GameManager.nameHero[_hero],
+            HeroId = _hero,
+            Level = _level,
+            Decided = decided,
+            Won = won,
+            Stars = won ? _driver!.numberStarsWin : 0,
+            Clock = decided ? _clock : _driver!.countTime,
+            Seconds = Math.Round(decided ? _decidedAt : Game.Time.time - _startTime, 2),
+            Coins = _gm.totalCoin - _coins,
+            Experience = experience,
+            Points = _gm.totalPoint - _points,
+            Gems = _gm.totalGem - _gems,
+            LevelAfter = _gm.levelPlayer[_hero],
+        };
+        output.WriteLine(Result.ToJson());
+        output.Flush();
+        Game.RequestQuit();
+    }
+}

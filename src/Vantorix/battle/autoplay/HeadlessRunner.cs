@@ -1,0 +1,57 @@
+using Vantorix.State;
+
+namespace Vantorix.Battle.Autoplay;
+
+/// <summary>Runs a command-line battle without a window, as fast as the machine allows: the fixed 60 Hz
+/// steps back to back, nothing drawn. Prints the battle's JSON line to the output and returns the exit
+/// code: 0 when the battle ended, 1 when it was not decided in time, 2 when the request was refused.</summary>
+public static class HeadlessRunner
+{
+    /// <param name="content">More content to register after the game's own (tests give stand-in rigs).</param>
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter? errors = null, Action<Game>? content = null)
+    {
+        errors ??= TextWriter.Null;
+        if (options.Battle == null)
+        {
+            errors.WriteLine("Vantorix: --headless runs one battle: give it --battle STAGE (and --hero H, --autoplay)");
+            return 2;
+        }
+        var game = CreateGame(options, errors, content);
+        var refusal = BattleLaunch.Validate(game.State, options);
+        if (refusal != null)
+        {
+            errors.WriteLine("Vantorix: " + refusal);
+            return 2;
+        }
+        BattleLaunch.Prepare(game.State, options);
+        game.Scenes.LoadImmediately(BattleNames.Scene);
+        var watcher = BattleLaunch.Attach(game, options, output);
+
+        var result = BotBattle.RunToEnd(game, watcher);
+        if (result == null)
+        {
+            errors.WriteLine("Vantorix: the battle did not start");
+            return 1;
+        }
+        return result.Decided ? 0 : 1;
+    }
+
+    /// <summary>A headless game booted like the real one, on the save in the data folder (read, never
+    /// written) or, without one, on a first-run state.</summary>
+    public static Game CreateGame(LaunchOptions options, TextWriter errors, Action<Game>? content = null)
+    {
+        var log = new QuietLog(errors);
+        var services = GameServices.Headless();
+        services.Log = log;
+        if (options.DataDir != null)
+        {
+            services.DataDirectory = options.DataDir;
+            services.SaveStore = new ReadOnlySaveStore(new FileSaveStore(DataPaths.SaveFile(options.DataDir), log));
+        }
+        var game = new Game(services, options.Seed ?? Environment.TickCount);
+        GameBoot.Configure(game);
+        content?.Invoke(game);
+        PersistentServices.Ensure(game);
+        return game;
+    }
+}
