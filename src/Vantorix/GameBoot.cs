@@ -18,6 +18,8 @@ public static class GameBoot
         Menus.Results.ResultPanels.Register(game);
         Menus.Hub.HubScene.Register(game);
         Battle.BattleScene.Register(game);
+        Menus.Map.MapScene.Register(game);
+        Heroes.HeroBoard.Register(game);
         // Stand-ins for screens that are not there yet; keep this last.
         Menus.PlaceholderScenes.RegisterMissing(game);
     }
