@@ -11,7 +11,7 @@ namespace Vantorix.Menus.Hub;
 /// heroes to flip through (a locked one can be bought here), the currency counters with their shop buttons,
 /// the hero board, skill and special panels, the video gift, rating, the community link, the settings, and
 /// the way to the map. It also puts the guide's pointer on the button the current step wants.</summary>
-public sealed class MenuShopController : Component
+public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
 {
     public const string MapScene = MenuScenes.SelectMap;
     public const string ShopPanel = "LowerMenuShop/3";
