@@ -46,7 +46,7 @@ public sealed class SettingController : Component
     public void OnclickSound()
     {
         var gm = Game.State;
-        // The click sounds with the old setting, so turning sound on is heard and turning it off is the last sound.
+        // The click plays under the old setting: the press that turns sound off is its last sound.
         AudioController.Instance(Game)?.SoundButtonAll();
         gm.key_sound = gm.key_sound == 0 ? 1 : 0;
         SetSound();
