@@ -71,6 +71,7 @@ public static class HubScene
         var hall = Ui.Group(g, root, "Hall");
         Ui.Sprite(hall, HubArt.Hall, UiDepth.Backdrop);
 
+        BuildMotes(g, root);
         BuildHero(g, root, hub);
         BuildInfo(g, root, hub);
         BuildTopBar(g, root, hub);
@@ -79,6 +80,29 @@ public static class HubScene
         // Panels open in the middle, over everything of the hub.
         var mid = Ui.Group(g, root, "pointMid");
         hub.pointMid = mid.transform;
+    }
+
+    /// <summary>Specks of light drifting up through the window's beam, each on its own slow rhythm.</summary>
+    private static void BuildMotes(Game g, Transform root)
+    {
+        for (int i = 0; i < 14; i++)
+        {
+            var mote = Ui.Group(g, root, "Mote");
+            var r = Ui.Sprite(mote, HubArt.Mote, UiDepth.Panel);
+            r.blend = BlendMode.Additive;
+            float x = HeroX + g.Random.Range(-3.4f, 3.4f), y0 = g.Random.Range(-2.6f, 0.5f), rise = g.Random.Range(1.6f, 3.2f);
+            float k = g.Random.Range(0.6f, 1.3f);
+            mote.transform.localScale = new Vector3(k, k, 1);
+            var tint = Color.Hex(0xFFE2A8);
+            var t = mote.transform;
+            g.Tweens.To(() => 0f, p =>
+                {
+                    t.localPosition = new Vector3(x + MathF.Sin(p * 6.2f) * 0.15f, y0 + rise * p, 0);
+                    r.color = tint.WithAlpha(MathF.Sin(p * MathF.PI) * 0.7f);
+                }, 1f, g.Random.Range(3.5f, 6.5f), mote)
+                .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetDelay(g.Random.Range(0f, 3f));
+            r.color = tint.WithAlpha(0);
+        }
     }
 
     private static void BuildHero(Game g, Transform root, MenuShopController hub)

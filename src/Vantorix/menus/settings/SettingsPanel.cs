@@ -12,8 +12,11 @@ public static class SettingsPanel
     /// <summary>Panels of the menus draw over the screen that opens them.</summary>
     public const int BaseOrder = 40;
 
+    public const string MailIcon = "settingsMail";
+
     public static void Register(Game game)
     {
+        if (!game.Sprites.Exists(MailIcon)) game.Sprites.Register(MailIcon, 1, 1, Envelope, null, 128);
         UiSprites.Panel(game, W, H);
         UiSprites.Inset(game, 7.4f, 3.1f);
         UiSprites.Ribbon(game, Ui.RibbonWidth(W, "SETTINGS"), 1.05f, UiRibbonStyle.Plain);
@@ -46,11 +49,24 @@ public static class SettingsPanel
         c.SoundOn = sOn; c.SoundOff = sOff; c.pointSound = sT.knob; c.soundToggle = sT;
 
         Ui.Text(game, p, "Questions or trouble? Write to us.", 0.32f, new Vector2(0, -1.55f), UiPalette.TextDim);
-        Ui.Button(game, p, "CONTACT US", UiSprites.Next, 3.8f, 1.0f, c.OnContactUS, UiButtonStyle.Secondary,
+        Ui.Text(game, p, "Vantorix " + NetWork.AppInfo.AppVersion, 0.24f, new Vector2(-W / 2 + 0.35f, -H / 2 + 0.42f), UiPalette.TextDim.WithAlpha(0.7f), TextAlign.Left);
+        Ui.Button(game, p, "CONTACT US", MailIcon, 3.8f, 1.0f, c.OnContactUS, UiButtonStyle.Secondary,
             new Vector2(0, -H / 2 + 0.15f), [Key.C], [PadButton.Y]);
         Ui.RoundButton(game, p, UiSprites.Close, 0.95f, c.OnclickClose, UiButtonStyle.Danger,
             new Vector2(W / 2 - 0.25f, H / 2 - 0.25f), Ui.BackKeys, Ui.BackPads);
         UiFx.PopIn(game, p, 0, 0.28f, 0.6f);
         return root;
+    }
+
+    // A sealed letter, white with a gold seal, in the skin's icon style.
+    private static void Envelope(Canvas c)
+    {
+        var ink = UiPalette.Outline;
+        c.Save(); c.Translate(0.03f, -0.04f); c.Fill(c.Path().RoundedRect(-0.4f, -0.28f, 0.8f, 0.56f, 0.06f), new Color(0, 0, 0, 0.35f)); c.Restore();
+        c.FillOutlined(c.Path().RoundedRect(-0.4f, -0.28f, 0.8f, 0.56f, 0.06f), Paint.Vertical(0.28f, Color.White, -0.28f, Color.Hex(0xD4DCEF)), ink, 0.07f);
+        c.Stroke(c.Path().MoveTo(-0.36f, 0.24f).LineTo(0, -0.04f).LineTo(0.36f, 0.24f), 0.06f, ink);
+        c.Stroke(c.Path().MoveTo(-0.36f, -0.24f).LineTo(-0.1f, 0.04f), 0.04f, Color.Hex(0x8E98B4));
+        c.Stroke(c.Path().MoveTo(0.36f, -0.24f).LineTo(0.1f, 0.04f), 0.04f, Color.Hex(0x8E98B4));
+        c.FillOutlined(c.Path().Circle(0, -0.04f, 0.09f), Paint.Vertical(0.05f, Color.Hex(0xFFE07A), -0.13f, Color.Hex(0xC7861A)), ink, 0.04f);
     }
 }
