@@ -321,10 +321,12 @@ public class HubTests
         }
     }
 
-    [Fact]
-    public void A_steady_hub_allocates_nothing()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(0)] // with the guide's hand tapping away
+    public void A_steady_hub_allocates_nothing(int tutorial)
     {
-        var f = new HubFixture();
+        var f = new HubFixture(tutorial);
         f.Run(1);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 120; i++) f.Game.Step();
