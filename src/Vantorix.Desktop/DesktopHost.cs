@@ -82,6 +82,7 @@ internal sealed class DesktopHost
         }
         var payments = PaymentHost.Start(game);
         game.Instances.Set(Vantorix.Ads.AdSettings.Load(warn: m => _log.Warning("ad settings: " + m)));
+        game.Instances.Set(Vantorix.Menus.Hub.HubSettings.Load(warn: m => game.Log.Warning("hub settings: " + m)));
         textures.Prewarm(game.Sprites.All);
         PersistentServices.Ensure(game);
         var refusal = Vantorix.Battle.Autoplay.BattleLaunch.Validate(game.State, _options);

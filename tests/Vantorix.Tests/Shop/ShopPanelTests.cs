@@ -170,4 +170,22 @@ public sealed class ShopPanelTests
         Assert.Equal(1, shop.OpenTab);
         Assert.True(shop.systemShop[1].activeSelf);
     }
+
+    [Fact]
+    public void The_hub_opens_the_shop_on_the_tab_of_its_plus_button_and_the_gift_over_itself()
+    {
+        var f = new Hub.HubFixture();
+        var plus = f.Game.CreateObject("Plus");
+        plus.AddComponent<Vantorix.Menus.IndexController>().index = 1;
+        f.Hub.OnclickAdd(plus);
+        f.Game.Step();
+        var shop = f.Game.FindObjectOfType<SystemShopController>()!;
+        Assert.Equal((1, 1), (shop.id, shop.OpenTab));
+        Assert.Same(f.Hub.pointMid, shop.transform.parent);
+
+        f.Hub.OnclickGift();
+        f.Game.Step();
+        Assert.NotNull(f.Game.FindObjectOfType<SystemGiftController>());
+        Assert.False(f.Hub.Gift!.activeSelf);
+    }
 }
