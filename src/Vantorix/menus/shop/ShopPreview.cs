@@ -12,6 +12,8 @@ public static class ShopPreview
         for (int tab = 0; tab < 3; tab++) Add(game, "ShopPreview" + tab, 0, tab);
         for (int pack = 0; pack < 3; pack++) Add(game, "PackPreview" + pack, 1, pack);
         Add(game, "GiftPreview", 2, 0);
+        // The deposit panel over the shop, after the first offer's price was pressed.
+        Add(game, "ShopBuyPreview", 5, 0);
         for (int hero = 0; hero < 5; hero++)
         {
             Add(game, "HouseAdPreview" + hero, 3, hero);
@@ -46,6 +48,12 @@ public static class ShopPreview
                 case 0: map.OnclickAdd(button); break;
                 case 1: map.OnclickPack(button); break;
                 case 2: map.OnclickGiftVideo(); break;
+                case 5:
+                    map.OnclickAdd(button);
+                    var shop = Game.FindObjectOfType<SystemShopController>();
+                    var offer = shop?.firstOffer.Length > 0 ? shop.firstOffer[0] : null;
+                    if (shop != null && offer != null) shop.OnclickBuyShopCoin(offer);
+                    break;
                 default:
                     var ad = Game.Resources.Instantiate(HouseAdCard.Prefab, default);
                     var card = ad?.GetComponent<HouseAdCard>();

@@ -17,7 +17,14 @@ public sealed class SystemGiftController : Component
     protected internal override void Start()
     {
         randomGift();
-        notReadyHint?.SetActive(!AdsVideoController.IsRewardedReady(Game));
+        Update();
+    }
+
+    // A video may finish loading while the panel is open.
+    protected internal override void Update()
+    {
+        bool show = !AdsVideoController.IsRewardedReady(Game);
+        if (notReadyHint != null && notReadyHint.activeSelf != show) notReadyHint.SetActive(show);
     }
 
     public void randomGift()
