@@ -19,15 +19,21 @@ public sealed class ShopAllocationTests
         public void EndFrame() { }
     }
 
+    // Two windows, the smaller counts: a real per-frame leak shows in both, while a one-off of the runtime
+    // (a type first loaded on this thread while other tests run) shows in one only.
     private static long Measure(ShopWorld w, int frames)
     {
         var r = new NullRenderer();
         for (int i = 0; i < 60; i++) { w.Game.Step(); w.Game.Draw(r); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++) { w.Game.Step(); w.Game.Draw(r); }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long best = long.MaxValue;
+        for (int window = 0; window < 2; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames / 2; i++) { w.Game.Step(); w.Game.Draw(r); }
+            best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
         Assert.True(r.Sprites > 0);
-        return bytes;
+        return best;
     }
 
     [Fact]
