@@ -17,6 +17,8 @@ public static class GameBoot
         Menus.MenuScenes.Register(game);
         Menus.Results.ResultPanels.Register(game);
         Battle.BattleScene.Register(game);
+        Menus.Map.MapScene.Register(game);
+        Heroes.HeroBoard.Register(game);
         // Stand-ins for screens that are not there yet; keep this last.
         Menus.PlaceholderScenes.RegisterMissing(game);
     }

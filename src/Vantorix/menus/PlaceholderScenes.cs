@@ -5,14 +5,13 @@ using Vantorix.State;
 
 namespace Vantorix.Menus;
 
-/// <summary>Plain stand-ins for the hub, the map and the battle while their screens are being built: they
+/// <summary>Plain stand-ins for the hub and the battle while their screens are being built: they
 /// keep the save points and the rules of what may be started, so the whole chain can be walked.</summary>
 public static class PlaceholderScenes
 {
     public static void RegisterMissing(Game game)
     {
         if (!game.Scenes.Exists(MenuScenes.MenuShop)) game.Scenes.Register(MenuScenes.MenuShop, BuildHub);
-        if (!game.Scenes.Exists(MenuScenes.SelectMap)) game.Scenes.Register(MenuScenes.SelectMap, BuildMap);
         if (!game.Scenes.Exists(MenuScenes.GamePlay)) game.Scenes.Register(MenuScenes.GamePlay, BuildBattle);
     }
 
@@ -64,21 +63,6 @@ public static class PlaceholderScenes
         Ui.Text(g, panel, $"Stages cleared: {s.key_stage} normal · {s.key_stageHard} hard", 0.34f, new Vector2(0, -0.35f), UiPalette.TextDim);
         Ui.Button(g, panel, "BATTLE", null, 4.2f, 1.1f, () => { Click(g); g.Scenes.LoadScene(MenuScenes.SelectMap); },
             pos: new Vector2(0, -1.6f), keys: Ui.ConfirmKeys, pads: [PadButton.A, PadButton.Start]);
-        SaveGameController.SaveAllGame(g);
-    }
-
-    private static void BuildMap(Game g)
-    {
-        g.Time.timeScale = 1;
-        var root = Backdrop(g, "Map");
-        Currencies(g, root);
-        var panel = Ui.Panel(g, root, 12f, 6.8f, "CHOOSE A STAGE", pos: new Vector2(0, -0.4f)).transform;
-        var picker = root.gameObject.AddComponent<StagePicker>();
-        picker.Build(panel);
-        Ui.Button(g, panel, "BACK", UiSprites.Back, 3.4f, 1f, () => g.Scenes.LoadScene(MenuScenes.MenuShop), UiButtonStyle.Secondary,
-            new Vector2(-3.6f, -2.5f), Ui.BackKeys, Ui.BackPads);
-        Ui.Button(g, panel, "FIGHT", null, 3.8f, 1.1f, () => { Click(g); picker.Fight(); }, UiButtonStyle.Primary,
-            new Vector2(3.4f, -2.5f), Ui.ConfirmKeys, [PadButton.A, PadButton.Start]);
         SaveGameController.SaveAllGame(g);
     }
 
