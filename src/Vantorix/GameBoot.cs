@@ -19,6 +19,7 @@ public static class GameBoot
         Battle.BattleScene.Register(game);
         Menus.Map.MapScene.Register(game);
         Heroes.HeroBoard.Register(game);
+        Heroes.HeroPanels.Register(game);
         // Stand-ins for screens that are not there yet; keep this last.
         Menus.PlaceholderScenes.RegisterMissing(game);
     }

@@ -30,6 +30,7 @@ public sealed class TutorialPointer : Component
     {
         var gm = Game.State;
         if (MenuStep(gm)) return;
+        if (Heroes.UpgradeTutorial.Press(gm, _target)) return;
         var hero = _target?.GetComponent<PlayerController>();
         if (hero == null) return;
         if (gm.Tutorial == 0 && gm.TutorialNoSave == 3)
