@@ -8,7 +8,7 @@ namespace Vantorix.Heroes;
 /// <summary>A debug scene, "HeroPanels", that opens one of the upgrade panels over a plain menu backdrop, on a
 /// fresh or a well-advanced save. Chosen by the VANTORIX_PANELS environment variable: a panel (skill, exp or
 /// special) and any of "rich" (an advanced save), "board" (opened from the hero board), "tutorial" (at the
-/// tutorial step the panel belongs to) and "hero=N".</summary>
+/// tutorial step the panel belongs to), "buy" (a purchase half a second in, to see its show) and "hero=N".</summary>
 public static class HeroPanelsPreview
 {
     public const string Scene = "HeroPanels";
@@ -21,7 +21,7 @@ public static class HeroPanelsPreview
     {
         var parts = options.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         string panel = parts.Length > 0 ? parts[0] : "skill";
-        bool rich = parts.Contains("rich"), board = parts.Contains("board"), tutorial = parts.Contains("tutorial");
+        bool rich = parts.Contains("rich"), board = parts.Contains("board"), tutorial = parts.Contains("tutorial"), buy = parts.Contains("buy");
         int hero = 0;
         foreach (var p in parts)
             if (p.StartsWith("hero=", StringComparison.Ordinal)) hero = Math.Clamp(int.Parse(p[5..], CultureInfo.InvariantCulture), 0, 4);
@@ -51,6 +51,7 @@ public static class HeroPanelsPreview
         }
         var go = g.Resources.InstantiateUnder(resource, mid);
         if (go == null) return;
+        if (buy) go.AddComponent<BuyLater>();
         foreach (var c in go.components)
         {
             if (c is UpgradeSkillController s) s.idCha = hero;
@@ -76,6 +77,18 @@ public static class HeroPanelsPreview
         gm.openSpecial = [1, 1, 1, 0, 0];
         SpecialTracks.Calculate(gm.levelSpecialHr, gm.IncreaseSpecial);
         gm.key_stage = 19;
+    }
+
+    private sealed class BuyLater : Component
+    {
+        protected internal override void Start() => Invoke("Buy", Buy, 0.5f);
+
+        private void Buy()
+        {
+            GetComponent<UpgradeSkillController>()?.SetUpgradeSkill(1);
+            GetComponent<UpgradeExpController>()?.SetUpExp(0);
+            GetComponent<SystemSpecialController>()?.OnclickUpgrade();
+        }
     }
 
     private sealed class OpenFromBoard : Component

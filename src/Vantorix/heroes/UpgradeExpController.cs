@@ -118,7 +118,7 @@ public sealed class UpgradeExpController : Component, IHeroBoardPanel
             PanelFx.Bought(Game, card, new Vector2(0, 0.75f), "+" + numberExp[kind].ToString(ci) + " EXP", UiPalette.TextGood);
         if (gained > 0 && heroSpot != null)
         {
-            PanelFx.Bought(Game, heroSpot, new Vector2(0, 1.3f), gained == 1 ? "LEVEL UP!" : "LEVEL UP! +" + gained.ToString(ci), UiPalette.TextGold, 4f);
+            PanelFx.Bought(Game, heroSpot, new Vector2(0, 2.75f), gained == 1 ? "LEVEL UP!" : "LEVEL UP! +" + gained.ToString(ci), UiPalette.TextGold, 4f);
             PanelFx.Punch(Game, textMeshlevel);
         }
     }
