@@ -78,6 +78,7 @@ internal sealed class DesktopHost
             return 2;
         }
         var payments = PaymentHost.Start(game);
+        game.Instances.Set(Vantorix.Menus.Hub.HubSettings.Load(warn: m => game.Log.Warning("hub settings: " + m)));
         textures.Prewarm(game.Sprites.All);
         PersistentServices.Ensure(game);
         var refusal = Vantorix.Battle.Autoplay.BattleLaunch.Validate(game.State, _options);

@@ -16,6 +16,7 @@ public static class GameBoot
         Content.Battle.BattleArt.Register(game);
         Menus.MenuScenes.Register(game);
         Menus.Results.ResultPanels.Register(game);
+        Menus.Hub.HubScene.Register(game);
         Battle.BattleScene.Register(game);
         Menus.Map.MapScene.Register(game);
         Heroes.HeroBoard.Register(game);

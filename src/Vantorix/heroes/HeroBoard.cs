@@ -34,7 +34,7 @@ public static class HeroBoard
         foreach (var state in Enum.GetValues<UiButtonState>())
         {
             foreach (var style in new[] { UiButtonStyle.Success, UiButtonStyle.Secondary }) UiSprites.Button(game, ButtonW, ButtonH, style, state);
-            UiSprites.Button(game, 2.2f, 0.95f, UiButtonStyle.Primary, state);
+            UiSprites.Button(game, 2.2f, 0.95f, UiButtonStyle.Success, state);
             UiSprites.Button(game, 3.0f, 1.05f, UiButtonStyle.Primary, state);
             UiSprites.Button(game, 0.85f, 0.85f, UiButtonStyle.Secondary, state, true);
             UiSprites.Button(game, 0.8f, 0.8f, UiButtonStyle.Secondary, state, true);
@@ -161,7 +161,7 @@ public static class HeroBoard
             info.textmeshLevelSkill[k] = lv;
         }
         var skill = Ui.Button(g, t, "SKILLS", UiSprites.Plus, ButtonW, ButtonH, () => board.OnclickUpgradeSkill(), UiButtonStyle.Secondary,
-            new Vector2(StatsSize.X / 2 - 1.5f, skillY), [Key.S], [PadButton.X]);
+            new Vector2(StatsSize.X / 2 - 1.5f, skillY), [Key.S], [PadButton.Back]);
         Shrink(skill);
         board.btnUpSkill = skill.transform;
     }
@@ -182,7 +182,7 @@ public static class HeroBoard
         Ui.Inset(g, chip.transform, 2.0f, 0.7f, Vector2.Zero);
         board.spriteCoin = Ui.Icon(g, chip.transform, UiSprites.Coin, 0.5f, new Vector2(-0.68f, 0));
         board.textMeshPrice = Ui.Text(g, chip.transform, "", 0.36f, new Vector2(0.82f, 0.02f), UiPalette.Text, TextAlign.Right);
-        Ui.Button(g, unlock.transform, "UNLOCK", null, 2.2f, 0.95f, () => board.OnclickUnlock(), UiButtonStyle.Primary,
+        Ui.Button(g, unlock.transform, "UNLOCK", null, 2.2f, 0.95f, () => board.OnclickUnlock(), UiButtonStyle.Success,
             new Vector2(1.0f, 0), [Key.U], [PadButton.X]);
         board.UnlockCha = unlock;
         unlock.SetActive(false);

@@ -12,9 +12,6 @@ public static class HeroPanels
     public static void Register(Game game)
     {
         HeroPanelArt.Register(game);
-        // The tutorial pointer's pictures are otherwise made only when a battle scene is built; after a restart
-        // the tutorial reaches these panels before any battle.
-        Battle.BattleSprites.Register(game);
         SkillPanel.Register(game);
         ExpPanel.Register(game);
         SpecialPanel.Register(game);

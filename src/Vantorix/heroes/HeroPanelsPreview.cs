@@ -1,14 +1,15 @@
 using System.Globalization;
-using Vantorix.Content.Ui;
 using Vantorix.Menus;
+using Vantorix.Menus.Hub;
 using Vantorix.State;
 
 namespace Vantorix.Heroes;
 
-/// <summary>A debug scene, "HeroPanels", that opens one of the upgrade panels over a plain menu backdrop, on a
+/// <summary>A debug scene, "HeroPanels", that opens the hub and then one of the upgrade panels from it, on a
 /// fresh or a well-advanced save. Chosen by the VANTORIX_PANELS environment variable: a panel (skill, exp or
-/// special) and any of "rich" (an advanced save), "board" (opened from the hero board), "tutorial" (at the
-/// tutorial step the panel belongs to), "buy" (a purchase half a second in, to see its show) and "hero=N".</summary>
+/// special) and any of "rich" (an advanced save), "board" (the skill panel from the hero board; the
+/// experience panel always opens from it), "tutorial" (at the tutorial step the panel belongs to), "buy" (a
+/// purchase half a second in, to see its show) and "hero=N".</summary>
 public static class HeroPanelsPreview
 {
     public const string Scene = "HeroPanels";
@@ -20,43 +21,19 @@ public static class HeroPanelsPreview
     public static void Build(Game g, string options)
     {
         var parts = options.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
-        string panel = parts.Length > 0 ? parts[0] : "skill";
-        bool rich = parts.Contains("rich"), board = parts.Contains("board"), tutorial = parts.Contains("tutorial"), buy = parts.Contains("buy");
-        int hero = 0;
+        var opener = g.CreateObject("PanelPreview").AddComponent<Opener>();
+        g.DontDestroyOnLoad(opener.gameObject);
+        opener.panel = parts.Length > 0 ? parts[0] : "skill";
+        opener.board = parts.Contains("board") || opener.panel == "exp";
+        opener.buy = parts.Contains("buy");
         foreach (var p in parts)
-            if (p.StartsWith("hero=", StringComparison.Ordinal)) hero = Math.Clamp(int.Parse(p[5..], CultureInfo.InvariantCulture), 0, 4);
+            if (p.StartsWith("hero=", StringComparison.Ordinal)) opener.hero = Math.Clamp(int.Parse(p[5..], CultureInfo.InvariantCulture), 0, 4);
 
         var gm = g.State;
         gm.Tutorial = 5;
-        if (rich) Advance(g);
-        if (tutorial) gm.Tutorial = panel switch { "exp" => 1, "special" => 3, _ => 2 };
-
-        g.Time.timeScale = 1;
-        SceneKit.Camera(g, Color.Black);
-        var root = Ui.Root(g, "Preview").transform;
-        var bg = SceneKit.Skeleton(g, root, "Background", Content.Title.TitleArt.Rig, 0, 0, SortingLayers.Background);
-        bg.SetAnimation(Content.Title.TitleArt.Loop, true);
-        PlaceholderScenes.Currencies(g, root);
-        var mid = Ui.Group(g, root, "PointMid").transform;
-
-        string resource = panel switch { "exp" => ExpPanel.Resource, "special" => SpecialPanel.Resource, _ => SkillPanel.Resource };
-        if (board)
-        {
-            var b = g.Resources.InstantiateUnder(HeroBoard.Resource, mid)?.GetComponent<SystemCharacterController>();
-            if (b == null) return;
-            gm.idplayer = hero;
-            // The board opens the panel once it has started, as a press of its button would.
-            b.gameObject.AddComponent<OpenFromBoard>().resource = resource;
-            return;
-        }
-        var go = g.Resources.InstantiateUnder(resource, mid);
-        if (go == null) return;
-        if (buy) go.AddComponent<BuyLater>();
-        foreach (var c in go.components)
-        {
-            if (c is UpgradeSkillController s) s.idCha = hero;
-            if (c is UpgradeExpController e) e.idC = hero;
-        }
+        if (parts.Contains("rich")) Advance(g);
+        if (opener.hero >= 0) gm.idplayer = opener.hero;
+        if (parts.Contains("tutorial")) gm.Tutorial = opener.panel switch { "exp" => 1, "special" => 3, _ => 2 };
     }
 
     /// <summary>Progress well into the game: several heroes levelled, skills raised, books, money and tracks.</summary>
@@ -79,28 +56,47 @@ public static class HeroPanelsPreview
         gm.key_stage = 19;
     }
 
-    private sealed class BuyLater : Component
+    /// <summary>Loads the hub, then presses its way to the panel, as a player would.</summary>
+    private sealed class Opener : Component
     {
-        protected internal override void Start() => Invoke("Buy", Buy, 0.5f);
+        public string panel = "skill";
+        public bool board, buy;
+        public int hero = -1;
+        private int _frames;
+        private Component? _opened;
 
-        private void Buy()
+        protected internal override void Start() => Game.Scenes.LoadScene(MenuScenes.MenuShop);
+
+        protected internal override void Update()
         {
-            GetComponent<UpgradeSkillController>()?.SetUpgradeSkill(1);
-            GetComponent<UpgradeExpController>()?.SetUpExp(0);
-            GetComponent<SystemSpecialController>()?.OnclickUpgrade();
-        }
-    }
-
-    private sealed class OpenFromBoard : Component
-    {
-        public string resource = "";
-
-        protected internal override void Start()
-        {
-            var board = GetComponent<SystemCharacterController>();
-            if (board == null) return;
-            if (resource == ExpPanel.Resource) board.OnclickUpgradeExp();
-            else board.OnclickUpgradeSkill();
+            var hub = Game.FindObjectOfType<MenuShopController>();
+            if (hub == null) return;
+            _frames++;
+            if (_frames == 2)
+            {
+                if (panel == "special") hub.SetBtnLowerLeft(2);
+                else hub.SetBtnLowerLeft(board ? 0 : 1);
+            }
+            else if (_frames == 3 && board)
+            {
+                var b = Game.FindObjectOfType<SystemCharacterController>();
+                if (panel == "exp") b?.OnclickUpgradeExp();
+                else b?.OnclickUpgradeSkill();
+            }
+            else if (_frames == 4)
+            {
+                _opened = Game.FindObjectOfType<UpgradeSkillController>() ?? (Component?)Game.FindObjectOfType<UpgradeExpController>()
+                    ?? Game.FindObjectOfType<SystemSpecialController>();
+                if (hero >= 0 && _opened is UpgradeSkillController s) { s.idCha = hero; s.SetAllFunction(); }
+                if (!buy) Destroy(gameObject);
+            }
+            else if (_frames == 34)
+            {
+                (_opened as UpgradeSkillController)?.SetUpgradeSkill(1);
+                (_opened as UpgradeExpController)?.SetUpExp(0);
+                (_opened as SystemSpecialController)?.OnclickUpgrade();
+                Destroy(gameObject);
+            }
         }
     }
 }

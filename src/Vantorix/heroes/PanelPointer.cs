@@ -1,14 +1,13 @@
 using System.Numerics;
-using Vantorix.Battle;
-using Vantorix.Content.Ui;
+using Vantorix.Menus.Tutorial;
 
 namespace Vantorix.Heroes;
 
 /// <summary>The tutorial pointer on a hero panel: made over one of its buttons, or moved under its close
-/// button, always drawn above the panel and aimed at it.</summary>
+/// button, aimed at the panel and covering the whole button (the pointer lifts itself over the panel).</summary>
 internal static class PanelPointer
 {
-    public const string Resource = "Tutorial";
+    public const string Resource = TutorialPrefabs.Pointer;
 
     /// <summary>A pointer within the panel, over the button (its x and y, z = −2). It goes beside the button,
     /// under the same parent, so it keeps to the button while the panel pops open.</summary>
@@ -17,7 +16,7 @@ internal static class PanelPointer
         if (button == null) return null;
         var at = button.position;
         var tu = panel.Game.Resources.Instantiate(Resource, new Vector3(at.X, at.Y, -2), 0, button.parent ?? panel.transform);
-        Aim(panel, tu);
+        Aim(panel, tu, button);
         return tu;
     }
 
@@ -28,28 +27,19 @@ internal static class PanelPointer
         if (tu == null || tu.destroyed)
         {
             tu = panel.Game.Resources.InstantiateUnder(Resource, button);
-            Aim(panel, tu);
+            Aim(panel, tu, button);
             return tu;
         }
         tu.transform.SetParent(button);
         tu.transform.localPosition = Vector3.Zero;
+        Aim(panel, tu, button);
         return tu;
     }
 
-    private static void Aim(Component panel, GameObject? pointer)
+    private static void Aim(Component panel, GameObject? pointer, Transform button)
     {
-        if (pointer == null) return;
-        if (pointer.GetComponent<TutorialPointer>() is { } p) p._target = panel.gameObject;
-        // The pointer is drawn for the screens under the panels; lift it over this one.
-        var canvas = panel.GetComponent<UiCanvas>();
-        var renderers = new List<Renderer>();
-        pointer.GetComponentsInChildren(renderers, includeInactive: true);
-        if (renderers.Count == 0) return;
-        int first = renderers[0].sortingOrder;
-        foreach (var r in renderers)
-        {
-            r.sortingLayer = canvas?.layer ?? SortingLayers.Panels;
-            r.sortingOrder = (canvas?.baseOrder ?? 0) + UiDepth.Top + 2 + (r.sortingOrder - first);
-        }
+        if (pointer?.GetComponent<TutorialController>() is not { } p) return;
+        p._target = panel.gameObject;
+        p.FitTo(button);
     }
 }

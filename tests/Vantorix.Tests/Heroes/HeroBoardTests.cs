@@ -61,7 +61,7 @@ public class HeroBoardTests
         Assert.Equal(10f / 26 - 1, info.clipInfo[3]!.clipRect.X, 5);
         Assert.False(board.UnlockCha!.activeSelf);
         Assert.True(board.btnStartGame!.activeSelf);
-        Assert.Equal("Stand", board.skeletonPlayer!.AnimationName);
+        Assert.Equal("animation", board.skeletonPlayer!.AnimationName); // the menu rig's idle
         Assert.Equal((-0.1f, 1.2f), (X(board, 0), board.iconCharacter[0].transform.localScale.X));
         Assert.Equal([-0.1f, 1.1f, 2.3f, -2.5f, -1.3f], Enumerable.Range(0, 5).Select(h => X(board, h)));
         f.Step();
@@ -221,12 +221,24 @@ public class HeroBoardTests
     public void In_tutorial_stage_1_the_board_points_at_the_experience_button()
     {
         var (f, board) = FromMap(gm => gm.Tutorial = 1);
-        var pointer = board.tu!.GetComponent<Vantorix.Battle.TutorialPointer>()!;
+        var pointer = board.tu!.GetComponent<Vantorix.Menus.Tutorial.TutorialController>()!;
         Assert.Equal(board.btnUpExp!.position.X, pointer.transform.position.X, 3);
         Assert.Equal(1, f.State.TutorialNoSave);
         board.ShowTutoClose();
         Assert.Equal(11, f.State.TutorialNoSave);
         Assert.Same(board.btnClose, board.tu!.transform.parent);
+    }
+
+    [Fact]
+    public void A_steady_board_over_the_map_allocates_nothing()
+    {
+        var (f, board) = FromMap();
+        var r = new CountingRenderer();
+        for (int i = 0; i < 120; i++) { f.Game.Step(); f.Game.Draw(r); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++) { f.Game.Step(); f.Game.Draw(r); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(board.gameObject.destroyed);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using Vantorix.Audio;
-using Vantorix.Battle;
+using Vantorix.Menus.Tutorial;
 using Vantorix.Heroes;
 using Vantorix.Platform.Services.Headless;
 using Vantorix.State;
@@ -92,7 +92,7 @@ public sealed class UpgradesFixture
 
     public AudioController Audio => AudioController.Instance(Game)!;
 
-    public static TutorialPointer Pointer(GameObject? tu) => tu!.GetComponent<TutorialPointer>()!;
+    public static TutorialController Pointer(GameObject? tu) => tu!.GetComponent<TutorialController>()!;
 
     /// <summary>Hold a key for one frame, then let it go for one.</summary>
     public void Press(Key key)

@@ -105,6 +105,7 @@ public class UpgradesTutorialTests
         var f = Fresh(2);
         f.State.levelPlayer[0] = 2;
         var skill = f.SkillFromHub();
+        f.Step();
         var ring = skill.tu!.GetComponent<SpriteRenderer>()!;
         Assert.Equal(SortingLayers.Panels, ring.sortingLayer);
         Assert.True(ring.sortingOrder > HeroPanels.BaseOrder + Vantorix.Content.Ui.UiDepth.Top);

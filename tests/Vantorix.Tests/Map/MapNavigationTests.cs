@@ -167,7 +167,7 @@ public class MapNavigationTests
     {
         var f = MapFixture.Open(gm => { gm.key_stage = 1; gm.stage = 0; }, tutorial);
         Assert.Equal(1, f.State.stage);
-        var pointer = f.Map.tu!.GetComponent<TutorialPointer>()!;
+        var pointer = f.Map.tu!.GetComponent<Vantorix.Menus.Tutorial.TutorialController>()!;
         Assert.Same(f.Map.gameObject, pointer._target);
         var at = f.Map.allStage[1].transform.position;
         Assert.Equal(at.X, pointer.transform.position.X, 4);
@@ -181,7 +181,7 @@ public class MapNavigationTests
         f.Step(2);
         Assert.True(pointer.gameObject.destroyed);
         // On the board the pointer stands on the start button and belongs to the board.
-        var onStart = board.tu!.GetComponent<TutorialPointer>()!;
+        var onStart = board.tu!.GetComponent<Vantorix.Menus.Tutorial.TutorialController>()!;
         Assert.Same(board.gameObject, onStart._target);
         Assert.Equal(board.btnStartGame!.transform.position.X, onStart.transform.position.X, 4);
         onStart.OnclickHandtutorial();
@@ -192,6 +192,19 @@ public class MapNavigationTests
     }
 
     [Fact]
+    public void With_keys_alone_the_first_run_walks_the_same_steps_into_the_guided_battle()
+    {
+        var f = MapFixture.Open(tutorial: 0);
+        f.Press(Key.Enter); // onto the hand over the first stage
+        Assert.Equal(2, f.State.TutorialNoSave);
+        Assert.NotNull(f.Board);
+        f.Step(3);
+        f.Press(Key.Enter); // onto the hand over the start button
+        Assert.Equal(MenuScenes.LoadingGamePlay, f.Game.Scenes.activeScene);
+        Assert.Equal(3, f.State.TutorialNoSave);
+    }
+
+    [Fact]
     public void A_finished_tutorial_puts_no_pointer_on_the_map_or_the_board()
     {
         var f = MapFixture.Open(tutorial: 5);
@@ -199,6 +212,6 @@ public class MapNavigationTests
         f.Map.ShowsystemCharacter();
         f.Step();
         Assert.Null(f.Board!.tu);
-        Assert.DoesNotContain(f.Game.Objects, o => o.GetComponent<TutorialPointer>() != null && !o.destroyed);
+        Assert.DoesNotContain(f.Game.Objects, o => o.GetComponent<Vantorix.Menus.Tutorial.TutorialController>() != null && !o.destroyed);
     }
 }

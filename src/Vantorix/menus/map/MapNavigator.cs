@@ -48,7 +48,7 @@ public sealed class MapNavigator : Component
             _ringShown = true;
         }
         if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadDown(PadButton.A)) && focus >= 0 && !map.isComplete)
-            map.allStage[focus].GetComponent<StageController>()?.OnclickStage();
+            PressAt(map.allStage[focus]);
     }
 
     protected internal override void LateUpdate()
@@ -57,6 +57,14 @@ public sealed class MapNavigator : Component
         bool show = _ringShown && focus >= 0 && !PanelOpen();
         if (focusRing.gameObject.activeSelf != show) focusRing.gameObject.SetActive(show);
         if (show) focusRing.position = map.allStage[focus].transform.position;
+    }
+
+    /// <summary>Press what a finger on the stage would press: the stage, or the tutorial's hand over it.</summary>
+    private void PressAt(GameObject stage)
+    {
+        var p = stage.transform.position;
+        var hit = Game.Physics.RaycastScreen(new Vector2(p.X, p.Y))?.gameObject;
+        hit?.GetComponent<Button>()?.Click();
     }
 
     private static bool Flick(bool now, bool before) => now && !before;

@@ -403,7 +403,7 @@ public sealed class SelectMapController : Component
         gm.TutorialNoSave = 1;
         var at = allStage[gm.key_stage].transform.position;
         tu = Game.Resources.Instantiate(MapNames.Tutorial, new Vector3(at.X, at.Y, -2), 0, pointMid);
-        var pointer = tu?.GetComponent<TutorialPointer>();
+        var pointer = tu?.GetComponent<Vantorix.Menus.Tutorial.TutorialController>();
         if (pointer != null) pointer._target = gameObject;
     }
 }
