@@ -44,8 +44,9 @@ public static class ExpPanel
     private static GameObject Build(Game g)
     {
         var root = Ui.Root(g, Resource, null, SortingLayers.Panels, HeroPanels.BaseOrder);
-        Ui.Backdrop(g, root.transform, 0.72f);
+        var backdrop = Ui.Backdrop(g, root.transform, HeroPanels.Dim);
         var panel = root.AddComponent<UpgradeExpController>();
+        panel.backdrop = backdrop;
         var body = Ui.Panel(g, root.transform, W, H, "TRAINING", UiRibbonStyle.Plain, PanelAt).transform;
         UiFx.PopIn(g, body, 0, 0.3f, 0.85f);
 
@@ -75,7 +76,7 @@ public static class ExpPanel
         float top = HeroSize.Y / 2;
         var name = Ui.Group(g, box, "Name", new Vector2(0, top - 0.5f));
         panel.nameHero = Ui.Sprite(name, "", UiDepth.Text);
-        panel.nameFallback = Ui.Text(g, name.transform, "", 0.46f, Vector2.Zero, UiPalette.TextGold);
+        panel.nameFallback = Ui.Text(g, name.transform, "", 0.4f, Vector2.Zero, UiPalette.TextGold);
         panel.nameFallback.outline = UiPalette.Outline;
         panel.textTagline = Ui.Text(g, box, "", 0.24f, new Vector2(0, top - 0.98f), UiPalette.TextDim);
 

@@ -8,6 +8,8 @@ public static class HeroPanels
 {
     /// <summary>The panels draw over the hub and over the hero board that may have opened them.</summary>
     public const int BaseOrder = 40;
+    /// <summary>How dark the screen behind a panel goes; over the hero board, which has dimmed it already, less.</summary>
+    public const float Dim = 0.72f, OverBoardDim = 0.4f;
 
     public static void Register(Game game)
     {

@@ -40,8 +40,9 @@ public static class SkillPanel
     private static GameObject Build(Game g)
     {
         var root = Ui.Root(g, Resource, null, SortingLayers.Panels, HeroPanels.BaseOrder);
-        Ui.Backdrop(g, root.transform, 0.72f);
+        var backdrop = Ui.Backdrop(g, root.transform, HeroPanels.Dim);
         var panel = root.AddComponent<UpgradeSkillController>();
+        panel.backdrop = backdrop;
         var body = Ui.Panel(g, root.transform, W, H, "SKILLS", UiRibbonStyle.Plain, PanelAt).transform;
         UiFx.PopIn(g, body, 0, 0.3f, 0.85f);
 
@@ -75,7 +76,7 @@ public static class SkillPanel
 
         var name = Ui.Group(g, box, "Name", new Vector2(0, top - 0.5f));
         panel.nameHero = Ui.Sprite(name, "", UiDepth.Text);
-        panel.nameFallback = Ui.Text(g, name.transform, "", 0.5f, Vector2.Zero, UiPalette.TextGold);
+        panel.nameFallback = Ui.Text(g, name.transform, "", 0.46f, Vector2.Zero, UiPalette.TextGold);
         panel.nameFallback.outline = UiPalette.Outline;
 
         var glow = Ui.Icon(g, box, UiSprites.Glow, 3.8f, new Vector2(0, 1.0f), UiDepth.Decor);
@@ -166,7 +167,11 @@ public static class SkillPanel
         self.AddComponent<IndexController>().index = k;
         panel.upgradeButtons[k] = buy;
         panel.textmeshprice[k] = buy.label;
-        if (buy.label != null) buy.label.size = 0.38f;
+        if (buy.label != null)
+        {
+            buy.label.size = 0.38f;
+            panel.priceLabelX = buy.label.transform.localPosition.X;
+        }
         var cap = Ui.Text(g, row, "", 0.18f, new Vector2(RowW / 2 - BuyW / 2 - 0.22f, -0.56f), UiPalette.TextBad, TextAlign.Center);
         panel.textCap[k] = cap;
         if (k == 0) panel.btnUpSkill1 = buy.transform;

@@ -48,7 +48,7 @@ public static class SpecialPanel
     private static GameObject Build(Game g)
     {
         var root = Ui.Root(g, Resource, null, SortingLayers.Panels, HeroPanels.BaseOrder);
-        Ui.Backdrop(g, root.transform, 0.72f);
+        Ui.Backdrop(g, root.transform, HeroPanels.Dim);
         var panel = root.AddComponent<SystemSpecialController>();
         var body = Ui.Panel(g, root.transform, W, H, "SPECIAL", UiRibbonStyle.Plain, PanelAt).transform;
         UiFx.PopIn(g, body, 0, 0.3f, 0.85f);

@@ -30,6 +30,8 @@ public sealed class UpgradeExpController : Component, IHeroBoardPanel
     public Transform? btnExp, btnClose;
 
     // Our own pieces.
+    /// <summary>The dimmer behind the panel; lighter over the hero board, which dims the screen already.</summary>
+    public SpriteRenderer? backdrop;
     public SpriteRenderer? nameHero;
     public TextRenderer? nameFallback;
     public TextRenderer? textTagline;
@@ -45,6 +47,7 @@ public sealed class UpgradeExpController : Component, IHeroBoardPanel
     public void OpenedFromBoard(SystemCharacterController board, int hero)
     {
         stCharac = board;
+        if (backdrop != null) backdrop.color = backdrop.color.WithAlpha(HeroPanels.OverBoardDim);
         idC = hero;
     }
 

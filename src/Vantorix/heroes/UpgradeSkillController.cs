@@ -38,12 +38,16 @@ public sealed class UpgradeSkillController : Component, IHeroBoardPanel, Menus.H
     public Transform? btnUpSkill1, btnClose;
 
     // Our own pieces.
+    /// <summary>The dimmer behind the panel; lighter over the hero board, which dims the screen already.</summary>
+    public SpriteRenderer? backdrop;
     public TextRenderer? nameFallback;
     public UiBar? expBar;
     public UiButton?[] upgradeButtons = new UiButton?[4];
     /// <summary>Under each upgrade button: why it cannot be pressed (the hero's level, the top level).</summary>
     public TextRenderer?[] textCap = new TextRenderer?[4];
     public Transform?[] rows = new Transform?[4];
+    /// <summary>Where a price sits on its button, right of the coin.</summary>
+    public float priceLabelX;
     public GameObject? lockBadge;
     public PanelFocus? focus;
 
@@ -52,6 +56,7 @@ public sealed class UpgradeSkillController : Component, IHeroBoardPanel, Menus.H
     public void OpenedFromBoard(SystemCharacterController board, int hero)
     {
         stCharac = board;
+        if (backdrop != null) backdrop.color = backdrop.color.WithAlpha(HeroPanels.OverBoardDim);
         idCha = hero;
     }
 
@@ -139,7 +144,13 @@ public sealed class UpgradeSkillController : Component, IHeroBoardPanel, Menus.H
         if (upgradeButtons[k] is { } b)
         {
             b.interactable = hero <= 0 || (!top && !capped);
-            if (top && textmeshprice[k] is { } p) p.text = "MAX";
+            if (textmeshprice[k] is { } p)
+            {
+                if (top) p.text = "MAX";
+                // Without its coin the word sits in the middle of the button.
+                var at = p.transform.localPosition;
+                p.transform.localPosition = at with { X = top ? 0 : priceLabelX };
+            }
             if (b.icon != null) b.icon.gameObject.SetActive(!top);
         }
         string cap = hero <= 0 ? "HERO LOCKED" : top ? "TOP LEVEL" : capped ? "NEEDS HERO LV " + ((int)l + 1).ToString(CultureInfo.InvariantCulture) : "";
