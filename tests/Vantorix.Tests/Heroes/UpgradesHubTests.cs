@@ -70,4 +70,42 @@ public class UpgradesHubTests
         Assert.Equal((4, 0), (gm.Tutorial, gm.TutorialNoSave));
         Assert.Equal(f.Hub.BtnBatlle!.position.X, f.Pointer!.transform.position.X, 3);
     }
+
+    [Fact]
+    public void After_the_guided_battle_the_pointer_walks_the_board_the_book_the_skill_and_the_special_back_to_battle()
+    {
+        var f = new HubFixture(tutorial: 1);
+        var gm = f.State;
+        Press(f.Pointer); // hub: the hero board button
+        f.Game.Step();
+        var board = f.Game.FindObjectOfType<SystemCharacterController>()!;
+        Press(board.tu); // board: the experience button
+        f.Game.Step();
+        var exp = f.Game.FindObjectOfType<UpgradeExpController>()!;
+        Press(exp.tu); // read a book: Monarch reaches level 3
+        Press(exp.tu); // close
+        f.Game.Step();
+        Press(board.tu); // board: the skill button
+        f.Game.Step();
+        var skill = f.Game.FindObjectOfType<UpgradeSkillController>()!;
+        Press(skill.tu); // raise skill 1
+        Press(skill.tu); // close
+        f.Game.Step();
+        Press(board.tu); // board: close, the hub points at its special button
+        f.Game.Step();
+        Assert.True(board.gameObject.destroyed);
+        Press(f.Pointer);
+        f.Game.Step();
+        var special = f.Game.FindObjectOfType<SystemSpecialController>()!;
+        Press(special.tu); // buy the first level
+        Press(special.tu); // close
+        f.Game.Step();
+
+        Assert.Equal((4, 0), (gm.Tutorial, gm.TutorialNoSave));
+        Assert.Equal(f.Hub.BtnBatlle!.position.X, f.Pointer!.transform.position.X, 3);
+        Assert.Equal((3, 29, 1), (gm.levelPlayer[0], gm.ExpPlayer[0], gm.numberBookExp[0]));
+        Assert.Equal((2f, 2000 - 124), (gm.levelSkill[0].x, gm.totalCoin));
+        Assert.Equal((1, 29, 200), (gm.levelSpecialHr[0], gm.totalPoint, gm.IncreaseSpecial[0]));
+        Assert.DoesNotContain(f.Hub.pointMid!.children, c => !c.gameObject.destroyed && c.gameObject != f.Pointer);
+    }
 }
