@@ -213,6 +213,14 @@ public class HubTests
         Assert.Equal(1, shop.id);
         Assert.Equal(-1, shop.idCha);
         Assert.Same(f.Hub.pointMid, shop.transform.parent);
+        // While a panel is open its "+" buttons rest; the counters stay in sight above it.
+        f.Game.Step();
+        Assert.All(plus, p => Assert.False(p.activeSelf));
+        Assert.Equal(SortingLayers.Overlay, f.Hub.textMeshCoin!.sortingLayer);
+        shop.gameObject.Destroy();
+        f.Game.Step();
+        f.Game.Step();
+        Assert.All(plus, p => Assert.True(p.activeSelf));
 
         f.RegisterPanel<LinkedPanel>(MenuShopController.ShopPanel);
         f.Hub.OnclickAdd(plus[2]);
@@ -313,10 +321,12 @@ public class HubTests
         }
     }
 
-    [Fact]
-    public void A_steady_hub_allocates_nothing()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(0)] // with the guide's hand tapping away
+    public void A_steady_hub_allocates_nothing(int tutorial)
     {
-        var f = new HubFixture();
+        var f = new HubFixture(tutorial);
         f.Run(1);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 120; i++) f.Game.Step();

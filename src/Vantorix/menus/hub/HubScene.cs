@@ -183,19 +183,24 @@ public static class HubScene
         logo.transform.localScale = new Vector3(0.3f, 0.3f, 1);
         Ui.Sprite(logo, UiSprites.Logo, UiDepth.WidgetContent);
 
+        // The counters draw above every panel, so the red flash of a counter shows while a panel is open.
+        var chips = Ui.Root(g, "Counters", root, SortingLayers.Overlay).transform;
         var counters = new TextRenderer[3];
+        var plusButtons = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
             var at = new Vector2(ChipX[i], TopY);
-            Ui.Inset(g, root, ChipW, ChipH, at);
-            Ui.Icon(g, root, ChipIcons[i], 0.74f, at + new Vector2(-ChipW / 2 + 0.2f, 0.02f), UiDepth.WidgetContent);
-            counters[i] = Ui.Text(g, root, "0", 0.4f, at + new Vector2(0.5f, 0.03f), MenuShopController.CounterColor, TextAlign.Right);
+            Ui.Inset(g, chips, ChipW, ChipH, at);
+            Ui.Icon(g, chips, ChipIcons[i], 0.74f, at + new Vector2(-ChipW / 2 + 0.2f, 0.02f), UiDepth.WidgetContent);
+            counters[i] = Ui.Text(g, chips, "0", 0.4f, at + new Vector2(0.5f, 0.03f), MenuShopController.CounterColor, TextAlign.Right);
             var plus = Ui.RoundButton(g, root, UiSprites.Plus, 0.62f, () => { }, UiButtonStyle.Success, at + new Vector2(ChipW / 2 - 0.3f, 0),
                 i == 0 ? [Key.S] : null, i == 0 ? [PadButton.LeftTrigger] : null);
             plus.gameObject.AddComponent<IndexController>().index = i;
             var pressed = plus.gameObject;
             plus.button.onClick = () => hub.OnclickAdd(pressed);
+            plusButtons[i] = plus.gameObject;
         }
+        hub.plusButtons = plusButtons;
         hub.textMeshCoin = counters[0];
         hub.textMeshGem = counters[1];
         hub.textMeshPoint = counters[2];

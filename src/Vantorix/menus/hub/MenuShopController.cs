@@ -59,6 +59,8 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
     // Our own pieces: the locked look, the light behind the hero, the settings panel.
     public GameObject? lockBadge;
     public SpriteRenderer? heroGlow;
+    /// <summary>The shop buttons beside the counters; they rest while a panel is open over the hub.</summary>
+    public GameObject[] plusButtons = [];
     public string settingsPanel = Settings.SettingsPanel.Resource;
 
     private GameManager _gm = null!;
@@ -95,6 +97,17 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
         Show(0, textMeshCoin, _gm.totalCoin);
         Show(1, textMeshGem, _gm.totalGem);
         Show(2, textMeshPoint, _gm.totalPoint);
+        bool panelOpen = pointMid != null && HasPanel(pointMid);
+        foreach (var plus in plusButtons)
+            if (plus.activeSelf == panelOpen) plus.SetActive(!panelOpen);
+    }
+
+    private bool HasPanel(Transform mid)
+    {
+        // The guide's pointer shares the middle with the panels but is not one.
+        for (int i = 0; i < mid.childCount; i++)
+            if (mid.GetChild(i).gameObject is { destroyed: false } go && go != tu) return true;
+        return false;
     }
 
     private void Show(int slot, TextRenderer? text, int value)
