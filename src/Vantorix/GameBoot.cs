@@ -25,6 +25,7 @@ public static class GameBoot
         Heroes.HeroBoard.Register(game);
         Store.StorePanels.Register(game);
         Store.StorePreviewScenes.Register(game);
+        Heroes.HeroPanels.Register(game);
         // Stand-ins for screens that are not there yet; keep this last.
         Menus.PlaceholderScenes.RegisterMissing(game);
     }

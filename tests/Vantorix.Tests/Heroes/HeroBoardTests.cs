@@ -197,13 +197,15 @@ public class HeroBoardTests
     }
 
     [Fact]
-    public void The_skill_and_experience_buttons_open_their_panels_for_the_hero_shown_or_only_log()
+    public void The_skill_and_experience_buttons_open_their_panels_for_the_hero_shown()
     {
         var (f, board) = FromMap(gm => gm.levelPlayer[1] = 1);
         board.OnclickUpgradeSkill();
-        board.OnclickUpgradeExp();
-        Assert.True(f.Log.Contains(SystemCharacterController.SkillPanel) && f.Log.Contains(SystemCharacterController.ExpPanel));
-        Assert.Equal(1, f.Map.pointMid!.childCount);
+        var skills = f.Game.FindObjectOfType<UpgradeSkillController>()!;
+        Assert.Same(f.Map.pointMid, skills.transform.parent);
+        Assert.Same(board, skills.stCharac);
+        Assert.Equal(0, skills.idCha);
+        skills.gameObject.Destroy();
 
         foreach (var name in new[] { SystemCharacterController.SkillPanel, SystemCharacterController.ExpPanel })
             f.Game.Resources.RegisterPrefab(name, g => { var go = g.CreateObject(name); go.AddComponent<FakeUpgradePanel>(); return go; });

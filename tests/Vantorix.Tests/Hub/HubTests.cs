@@ -234,9 +234,9 @@ public class HubTests
     public void A_panel_that_is_not_there_yet_only_logs()
     {
         var f = new HubFixture();
-        f.Hub.SetBtnLowerLeft(2);
+        f.Hub.SetBtnLowerLeft(7);
         f.Game.Step();
-        Assert.True(f.Log.Contains("no panel 'LowerMenuShop/2'"));
+        Assert.True(f.Log.Contains("no panel 'LowerMenuShop/7'"));
         Assert.Equal(MenuScenes.MenuShop, f.Game.Scenes.activeScene);
         Assert.Empty(f.Hub.pointMid!.children);
         Assert.DoesNotContain(f.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
