@@ -26,8 +26,6 @@ public static class GameBoot
         Store.StorePanels.Register(game);
         Store.StorePreviewScenes.Register(game);
         Heroes.HeroPanels.Register(game);
-        // Stand-ins for screens that are not there yet; keep this last.
-        Menus.PlaceholderScenes.RegisterMissing(game);
     }
 
     /// <summary>Configure, create the persistent services and load the first scene.</summary>
