@@ -64,6 +64,7 @@ internal sealed class DesktopHost
         services.Audio = AudioOutputFactory.Create(_log);
 
         var game = new Game(services, _options.Seed ?? Environment.TickCount);
+        services.Alerts = new Vantorix.Content.Ui.InGameAlertBox(game);
         services.Ads = new HouseAdNetwork(game);
         var textures = new SpriteTextures();
         var renderer = new RaylibRenderer(textures, FontFinder.Find(), _log);
