@@ -346,6 +346,7 @@ public static class StorePanels
         loading.SetActive(false);
 
         var error = Ui.Group(game, f, "Error", areaCenter);
+        view.error = error;
         view.errorText = Ui.Text(game, error.transform, "", 0.42f, new Vector2(0, 0.9f), Color.Hex(0xB3261E));
         view.errorText.outline = Color.Clear;
         view.errorDetail = Ui.Text(game, error.transform, "", 0.24f, new Vector2(0, 0.35f), Color.Hex(0x5A6372));
