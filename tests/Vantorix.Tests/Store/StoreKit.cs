@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantorix.Platform.Input;
 using NetWork;
 using Vantorix.Platform.Services.Headless;
 using Vantorix.Store;
@@ -35,6 +36,9 @@ internal sealed class StoreKit
 
     public static StoreKit Create(PaymentSettings? settings = null, IHttpTransport? transport = null, GameServices? services = null) =>
         new(PayKit.Create(settings, transport, services));
+
+    /// <summary>The panels over a payment kit made elsewhere (one pointed at a stand-in server).</summary>
+    public static StoreKit Over(PayKit pay) => new(pay);
 
     public Game Game => Pay.Game;
     public MemoryLog Log => Pay.Log;
