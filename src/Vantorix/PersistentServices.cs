@@ -24,6 +24,7 @@ public static class PersistentServices
         Store.DepositInfoUI.Create(game);
         Store.CreditCardUI.Create(game);
         Store.WebViewCanvas.Create(game);
+        go.AddComponent<Store.PendingChargeCheck>();
         game.EndBuild();
         return go;
     }

@@ -127,6 +127,7 @@ public class DepositPanelTests
         Assert.Equal(5, server.To("client/orders/query").Count());
         Assert.Equal(DepositInfoUI.MessageUnconfirmed, kit.Deposit.Status);
         Assert.Equal(PayCenterReplies.OrderNo, kit.Deposit.Unconfirmed!.OrderNo);
+        Assert.Equal(PayCenterReplies.OrderNo, Assert.Single(PendingCharges.Load(kit.Game)).order_no);
         Assert.Empty(kit.Succeeded);
         server.QueriesBroken = false;
         kit.Click(kit.Deposit.checkAgainBtn!);
@@ -134,7 +135,35 @@ public class DepositPanelTests
 
         Assert.Equal([pack], kit.Succeeded);
         Assert.Null(kit.Deposit.Unconfirmed);
+        Assert.Empty(PendingCharges.Load(kit.Game));
         Assert.False(kit.Deposit.IsShown);
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(9, false)]
+    public void A_charge_left_unconfirmed_when_the_game_closed_is_settled_at_the_next_start(int status, bool paid)
+    {
+        var services = GameServices.Headless();
+        var server = new PayCenterReplies { LaunchStep = "complete", QueriesBroken = true };
+        var first = StoreKit.Create(PayKit.TestSettings(), server.Net, services);
+        first.OpenDeposit(StoreKit.Pack(50, id: 4, coins: 80));
+        first.Click(first.Deposit.OnPaypal!);
+        first.Game.RunSeconds(12);
+        Assert.Single(PendingCharges.Load(first.Game));
+
+        // The next start: a new game over the same preferences, the server back and the order settled.
+        server.QueriesBroken = false;
+        server.OrderStatus = status;
+        var again = StoreKit.Create(PayKit.TestSettings(), server.Net, services);
+        again.Game.CreateObject("Services").AddComponent<PendingChargeCheck>();
+        again.Pay.PumpUntil(() => PendingCharges.Load(again.Game).Count == 0, 10);
+        again.Game.RunSeconds(0.2f);
+
+        Assert.Empty(PendingCharges.Load(again.Game));
+        Assert.Equal(paid ? 1 : 0, again.Succeeded.Count);
+        if (paid) Assert.Equal((4, 50.0, 80.0), (again.Succeeded[0].id, again.Succeeded[0].amount, again.Succeeded[0].RewardDiamond));
+        Assert.Empty(again.Failed);
     }
 
     [Theory]

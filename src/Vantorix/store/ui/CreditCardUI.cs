@@ -201,10 +201,10 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
         _fields[next].inputField?.Focus();
     }
 
+    // Enter presses Pay through the button's own key; until the form is complete it moves to the next box.
     private void OnSubmitKey()
     {
-        if (CanConfirm) OnConfirm();
-        else MoveFocus(1);
+        if (!CanConfirm) MoveFocus(1);
     }
 
     private void ToggleCvcHint()
@@ -228,6 +228,7 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
     public void ShowUnconfirmed(UnconfirmedCharge charge)
     {
         _unconfirmed = charge;
+        if (commodity != null) PendingCharges.Add(Game, charge, commodity);
         SetStatus(DepositInfoUI.MessageUnconfirmed);
         RefreshCheckButton();
     }
@@ -372,6 +373,7 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
             return;
         }
         if (_unconfirmed?.OrderNo == orderNo) { _unconfirmed = null; RefreshCheckButton(); }
+        PendingCharges.Remove(Game, new UnconfirmedCharge(orderNo));
         if (reply.data.PaySuccess)
         {
             backShowUI = null;

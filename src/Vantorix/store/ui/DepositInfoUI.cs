@@ -102,12 +102,7 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     protected internal override void Update()
     {
         if (_launch.GaveUp(Game)) SetStatus(MessageNoAnswer);
-        if (_confirm.GaveUp(Game))
-        {
-            if (_confirmOrderNo != null) _unconfirmed = new UnconfirmedCharge(_confirmOrderNo);
-            SetStatus(MessageUnconfirmed);
-            Refresh();
-        }
+        if (_confirm.GaveUp(Game) && _confirmOrderNo != null) ShowUnconfirmed(new UnconfirmedCharge(_confirmOrderNo));
     }
 
     /// <summary>A line on the panel telling the player what happened; null clears it.</summary>
@@ -120,6 +115,7 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     public void ShowUnconfirmed(UnconfirmedCharge charge)
     {
         _unconfirmed = charge;
+        if (commodity != null) PendingCharges.Add(Game, charge, commodity);
         SetStatus(MessageUnconfirmed);
         Refresh();
     }
@@ -239,6 +235,7 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
             return;
         }
         if (_unconfirmed?.OrderNo == orderNo) _unconfirmed = null;
+        PendingCharges.Remove(Game, new UnconfirmedCharge(orderNo));
         if (reply.data.PaySuccess)
         {
             settings?.OnChargeSucc(item);
@@ -273,6 +270,7 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
         if (resp.code == HttpRespCode.Succ && resp is ChargeWebviewCommitResponse { data: { } d })
         {
             if (_unconfirmed?.ServerOrderId == orderId) _unconfirmed = null;
+            PendingCharges.Remove(Game, new UnconfirmedCharge("", orderId));
             Refresh();
             if (d.status == (int)QueryOrderState.PaySuccess)
             {

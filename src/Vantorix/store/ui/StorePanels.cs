@@ -369,6 +369,8 @@ public static class StorePanels
         var content = Ui.Group(game, root.transform, "Content", new Vector2(0, -0.85f));
         spinner.text = Ui.Text(game, content.transform, "", 0.36f, Vector2.Zero, UiPalette.Text);
         spinner.text.gameObject.name = "Text";
+        spinner.slowHint = Ui.Text(game, root.transform, "Still waiting for the payment server\u2026", 0.34f, new Vector2(0, -0.85f), UiPalette.TextDim);
+        spinner.slowHint.gameObject.SetActive(false);
         return root;
     }
 }

@@ -1,5 +1,3 @@
-using Vantorix.Store.Web;
-
 namespace Vantorix.Store;
 
 /// <summary>Walks a preview scene to its panel: opens it, fills the card form with a test card, and starts the
@@ -8,10 +6,11 @@ public sealed class StorePreviewDriver : Component
 {
     public PreviewStep step;
     private bool _started, _charged;
+    private readonly NetWork.Commodity _pack = StorePreviewScenes.SamplePack();
 
     protected internal override void Update()
     {
-        var pack = StorePreviewScenes.SamplePack();
+        var pack = _pack;
         if (!_started)
         {
             _started = true;
