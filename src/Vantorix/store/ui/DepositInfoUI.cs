@@ -34,7 +34,7 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     public Commodity? commodity;
 
     // Extras of this panel's look: the pack's size, a status line and the check-again button.
-    public TextRenderer? text_pack, text_status;
+    public TextRenderer? text_pack, text_status, text_status2;
     public Button? checkAgainBtn;
 
     private readonly PendingPayCenterCall _launch = new();
@@ -42,7 +42,10 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     private string? _confirmOrderNo;
     private UnconfirmedCharge? _unconfirmed;
 
-    public string? Status => text_status?.text is { Length: > 0 } s ? s : null;
+    private string? _status;
+
+    /// <summary>The message the panel shows the player, or null.</summary>
+    public string? Status => _status;
 
     /// <summary>The charge whose result could not be fetched (the check-again button asks again).</summary>
     public UnconfirmedCharge? Unconfirmed => _unconfirmed;
@@ -67,6 +70,8 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
         if (closeBtn != null) closeBtn.onClick = ClosePanel;
         if (contactUsBtn != null) contactUsBtn.onClick = SendServiceEmail;
         if (checkAgainBtn != null) checkAgainBtn.onClick = OnclickCheckAgain;
+        _statusY = text_status?.transform.localPosition.Y ?? 0;
+        _status2Y = text_status2?.transform.localPosition.Y ?? _statusY;
         gameObject.SetActive(false);
     }
 
@@ -108,8 +113,18 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     /// <summary>A line on the panel telling the player what happened; null clears it.</summary>
     public void SetStatus(string? message)
     {
-        if (text_status != null) text_status.text = message ?? "";
+        _status = string.IsNullOrEmpty(message) ? null : message;
+        if (text_status == null) return;
+        var (first, second) = TextFit.TwoLines(Game.Services.TextMeasure, _status ?? "", text_status.size, StatusWidth);
+        text_status.text = first;
+        if (text_status2 != null) text_status2.text = second;
+        // One line sits between the two line places.
+        float mid = text_status2 == null ? 0 : (_statusY + _status2Y) / 2;
+        if (text_status2 != null) text_status.transform.localPosition = text_status.transform.localPosition with { Y = second.Length > 0 ? _statusY : mid };
     }
+
+    private const float StatusWidth = 8.8f;
+    private float _statusY, _status2Y;
 
     /// <summary>The payment web view could not fetch a charge's result: offer to ask again.</summary>
     public void ShowUnconfirmed(UnconfirmedCharge charge)

@@ -41,6 +41,7 @@ public static class StorePanels
         UiSprites.Panel(game, DepositW, DepositH);
         UiSprites.Panel(game, CardW, CardH);
         UiSprites.Panel(game, WebW, WebH);
+        UiSprites.Panel(game, 7.4f, 2.7f);
         UiSprites.Ribbon(game, Ui.RibbonWidth(DepositW, "CHECKOUT"), 1.05f, UiRibbonStyle.Plain);
         UiSprites.Ribbon(game, Ui.RibbonWidth(CardW, "CARD PAYMENT"), 1.05f, UiRibbonStyle.Plain);
         UiSprites.Ribbon(game, Ui.RibbonWidth(WebW, "SECURE PAYMENT"), 1.05f, UiRibbonStyle.Plain);
@@ -130,7 +131,8 @@ public static class StorePanels
         credit.gameObject.name = "OnCredit";
         CardFace(game, credit);
 
-        ui.text_status = Label(game, p, "", 0.3f, new Vector2(0, -1.92f), UiPalette.TextBad);
+        ui.text_status = Label(game, p, "", 0.28f, new Vector2(0, -1.78f), UiPalette.TextBad);
+        ui.text_status2 = Label(game, p, "", 0.28f, new Vector2(0, -2.1f), UiPalette.TextBad);
 
         var foot = Ui.Group(game, p, "Foot", new Vector2(0, -2.72f));
         Ui.Icon(game, foot.transform, StoreArt.Shield, 0.5f, new Vector2(-4.25f, 0));
@@ -231,8 +233,9 @@ public static class StorePanels
         Ui.Place(hintText2, hint.transform, UiDepth.Top);
         hint.SetActive(false);
 
-        ui.text_status = Label(game, p, "", 0.28f, new Vector2(3.0f, -2.55f), UiPalette.TextBad);
-        var again = Ui.Button(game, p, "CHECK PAYMENT", null, 3.3f, 0.72f, () => { }, UiButtonStyle.Secondary, new Vector2(3.0f, -3.15f));
+        ui.text_status = Label(game, p, "", 0.27f, new Vector2(3.0f, -2.42f), UiPalette.TextBad);
+        ui.text_status2 = Label(game, p, "", 0.27f, new Vector2(3.0f, -2.74f), UiPalette.TextBad);
+        var again = Ui.Button(game, p, "CHECK PAYMENT", null, 3.3f, 0.72f, () => { }, UiButtonStyle.Secondary, new Vector2(-3.95f, -3.4f));
         ui.checkAgainBtn = again.button;
         again.gameObject.SetActive(false);
 
@@ -363,14 +366,15 @@ public static class StorePanels
         var root = Ui.Root(game, "Cell", null, WaitLayer);
         var spinner = root.AddComponent<WaitSpinner>();
         spinner.dim = Ui.Backdrop(game, root.transform, 0f);
-        var spin = Ui.Group(game, root.transform, "Spinner", new Vector2(0, 0.25f));
-        spin.transform.localScale = new Vector3(1.4f, 1.4f, 1);
+        var cardGo = Ui.Group(game, root.transform, "Card");
+        spinner.card = Ui.Sprite(cardGo, UiSprites.Panel(game, 7.4f, 2.7f), UiDepth.Panel);
+        var spin = Ui.Group(game, root.transform, "Spinner", new Vector2(0, 0.38f));
+        spin.transform.localScale = new Vector3(1.15f, 1.15f, 1);
         spinner.spinner = Ui.Sprite(spin, StoreArt.Spinner, UiDepth.Widget);
-        var content = Ui.Group(game, root.transform, "Content", new Vector2(0, -0.85f));
-        spinner.text = Ui.Text(game, content.transform, "", 0.36f, Vector2.Zero, UiPalette.Text);
+        var content = Ui.Group(game, root.transform, "Content", new Vector2(0, -0.7f));
+        spinner.text = Ui.Text(game, content.transform, "", 0.34f, Vector2.Zero, UiPalette.Text);
         spinner.text.gameObject.name = "Text";
-        spinner.slowHint = Ui.Text(game, root.transform, "Still waiting for the payment server\u2026", 0.34f, new Vector2(0, -0.85f), UiPalette.TextDim);
-        spinner.slowHint.gameObject.SetActive(false);
+        spinner.caption = Ui.Text(game, root.transform, WaitSpinner.Waiting, 0.34f, new Vector2(0, -0.7f), UiPalette.Text);
         return root;
     }
 }
