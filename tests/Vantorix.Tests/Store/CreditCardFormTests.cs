@@ -68,6 +68,27 @@ public class CreditCardFormTests
     }
 
     [Fact]
+    public void The_security_code_can_be_shown_while_typed_and_is_hidden_again_when_the_form_reopens()
+    {
+        var (kit, _) = OpenForm();
+        var box = kit.Card.if_cardcvc!.inputField!;
+        box.Focus();
+        kit.Type("737");
+        Assert.Equal("\u2022\u2022\u2022", box.label!.text);
+        var input = box.transform;
+        kit.Click(input.Find("OnShowPSW")!.gameObject.GetComponent<Button>()!);
+        Assert.Equal("737", box.label.text);
+        Assert.True(input.Find("OnHidePSW")!.gameObject.activeSelf);
+        Assert.Equal("\u2022\u2022\u2022", kit.Card.card!.cvc!.text); // the drawn card never shows it
+
+        kit.Card.ClosePanel();
+        kit.Card.Show(StoreKit.Pack());
+        kit.Game.RunSeconds(0.4f);
+        Assert.True(box.password);
+        Assert.Equal("", box.text);
+    }
+
+    [Fact]
     public void Pay_sends_the_card_to_the_pay_center_and_never_to_the_log()
     {
         var (kit, server) = OpenForm();

@@ -219,6 +219,7 @@ public static class StorePanels
             f.inputField!.blurredText = t => CreditCard.Masked(t));
         Field(game, scroll.transform, "InputField_Date", new Vector2(halfL, 1.25f), HalfField, "MM/YY", 7);
         var cvc = Field(game, scroll.transform, "InputField_CVC", new Vector2(halfR, 1.25f), HalfField, "123", 4, f => f.inputField!.password = true);
+        EyeButtons(game, cvc.transform.Find("Input")!, HalfField);
         var tap = Ui.Button(game, cvc.transform, "?", null, 0.5f, 0.5f, () => { }, UiButtonStyle.Secondary, new Vector2(-HalfField / 2 + 0.95f, 0.56f), round: true);
         tap.gameObject.name = "ClickCVC";
         Field(game, scroll.transform, "InputField_First", new Vector2(halfL, -0.25f), HalfField, "Jane", 30);
@@ -290,6 +291,25 @@ public static class StorePanels
         notice.SetActive(false);
         extra?.Invoke(f);
         return go;
+    }
+
+    /// <summary>Show and hide buttons at the right end of a hidden box.</summary>
+    private static void EyeButtons(Game game, Transform input, float w)
+    {
+        var at = new Vector2(w / 2 - 0.36f, 0);
+        foreach (var (name, sprite) in new[] { ("OnShowPSW", StoreArt.Eye), ("OnHidePSW", StoreArt.EyeOff) })
+        {
+            var go = Ui.Group(game, input, name, at);
+            Ui.Icon(game, go.transform, sprite, 0.46f, Vector2.Zero, UiDepth.Text);
+            go.AddComponent<SpriteRenderer>().sprite = null;
+            Ui.Place(go.GetComponent<SpriteRenderer>()!, input, UiDepth.Text);
+            var col = go.AddComponent<BoxCollider2D>();
+            col.isButton = true;
+            col.size = new Vector2(0.6f, 0.6f);
+            go.AddComponent<Button>();
+        }
+        var shower = Ui.Group(game, input, "PasswordShower").AddComponent<PasswordShower>();
+        shower.field = input.gameObject.GetComponent<TextInputField>();
     }
 
     // ---- the web view's window ----

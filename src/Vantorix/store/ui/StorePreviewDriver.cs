@@ -42,7 +42,8 @@ public sealed class StorePreviewDriver : Component
         card.if_cardcvc!.inputField!.text = "737";
         card.if_firstname!.inputField!.text = "Jane";
         card.if_lastname!.inputField!.text = "Doe";
-        card.if_email!.inputField!.text = leaveNameFocused ? "jane@example" : "jane@example.com";
-        (leaveNameFocused ? card.if_email : card.if_lastname).inputField!.Focus();
+        card.if_email!.inputField!.text = "jane@example.com";
+        // The form preview leaves the security code's box focused, so the card shows its back.
+        (leaveNameFocused ? card.if_cardcvc : card.if_lastname).inputField!.Focus();
     }
 }
