@@ -17,6 +17,8 @@ public static class PersistentServices
         // (Each subsystem adds its service component here.)
         go.AddComponent<State.SaveGameController>();
         go.AddComponent<Audio.AudioController>();
+        go.AddComponent<Ads.AdsVideoController>();
+        go.AddComponent<Store.InappController>();
         go.AddComponent<Store.FunctionDefine>();
         go.AddComponent<NetWork.RequestManager>();
         go.AddComponent<NetWorkPayC.PayCenterManager>();

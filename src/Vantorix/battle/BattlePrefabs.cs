@@ -63,8 +63,8 @@ public static class BattlePrefabs
         res.RegisterPrefab(BattleNames.BloodCrit, g => BuildNumber(g, BattleNames.BloodCrit, 1, 0.78f, new Color(1f, 0.78f, 0.12f), true));
         res.RegisterPrefab(BattleNames.BloodHero, g => BuildNumber(g, BattleNames.BloodHero, 0, 0.5f, new Color(1f, 0.32f, 0.26f), false));
         res.RegisterPrefab(BattleNames.Coin, BuildCoin);
-        res.RegisterPrefab(BattleNames.Tutorial, BuildTutorialPointer);
-        res.RegisterPrefab(BattleNames.HandTutorial, BuildSwipeHint);
+        // The guide's pointer and swipe hint ("Tutorial", "HandTutorial") belong to the tutorial.
+        Menus.Tutorial.TutorialPrefabs.Register(game);
     }
 
     // ---- helpers ----
@@ -277,39 +277,6 @@ public static class BattlePrefabs
         AddSprite(go, "fxCoin", 0.4f, SortingLayers.Effects, 3);
         go.AddComponent<CoinDrop>();
         go.AddComponent<Rotate>();
-        return go;
-    }
-
-    // ---- tutorial hands ----
-
-    private static GameObject BuildTutorialPointer(Game game)
-    {
-        var go = game.CreateObject(BattleNames.Tutorial);
-        // The ring is the pointer's own picture; it also puts the pointer above the button it covers.
-        AddSprite(go, BattleSprites.Ring, 1.9f, SortingLayers.UI, 50, BlendMode.Additive, new Color(1f, 0.95f, 0.6f, 0.8f));
-        var col = go.AddComponent<BoxCollider2D>();
-        col.isButton = true;
-        col.size = new Vector2(1.9f, 1.9f);
-        // The hand comes down from above, so it stays on screen over buttons along the bottom edge.
-        var hand = Child(go, "Hand", 0.3f, 0.62f, -0.01f);
-        AddSprite(hand, BattleSprites.Hand, 1.2f, SortingLayers.UI, 51);
-        var hs = hand.transform.localScale;
-        hand.transform.localScale = new Vector3(hs.X, -hs.Y, hs.Z);
-        var pointer = go.AddComponent<TutorialPointer>();
-        pointer._box = col;
-        pointer.hand = hand.transform;
-        var button = go.AddComponent<Button>();
-        button.clickOnPress = true;
-        button.onClick = pointer.OnclickHandtutorial;
-        return go;
-    }
-
-    private static GameObject BuildSwipeHint(Game game)
-    {
-        var go = game.CreateObject(BattleNames.HandTutorial);
-        var hand = Child(go, "Hand", 0.3f, -0.5f);
-        AddSprite(hand, BattleSprites.Hand, 1.3f, SortingLayers.WorldUI, 20);
-        go.AddComponent<HandSwipeHint>();
         return go;
     }
 }

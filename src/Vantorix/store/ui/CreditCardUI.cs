@@ -392,7 +392,7 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
         if (reply.data.PaySuccess)
         {
             backShowUI = null;
-            settings?.OnChargeSucc(item);
+            settings?.OnChargeSucc(item.ForOrder(orderNo));
             CloseUI();
             return;
         }

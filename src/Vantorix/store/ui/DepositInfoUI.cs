@@ -253,7 +253,7 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
         PendingCharges.Remove(Game, new UnconfirmedCharge(orderNo));
         if (reply.data.PaySuccess)
         {
-            settings?.OnChargeSucc(item);
+            settings?.OnChargeSucc(item.ForOrder(orderNo));
             ClosePanel();
             return;
         }
@@ -289,7 +289,7 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
             Refresh();
             if (d.status == (int)QueryOrderState.PaySuccess)
             {
-                settings?.OnChargeSucc(item);
+                settings?.OnChargeSucc(item.ForOrder(orderId));
                 ClosePanel();
                 return;
             }

@@ -204,7 +204,7 @@ public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
         if (param != null) param.channel = null;
         if (reply.data.PaySuccess)
         {
-            settings?.OnChargeSucc(item);
+            settings?.OnChargeSucc(item.ForOrder(param?.order_no));
             CloseOpener();
         }
         else
@@ -235,7 +235,7 @@ public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
         buyStatus = 3;
         if (d.status == (int)QueryOrderState.PaySuccess)
         {
-            settings?.OnChargeSucc(item);
+            settings?.OnChargeSucc(item.ForOrder(d.order_id ?? param?.order_id));
             CloseOpener();
         }
         else
