@@ -52,7 +52,7 @@ public sealed class PaymentPanelTests : IAsyncLifetime
         Assert.True(kit.Pay.PumpUntil(() => kit.Succeeded.Count + kit.Failed.Count > 0), "no charge event");
         kit.Pay.PumpSeconds(0.3);
 
-        Assert.Same(pack, Assert.Single(kit.Succeeded));
+        StoreKit.AssertPaid(pack, Assert.Single(kit.Succeeded));
         Assert.Empty(kit.Failed);
         Assert.Contains("/pay/return/", kit.Web.lastFinishedUrl);
         Assert.False(view.IsShown);
@@ -120,7 +120,7 @@ public sealed class PaymentPanelTests : IAsyncLifetime
         Assert.True(kit.Pay.PumpUntil(() => kit.Succeeded.Count + kit.Failed.Count > 0), "no charge event");
         kit.Pay.PumpSeconds(0.3);
 
-        Assert.Same(pack, Assert.Single(kit.Succeeded));
+        StoreKit.AssertPaid(pack, Assert.Single(kit.Succeeded));
         Assert.Contains("/pay/return/", kit.Web.lastFinishedUrl);
         Assert.False(kit.Card.IsShown);
         Assert.False(kit.Deposit.IsShown);

@@ -66,7 +66,7 @@ public sealed class PaypalChargeTests : IAsyncLifetime
         var o = await Charge(kit, "pay", pack);
 
         var got = Assert.Single(o.Succeeded);
-        Assert.Same(pack, got);
+        StoreKit.AssertPaid(pack, got);
         Assert.Equal(("com.quelt.vantorix.6000coin", 6000.0), (got.productId, got.RewardDiamond));
         Assert.Empty(o.Failed);
         Assert.False(kit.Waits.HasOpenedUI());

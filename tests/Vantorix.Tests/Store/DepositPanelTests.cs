@@ -71,7 +71,8 @@ public class DepositPanelTests
 
         Assert.Empty(kit.FakeView.Loaded);
         Assert.Single(server.To("client/orders/query"));
-        Assert.Equal(paid ? [pack] : [], kit.Succeeded);
+        if (paid) StoreKit.AssertPaid(pack, Assert.Single(kit.Succeeded), PayCenterReplies.OrderNo);
+        else Assert.Empty(kit.Succeeded);
         Assert.Equal(paid ? [] : [pack], kit.Failed);
         Assert.Equal(!paid, kit.Deposit.IsShown);
         if (!paid) Assert.Equal(DepositInfoUI.MessageNotPaid, kit.Deposit.Status);
@@ -133,7 +134,7 @@ public class DepositPanelTests
         kit.Click(kit.Deposit.checkAgainBtn!);
         kit.Pay.PumpUntil(() => kit.Succeeded.Count > 0);
 
-        Assert.Equal([pack], kit.Succeeded);
+        StoreKit.AssertPaid(pack, Assert.Single(kit.Succeeded), PayCenterReplies.OrderNo);
         Assert.Null(kit.Deposit.Unconfirmed);
         Assert.Empty(PendingCharges.Load(kit.Game));
         Assert.False(kit.Deposit.IsShown);
@@ -162,7 +163,7 @@ public class DepositPanelTests
 
         Assert.Empty(PendingCharges.Load(again.Game));
         Assert.Equal(paid ? 1 : 0, again.Succeeded.Count);
-        if (paid) Assert.Equal((4, 50.0, 80.0), (again.Succeeded[0].id, again.Succeeded[0].amount, again.Succeeded[0].RewardDiamond));
+        if (paid) Assert.Equal((4, 50.0, 80.0, PayCenterReplies.OrderNo), (again.Succeeded[0].id, again.Succeeded[0].amount, again.Succeeded[0].RewardDiamond, again.Succeeded[0].orderId));
         Assert.Empty(again.Failed);
     }
 

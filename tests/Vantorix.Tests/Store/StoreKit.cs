@@ -51,6 +51,14 @@ internal sealed class StoreKit
         extra_items = new() { ["2"] = coins },
     };
 
+    /// <summary>The success event carries the pack as paid by one order: the same pack, tagged with the order.</summary>
+    public static void AssertPaid(Commodity pack, Commodity got, string? orderId = null)
+    {
+        Assert.Equal((pack.id, pack.productId, pack.amount, pack.RewardDiamond), (got.id, got.productId, got.amount, got.RewardDiamond));
+        Assert.False(string.IsNullOrEmpty(got.orderId));
+        if (orderId != null) Assert.Equal(orderId, got.orderId);
+    }
+
     /// <summary>Open the deposit panel and let it settle (it springs open).</summary>
     public void OpenDeposit(Commodity pack)
     {

@@ -54,7 +54,7 @@ public class WebViewCanvasTests
         kit.Game.RunSeconds(3);
 
         Assert.Single(server.To("client/orders/query"));
-        Assert.Equal([pack], kit.Succeeded);
+        StoreKit.AssertPaid(pack, Assert.Single(kit.Succeeded), PayCenterReplies.OrderNo);
         Assert.Equal(3, kit.Web.buyStatus);
         Assert.True(kit.FakeView.Closed);
         Assert.False(kit.Web.IsShown);

@@ -70,7 +70,7 @@ public sealed class PendingChargeCheck : Component
     private void Settle(UnconfirmedCharge charge, Commodity item, bool paid)
     {
         // Credit first, then forget: a crash between the two credits twice rather than never.
-        if (paid) FunctionDefine.Instance(Game)?.OnChargeSucc(item);
+        if (paid) FunctionDefine.Instance(Game)?.OnChargeSucc(item.ForOrder(charge.ServerOrderId ?? charge.OrderNo));
         PendingCharges.Remove(Game, charge);
     }
 }
