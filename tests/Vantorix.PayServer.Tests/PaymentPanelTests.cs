@@ -109,6 +109,8 @@ public sealed class PaymentPanelTests : IAsyncLifetime
         // The pay center's page script puts the caret in the code box a moment after the page is shown.
         Assert.True(kit.Pay.PumpUntil(() => view.Panel.Focused?.Id == "otp", 5));
         kit.Type("000000");
+        Assert.Equal("000000", view.Page!.FindControl("otp")!.Value);
+        Assert.Equal("jane@example.com", kit.Card.if_email!.text); // the form under the page took none of it
         Press(kit, view, "pay");
         WaitForPage(kit, view, "Card verification");
         Assert.Contains("That code is not right", view.Panel.VisibleText);

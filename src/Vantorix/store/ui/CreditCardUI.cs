@@ -161,7 +161,7 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
         }
         SetConfirmEnabled(checkCount == 6 && _fields.Length == 6 && !_launch.Waiting && !_confirm.Waiting);
 
-        if (Game.Input.GetKeyDown(Key.Tab)) MoveFocus(Game.Input.shift ? -1 : 1);
+        if (Game.Input.GetKeyDown(Key.Tab) && btn_confirm != null && StorePanels.OnTop(Game, btn_confirm.gameObject)) MoveFocus(Game.Input.shift ? -1 : 1);
         if (tf_floatCVC != null && tf_floatCVC.activeSelf && Game.Input.GetMouseButtonDown(0) && !_cvcJustShown) tf_floatCVC.SetActive(false);
         _cvcJustShown = false;
         if (card != null) UpdateCard();

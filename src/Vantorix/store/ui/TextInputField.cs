@@ -80,7 +80,7 @@ public sealed class TextInputField : Component
 
     protected internal override void Update()
     {
-        if (focused)
+        if (focused && (box == null || StorePanels.OnTop(Game, box.gameObject)))
         {
             int caretBefore = buffer.Caret;
             if (_typing.Apply(Game, buffer)) { _blinkStart = Game.Time.unscaledTime; Notify(); }
