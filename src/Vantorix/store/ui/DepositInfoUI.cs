@@ -341,24 +341,7 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
 
     public void SendServiceEmail() => SendServiceEmail(Game);
 
-    /// <summary>Open a support mail to the configured address with the player's id, the version and the device.</summary>
-    public static void SendServiceEmail(Game game)
-    {
-        string url = ServiceEmailUrl(game);
-        game.Services.Urls.Open(url);
-    }
-
-    /// <summary>"mailto:" + address + "?subject=Contact us&amp;body=" + the body, escaped so that nothing in the
-    /// device's description can end the body early.</summary>
-    public static string ServiceEmailUrl(Game game)
-    {
-        var settings = FunctionDefine.Instance(game);
-        var device = game.Services.Device;
-        string info = string.Format(CultureInfo.InvariantCulture, "ID:{0}\nVersion:{1}\nModel:{2}\n{3}",
-            HelperFuncs.GetUserId(game), AppInfo.AppVersion, device.DeviceModel, device.OperatingSystem);
-        string body = string.Format(CultureInfo.InvariantCulture, SupportEmailBody, info);
-        string address = (settings?.serverEmail ?? "").Trim();
-        return "mailto:" + Uri.EscapeDataString(address).Replace("%40", "@", StringComparison.Ordinal)
-            + "?subject=" + Uri.EscapeDataString("Contact us") + "&body=" + Uri.EscapeDataString(body);
-    }
+    /// <summary>Open a support mail to the configured address with the player's id, the version and the device
+    /// (the same mail as the settings panel's contact us).</summary>
+    public static void SendServiceEmail(Game game) => Menus.Settings.SupportMail.Send(game);
 }
