@@ -17,10 +17,10 @@ public static class StorePanels
 
     private const float DepositW = 9.8f, DepositH = 6.6f;
     private const float CardW = 14.6f, CardH = 8.0f;
-    private const float WebW = 13.8f, WebH = 9.0f;
+    private const float WebW = 15.0f, WebH = 9.0f;
     private const float ChannelW = 4.0f, ChannelH = 1.5f;
     private const float FieldH = 0.68f, WideField = 7.2f, HalfField = 3.45f;
-    private static readonly Vector2 WebArea = new(13.0f, 7.35f);
+    private static readonly Vector2 WebArea = new(14.2f, 7.35f);
     private static readonly Vector2 WebAreaCenter = new(0, -1.05f);
 
     public static void Register(Game game)
@@ -46,7 +46,7 @@ public static class StorePanels
         UiSprites.Ribbon(game, Ui.RibbonWidth(CardW, "CARD PAYMENT"), 1.05f, UiRibbonStyle.Plain);
         UiSprites.Ribbon(game, Ui.RibbonWidth(WebW, "SECURE PAYMENT"), 1.05f, UiRibbonStyle.Plain);
         UiSprites.Inset(game, 8.6f, 1.7f);
-        UiSprites.Inset(game, 8.4f, 0.62f);
+        UiSprites.Inset(game, 9.2f, 0.62f);
         foreach (var state in Enum.GetValues<UiButtonState>())
         {
             UiSprites.Button(game, ChannelW, ChannelH, UiButtonStyle.Primary, state);
@@ -338,11 +338,11 @@ public static class StorePanels
         view.areaCenter = areaCenter;
 
         var bar = Ui.Group(game, f, "Toolbar", new Vector2(0, areaCenter.Y + WebArea.Y / 2 + 0.48f));
-        Ui.Inset(game, bar.transform, 8.4f, 0.62f, new Vector2(-2.05f, 0));
-        Ui.Icon(game, bar.transform, UiSprites.Lock, 0.42f, new Vector2(-5.95f, 0.01f));
-        view.address = Ui.Text(game, bar.transform, "", 0.26f, new Vector2(-5.6f, 0.0f), UiPalette.Text, TextAlign.Left);
-        view.pageTitle = Ui.Text(game, bar.transform, "", 0.24f, new Vector2(1.95f, 0.0f), UiPalette.TextGold, TextAlign.Right);
-        var browser = Ui.Button(game, bar.transform, "OPEN IN BROWSER", null, 3.3f, 0.72f, () => view.owner?.OpenInBrowser(), UiButtonStyle.Secondary, new Vector2(4.55f, 0));
+        Ui.Inset(game, bar.transform, 9.2f, 0.62f, new Vector2(-2.35f, 0));
+        Ui.Icon(game, bar.transform, UiSprites.Lock, 0.42f, new Vector2(-6.65f, 0.01f));
+        view.address = Ui.Text(game, bar.transform, "", 0.26f, new Vector2(-6.3f, 0.0f), UiPalette.Text, TextAlign.Left);
+        view.pageTitle = Ui.Text(game, bar.transform, "", 0.24f, new Vector2(2.05f, 0.0f), UiPalette.TextGold, TextAlign.Right);
+        var browser = Ui.Button(game, bar.transform, "OPEN IN BROWSER", null, 3.3f, 0.72f, () => view.owner?.OpenInBrowser(), UiButtonStyle.Secondary, new Vector2(5.15f, 0));
         browser.gameObject.name = "Browser";
         var close = Ui.RoundButton(game, f, UiSprites.Close, 1f, () => view.owner?.AskClose(), UiButtonStyle.Danger,
             new Vector2(WebW / 2 - 0.12f, WebH / 2 - 0.12f), [Key.Escape], Ui.BackPads);
