@@ -26,6 +26,7 @@ public static class PersistentServices
         Store.DepositInfoUI.Create(game);
         Store.CreditCardUI.Create(game);
         Store.WebViewCanvas.Create(game);
+        go.AddComponent<Store.PendingChargeCheck>();
         game.EndBuild();
         return go;
     }

@@ -29,7 +29,8 @@ public static partial class CreditCard
             NIFType.Null or NIFType.MMDDYYYY or NIFType.Password => c,
             NIFType.Email => letter ? char.ToLowerInvariant(c) : digit || c is '-' or '.' or '@' or '_' ? c : null,
             NIFType.CardNumber => digit || c == ' ' ? c : null,
-            NIFType.CreditDate => digit || c == '/' ? c : null,
+            // The "/" is put in for the player; a second one typed out of habit would spoil the date.
+            NIFType.CreditDate => digit || (c == '/' && !text.Contains('/')) ? c : null,
             NIFType.EnName or NIFType.CountryCode => letter ? c : null,
             NIFType.CVC or NIFType.Numbers => digit ? c : null,
             NIFType.Cash => digit || (c == '.' && !text.Contains('.')) || (c == '$' && !text.Contains('$')) ? c : null,

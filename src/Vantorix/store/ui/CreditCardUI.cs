@@ -32,7 +32,7 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
     public LaunchCreditCardResponse? launchCreditCardPayResponse;
 
     // Extras of this form's look.
-    public TextRenderer? text_status, text_amount, text_pack, confirmLabel;
+    public TextRenderer? text_status, text_status2, text_amount, text_pack, confirmLabel;
     public CardPreview? card;
     public Button? checkAgainBtn;
 
@@ -45,7 +45,10 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
     private UnconfirmedCharge? _unconfirmed;
 
     public bool IsShown => gameObject.activeSelf && !gameObject.destroyed;
-    public string? Status => text_status?.text is { Length: > 0 } s ? s : null;
+    private string? _status;
+
+    /// <summary>The message the panel shows the player, or null.</summary>
+    public string? Status => _status;
     public UnconfirmedCharge? Unconfirmed => _unconfirmed;
     public bool CanConfirm => btn_confirm?.interactable ?? false;
     public IReadOnlyList<NoticeInputField> Fields => _fields;
@@ -92,6 +95,8 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
         tf_floatCVC ??= StorePanels.FindPath(transform, "No_Main/FloatCVC")?.gameObject;
         var cvcTap = gob_ClickCVC?.GetComponent<Button>();
         if (cvcTap != null) cvcTap.onClick = ToggleCvcHint;
+        _statusY = text_status?.transform.localPosition.Y ?? 0;
+        _status2Y = text_status2?.transform.localPosition.Y ?? _statusY;
         gameObject.SetActive(false);
     }
 
@@ -156,7 +161,7 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
         }
         SetConfirmEnabled(checkCount == 6 && _fields.Length == 6 && !_launch.Waiting && !_confirm.Waiting);
 
-        if (Game.Input.GetKeyDown(Key.Tab)) MoveFocus(Game.Input.shift ? -1 : 1);
+        if (Game.Input.GetKeyDown(Key.Tab) && btn_confirm != null && StorePanels.OnTop(Game, btn_confirm.gameObject)) MoveFocus(Game.Input.shift ? -1 : 1);
         if (tf_floatCVC != null && tf_floatCVC.activeSelf && Game.Input.GetMouseButtonDown(0) && !_cvcJustShown) tf_floatCVC.SetActive(false);
         _cvcJustShown = false;
         if (card != null) UpdateCard();
@@ -201,10 +206,10 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
         _fields[next].inputField?.Focus();
     }
 
+    // Enter presses Pay through the button's own key; until the form is complete it moves to the next box.
     private void OnSubmitKey()
     {
-        if (CanConfirm) OnConfirm();
-        else MoveFocus(1);
+        if (!CanConfirm) MoveFocus(1);
     }
 
     private void ToggleCvcHint()
@@ -221,13 +226,24 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
 
     public void SetStatus(string? message)
     {
-        if (text_status != null) text_status.text = message ?? "";
+        _status = string.IsNullOrEmpty(message) ? null : message;
+        if (text_status == null) return;
+        var (first, second) = TextFit.TwoLines(Game.Services.TextMeasure, _status ?? "", text_status.size, StatusWidth);
+        text_status.text = first;
+        if (text_status2 != null) text_status2.text = second;
+        // One line sits between the two line places.
+        float mid = text_status2 == null ? 0 : (_statusY + _status2Y) / 2;
+        if (text_status2 != null) text_status.transform.localPosition = text_status.transform.localPosition with { Y = second.Length > 0 ? _statusY : mid };
     }
+
+    private const float StatusWidth = 7.2f;
+    private float _statusY, _status2Y;
 
     /// <summary>A charge's result could not be fetched: offer to ask again.</summary>
     public void ShowUnconfirmed(UnconfirmedCharge charge)
     {
         _unconfirmed = charge;
+        if (commodity != null) PendingCharges.Add(Game, charge, commodity);
         SetStatus(DepositInfoUI.MessageUnconfirmed);
         RefreshCheckButton();
     }
@@ -372,6 +388,7 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
             return;
         }
         if (_unconfirmed?.OrderNo == orderNo) { _unconfirmed = null; RefreshCheckButton(); }
+        PendingCharges.Remove(Game, new UnconfirmedCharge(orderNo));
         if (reply.data.PaySuccess)
         {
             backShowUI = null;

@@ -34,7 +34,7 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     public Commodity? commodity;
 
     // Extras of this panel's look: the pack's size, a status line and the check-again button.
-    public TextRenderer? text_pack, text_status;
+    public TextRenderer? text_pack, text_status, text_status2;
     public Button? checkAgainBtn;
 
     private readonly PendingPayCenterCall _launch = new();
@@ -42,7 +42,10 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     private string? _confirmOrderNo;
     private UnconfirmedCharge? _unconfirmed;
 
-    public string? Status => text_status?.text is { Length: > 0 } s ? s : null;
+    private string? _status;
+
+    /// <summary>The message the panel shows the player, or null.</summary>
+    public string? Status => _status;
 
     /// <summary>The charge whose result could not be fetched (the check-again button asks again).</summary>
     public UnconfirmedCharge? Unconfirmed => _unconfirmed;
@@ -67,6 +70,8 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
         if (closeBtn != null) closeBtn.onClick = ClosePanel;
         if (contactUsBtn != null) contactUsBtn.onClick = SendServiceEmail;
         if (checkAgainBtn != null) checkAgainBtn.onClick = OnclickCheckAgain;
+        _statusY = text_status?.transform.localPosition.Y ?? 0;
+        _status2Y = text_status2?.transform.localPosition.Y ?? _statusY;
         gameObject.SetActive(false);
     }
 
@@ -102,24 +107,30 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     protected internal override void Update()
     {
         if (_launch.GaveUp(Game)) SetStatus(MessageNoAnswer);
-        if (_confirm.GaveUp(Game))
-        {
-            if (_confirmOrderNo != null) _unconfirmed = new UnconfirmedCharge(_confirmOrderNo);
-            SetStatus(MessageUnconfirmed);
-            Refresh();
-        }
+        if (_confirm.GaveUp(Game) && _confirmOrderNo != null) ShowUnconfirmed(new UnconfirmedCharge(_confirmOrderNo));
     }
 
     /// <summary>A line on the panel telling the player what happened; null clears it.</summary>
     public void SetStatus(string? message)
     {
-        if (text_status != null) text_status.text = message ?? "";
+        _status = string.IsNullOrEmpty(message) ? null : message;
+        if (text_status == null) return;
+        var (first, second) = TextFit.TwoLines(Game.Services.TextMeasure, _status ?? "", text_status.size, StatusWidth);
+        text_status.text = first;
+        if (text_status2 != null) text_status2.text = second;
+        // One line sits between the two line places.
+        float mid = text_status2 == null ? 0 : (_statusY + _status2Y) / 2;
+        if (text_status2 != null) text_status.transform.localPosition = text_status.transform.localPosition with { Y = second.Length > 0 ? _statusY : mid };
     }
+
+    private const float StatusWidth = 8.8f;
+    private float _statusY, _status2Y;
 
     /// <summary>The payment web view could not fetch a charge's result: offer to ask again.</summary>
     public void ShowUnconfirmed(UnconfirmedCharge charge)
     {
         _unconfirmed = charge;
+        if (commodity != null) PendingCharges.Add(Game, charge, commodity);
         SetStatus(MessageUnconfirmed);
         Refresh();
     }
@@ -239,6 +250,7 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
             return;
         }
         if (_unconfirmed?.OrderNo == orderNo) _unconfirmed = null;
+        PendingCharges.Remove(Game, new UnconfirmedCharge(orderNo));
         if (reply.data.PaySuccess)
         {
             settings?.OnChargeSucc(item.ForOrder(orderNo));
@@ -273,6 +285,7 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
         if (resp.code == HttpRespCode.Succ && resp is ChargeWebviewCommitResponse { data: { } d })
         {
             if (_unconfirmed?.ServerOrderId == orderId) _unconfirmed = null;
+            PendingCharges.Remove(Game, new UnconfirmedCharge("", orderId));
             Refresh();
             if (d.status == (int)QueryOrderState.PaySuccess)
             {
@@ -328,24 +341,7 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
 
     public void SendServiceEmail() => SendServiceEmail(Game);
 
-    /// <summary>Open a support mail to the configured address with the player's id, the version and the device.</summary>
-    public static void SendServiceEmail(Game game)
-    {
-        string url = ServiceEmailUrl(game);
-        game.Services.Urls.Open(url);
-    }
-
-    /// <summary>"mailto:" + address + "?subject=Contact us&amp;body=" + the body, escaped so that nothing in the
-    /// device's description can end the body early.</summary>
-    public static string ServiceEmailUrl(Game game)
-    {
-        var settings = FunctionDefine.Instance(game);
-        var device = game.Services.Device;
-        string info = string.Format(CultureInfo.InvariantCulture, "ID:{0}\nVersion:{1}\nModel:{2}\n{3}",
-            HelperFuncs.GetUserId(game), AppInfo.AppVersion, device.DeviceModel, device.OperatingSystem);
-        string body = string.Format(CultureInfo.InvariantCulture, SupportEmailBody, info);
-        string address = (settings?.serverEmail ?? "").Trim();
-        return "mailto:" + Uri.EscapeDataString(address).Replace("%40", "@", StringComparison.Ordinal)
-            + "?subject=" + Uri.EscapeDataString("Contact us") + "&body=" + Uri.EscapeDataString(body);
-    }
+    /// <summary>Open a support mail to the configured address with the player's id, the version and the device
+    /// (the same mail as the settings panel's contact us).</summary>
+    public static void SendServiceEmail(Game game) => Menus.Settings.SupportMail.Send(game);
 }

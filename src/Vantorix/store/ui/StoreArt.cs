@@ -17,6 +17,8 @@ public static class StoreArt
     public const string Check = "store_check";
     public const string Cross = "store_cross";
     public const string Shield = "store_shield";
+    public const string Eye = "store_eye";
+    public const string EyeOff = "store_eye_off";
 
     public static readonly Vector2 CardSize = new(5.0f, 3.15f);
 
@@ -38,6 +40,8 @@ public static class StoreArt
         s.Register(Check, 1, 1, c => Mark(c, true), null, 64);
         s.Register(Cross, 1, 1, c => Mark(c, false), null, 64);
         s.Register(Shield, 1, 1.1f, PaintShield, null, 96);
+        s.Register(Eye, 1, 1, c => PaintEye(c, false), null, 64);
+        s.Register(EyeOff, 1, 1, c => PaintEye(c, true), null, 64);
     }
 
     private static string Size(float v) => MathF.Round(v, 2).ToString("0.##", CultureInfo.InvariantCulture);
@@ -144,6 +148,15 @@ public static class StoreArt
         c.FillOutlined(c.Path().Circle(0, 0, 0.42f), Paint.Vertical(0.42f, top, -0.42f, bottom), Ink, 0.06f);
         if (right) c.Stroke(c.Path().MoveTo(-0.2f, 0.0f).LineTo(-0.05f, -0.16f).LineTo(0.22f, 0.16f), 0.11f, Color.White);
         else c.Stroke(c.Path().MoveTo(-0.15f, -0.15f).LineTo(0.15f, 0.15f).MoveTo(-0.15f, 0.15f).LineTo(0.15f, -0.15f), 0.11f, Color.White);
+    }
+
+    private static void PaintEye(Canvas c, bool crossed)
+    {
+        var lid = c.Path().MoveTo(-0.42f, 0).QuadTo(0, 0.42f, 0.42f, 0).QuadTo(0, -0.42f, -0.42f, 0).Close();
+        c.FillOutlined(lid, Color.Hex(0xE9EEF8), Ink, 0.06f);
+        c.FillOutlined(c.Path().Circle(0, 0, 0.15f), Paint.Radial(new Vector2(-0.04f, 0.05f), 0.2f, Color.Hex(0x6FD3FF), Color.Hex(0x1D4FA8)), Ink, 0.04f);
+        c.Fill(c.Path().Circle(-0.05f, 0.05f, 0.04f), Color.White);
+        if (crossed) { c.Stroke(c.Path().MoveTo(-0.36f, -0.3f).LineTo(0.36f, 0.3f), 0.13f, Ink); c.Stroke(c.Path().MoveTo(-0.36f, -0.3f).LineTo(0.36f, 0.3f), 0.06f, Color.Hex(0xFF8A78)); }
     }
 
     private static void PaintShield(Canvas c)

@@ -17,10 +17,10 @@ public static class StorePanels
 
     private const float DepositW = 9.8f, DepositH = 6.6f;
     private const float CardW = 14.6f, CardH = 8.0f;
-    private const float WebW = 13.8f, WebH = 9.0f;
+    private const float WebW = 15.0f, WebH = 9.0f;
     private const float ChannelW = 4.0f, ChannelH = 1.5f;
     private const float FieldH = 0.68f, WideField = 7.2f, HalfField = 3.45f;
-    private static readonly Vector2 WebArea = new(13.0f, 7.35f);
+    private static readonly Vector2 WebArea = new(14.2f, 7.35f);
     private static readonly Vector2 WebAreaCenter = new(0, -1.05f);
 
     public static void Register(Game game)
@@ -41,11 +41,12 @@ public static class StorePanels
         UiSprites.Panel(game, DepositW, DepositH);
         UiSprites.Panel(game, CardW, CardH);
         UiSprites.Panel(game, WebW, WebH);
+        UiSprites.Panel(game, 7.4f, 2.7f);
         UiSprites.Ribbon(game, Ui.RibbonWidth(DepositW, "CHECKOUT"), 1.05f, UiRibbonStyle.Plain);
         UiSprites.Ribbon(game, Ui.RibbonWidth(CardW, "CARD PAYMENT"), 1.05f, UiRibbonStyle.Plain);
         UiSprites.Ribbon(game, Ui.RibbonWidth(WebW, "SECURE PAYMENT"), 1.05f, UiRibbonStyle.Plain);
         UiSprites.Inset(game, 8.6f, 1.7f);
-        UiSprites.Inset(game, 8.4f, 0.62f);
+        UiSprites.Inset(game, 9.2f, 0.62f);
         foreach (var state in Enum.GetValues<UiButtonState>())
         {
             UiSprites.Button(game, ChannelW, ChannelH, UiButtonStyle.Primary, state);
@@ -77,6 +78,17 @@ public static class StorePanels
             t = t.Find(part);
         }
         return t;
+    }
+
+    /// <summary>True when nothing covers <paramref name="target"/>'s centre: the keyboard belongs to what is on
+    /// top, so a box under another panel (the web view, the waiting overlay) takes no keys.</summary>
+    public static bool OnTop(Game game, GameObject target)
+    {
+        var p = target.transform.position;
+        var hit = game.Physics.RaycastScreen(new Vector2(p.X, p.Y));
+        for (var t = hit?.transform; t != null; t = t.parent)
+            if (t.gameObject == target) return true;
+        return false;
     }
 
     /// <summary>The panel springs open.</summary>
@@ -130,7 +142,8 @@ public static class StorePanels
         credit.gameObject.name = "OnCredit";
         CardFace(game, credit);
 
-        ui.text_status = Label(game, p, "", 0.3f, new Vector2(0, -1.92f), UiPalette.TextBad);
+        ui.text_status = Label(game, p, "", 0.28f, new Vector2(0, -1.78f), UiPalette.TextBad);
+        ui.text_status2 = Label(game, p, "", 0.28f, new Vector2(0, -2.1f), UiPalette.TextBad);
 
         var foot = Ui.Group(game, p, "Foot", new Vector2(0, -2.72f));
         Ui.Icon(game, foot.transform, StoreArt.Shield, 0.5f, new Vector2(-4.25f, 0));
@@ -217,6 +230,7 @@ public static class StorePanels
             f.inputField!.blurredText = t => CreditCard.Masked(t));
         Field(game, scroll.transform, "InputField_Date", new Vector2(halfL, 1.25f), HalfField, "MM/YY", 7);
         var cvc = Field(game, scroll.transform, "InputField_CVC", new Vector2(halfR, 1.25f), HalfField, "123", 4, f => f.inputField!.password = true);
+        EyeButtons(game, cvc.transform.Find("Input")!, HalfField);
         var tap = Ui.Button(game, cvc.transform, "?", null, 0.5f, 0.5f, () => { }, UiButtonStyle.Secondary, new Vector2(-HalfField / 2 + 0.95f, 0.56f), round: true);
         tap.gameObject.name = "ClickCVC";
         Field(game, scroll.transform, "InputField_First", new Vector2(halfL, -0.25f), HalfField, "Jane", 30);
@@ -231,8 +245,9 @@ public static class StorePanels
         Ui.Place(hintText2, hint.transform, UiDepth.Top);
         hint.SetActive(false);
 
-        ui.text_status = Label(game, p, "", 0.28f, new Vector2(3.0f, -2.55f), UiPalette.TextBad);
-        var again = Ui.Button(game, p, "CHECK PAYMENT", null, 3.3f, 0.72f, () => { }, UiButtonStyle.Secondary, new Vector2(3.0f, -3.15f));
+        ui.text_status = Label(game, p, "", 0.27f, new Vector2(3.0f, -2.42f), UiPalette.TextBad);
+        ui.text_status2 = Label(game, p, "", 0.27f, new Vector2(3.0f, -2.74f), UiPalette.TextBad);
+        var again = Ui.Button(game, p, "CHECK PAYMENT", null, 3.3f, 0.72f, () => { }, UiButtonStyle.Secondary, new Vector2(-3.95f, -3.4f));
         ui.checkAgainBtn = again.button;
         again.gameObject.SetActive(false);
 
@@ -289,6 +304,25 @@ public static class StorePanels
         return go;
     }
 
+    /// <summary>Show and hide buttons at the right end of a hidden box.</summary>
+    private static void EyeButtons(Game game, Transform input, float w)
+    {
+        var at = new Vector2(w / 2 - 0.36f, 0);
+        foreach (var (name, sprite) in new[] { ("OnShowPSW", StoreArt.Eye), ("OnHidePSW", StoreArt.EyeOff) })
+        {
+            var go = Ui.Group(game, input, name, at);
+            Ui.Icon(game, go.transform, sprite, 0.46f, Vector2.Zero, UiDepth.Text);
+            go.AddComponent<SpriteRenderer>().sprite = null;
+            Ui.Place(go.GetComponent<SpriteRenderer>()!, input, UiDepth.Text);
+            var col = go.AddComponent<BoxCollider2D>();
+            col.isButton = true;
+            col.size = new Vector2(0.6f, 0.6f);
+            go.AddComponent<Button>();
+        }
+        var shower = Ui.Group(game, input, "PasswordShower").AddComponent<PasswordShower>();
+        shower.field = input.gameObject.GetComponent<TextInputField>();
+    }
+
     // ---- the web view's window ----
 
     private static GameObject BuildWebWindow(Game game)
@@ -304,11 +338,11 @@ public static class StorePanels
         view.areaCenter = areaCenter;
 
         var bar = Ui.Group(game, f, "Toolbar", new Vector2(0, areaCenter.Y + WebArea.Y / 2 + 0.48f));
-        Ui.Inset(game, bar.transform, 8.4f, 0.62f, new Vector2(-2.05f, 0));
-        Ui.Icon(game, bar.transform, UiSprites.Lock, 0.42f, new Vector2(-5.95f, 0.01f));
-        view.address = Ui.Text(game, bar.transform, "", 0.26f, new Vector2(-5.6f, 0.0f), UiPalette.Text, TextAlign.Left);
-        view.pageTitle = Ui.Text(game, bar.transform, "", 0.24f, new Vector2(1.95f, 0.0f), UiPalette.TextGold, TextAlign.Right);
-        var browser = Ui.Button(game, bar.transform, "OPEN IN BROWSER", null, 3.3f, 0.72f, () => view.owner?.OpenInBrowser(), UiButtonStyle.Secondary, new Vector2(4.55f, 0));
+        Ui.Inset(game, bar.transform, 9.2f, 0.62f, new Vector2(-2.35f, 0));
+        Ui.Icon(game, bar.transform, UiSprites.Lock, 0.42f, new Vector2(-6.65f, 0.01f));
+        view.address = Ui.Text(game, bar.transform, "", 0.26f, new Vector2(-6.3f, 0.0f), UiPalette.Text, TextAlign.Left);
+        view.pageTitle = Ui.Text(game, bar.transform, "", 0.24f, new Vector2(2.05f, 0.0f), UiPalette.TextGold, TextAlign.Right);
+        var browser = Ui.Button(game, bar.transform, "OPEN IN BROWSER", null, 3.3f, 0.72f, () => view.owner?.OpenInBrowser(), UiButtonStyle.Secondary, new Vector2(5.15f, 0));
         browser.gameObject.name = "Browser";
         var close = Ui.RoundButton(game, f, UiSprites.Close, 1f, () => view.owner?.AskClose(), UiButtonStyle.Danger,
             new Vector2(WebW / 2 - 0.12f, WebH / 2 - 0.12f), [Key.Escape], Ui.BackPads);
@@ -346,6 +380,7 @@ public static class StorePanels
         loading.SetActive(false);
 
         var error = Ui.Group(game, f, "Error", areaCenter);
+        view.error = error;
         view.errorText = Ui.Text(game, error.transform, "", 0.42f, new Vector2(0, 0.9f), Color.Hex(0xB3261E));
         view.errorText.outline = Color.Clear;
         view.errorDetail = Ui.Text(game, error.transform, "", 0.24f, new Vector2(0, 0.35f), Color.Hex(0x5A6372));
@@ -362,12 +397,15 @@ public static class StorePanels
         var root = Ui.Root(game, "Cell", null, WaitLayer);
         var spinner = root.AddComponent<WaitSpinner>();
         spinner.dim = Ui.Backdrop(game, root.transform, 0f);
-        var spin = Ui.Group(game, root.transform, "Spinner", new Vector2(0, 0.25f));
-        spin.transform.localScale = new Vector3(1.4f, 1.4f, 1);
+        var cardGo = Ui.Group(game, root.transform, "Card");
+        spinner.card = Ui.Sprite(cardGo, UiSprites.Panel(game, 7.4f, 2.7f), UiDepth.Panel);
+        var spin = Ui.Group(game, root.transform, "Spinner", new Vector2(0, 0.38f));
+        spin.transform.localScale = new Vector3(1.15f, 1.15f, 1);
         spinner.spinner = Ui.Sprite(spin, StoreArt.Spinner, UiDepth.Widget);
-        var content = Ui.Group(game, root.transform, "Content", new Vector2(0, -0.85f));
-        spinner.text = Ui.Text(game, content.transform, "", 0.36f, Vector2.Zero, UiPalette.Text);
+        var content = Ui.Group(game, root.transform, "Content", new Vector2(0, -0.7f));
+        spinner.text = Ui.Text(game, content.transform, "", 0.34f, Vector2.Zero, UiPalette.Text);
         spinner.text.gameObject.name = "Text";
+        spinner.caption = Ui.Text(game, root.transform, WaitSpinner.Waiting, 0.34f, new Vector2(0, -0.7f), UiPalette.Text);
         return root;
     }
 }

@@ -1,5 +1,3 @@
-using Vantorix.Store.Web;
-
 namespace Vantorix.Store;
 
 /// <summary>Walks a preview scene to its panel: opens it, fills the card form with a test card, and starts the
@@ -8,10 +6,11 @@ public sealed class StorePreviewDriver : Component
 {
     public PreviewStep step;
     private bool _started, _charged;
+    private readonly NetWork.Commodity _pack = StorePreviewScenes.SamplePack();
 
     protected internal override void Update()
     {
-        var pack = StorePreviewScenes.SamplePack();
+        var pack = _pack;
         if (!_started)
         {
             _started = true;
@@ -43,7 +42,8 @@ public sealed class StorePreviewDriver : Component
         card.if_cardcvc!.inputField!.text = "737";
         card.if_firstname!.inputField!.text = "Jane";
         card.if_lastname!.inputField!.text = "Doe";
-        card.if_email!.inputField!.text = leaveNameFocused ? "jane@example" : "jane@example.com";
-        (leaveNameFocused ? card.if_email : card.if_lastname).inputField!.Focus();
+        card.if_email!.inputField!.text = "jane@example.com";
+        // The form preview leaves the security code's box focused, so the card shows its back.
+        (leaveNameFocused ? card.if_cardcvc : card.if_lastname).inputField!.Focus();
     }
 }

@@ -14,4 +14,18 @@ public static class TextFit
         while (end > caret && measure.Measure(text.AsSpan(start, end - start), size) > room) end--;
         return (start, end);
     }
+
+    /// <summary>A message on at most two lines of <paramref name="width"/>: broken at the last space that lets
+    /// the first line fit.</summary>
+    public static (string First, string Second) TwoLines(ITextMeasure measure, string text, float size, float width)
+    {
+        if (measure.Measure(text, size) <= width) return (text, "");
+        int cut = -1;
+        for (int i = text.IndexOf(' '); i > 0; i = text.IndexOf(' ', i + 1))
+        {
+            if (measure.Measure(text.AsSpan(0, i), size) > width) break;
+            cut = i;
+        }
+        return cut < 0 ? (text, "") : (text[..cut], text[(cut + 1)..]);
+    }
 }

@@ -27,7 +27,7 @@ public sealed class TextInputField : Component
     private readonly KeyboardTyping _typing = new();
     private int _shownCaret = -1;
     private string? _shownText;
-    private bool _shownFocus;
+    private bool _shownFocus, _shownPassword;
     private StoreArt.BoxState _shownLook = (StoreArt.BoxState)(-1);
     private float _blinkStart;
 
@@ -80,7 +80,7 @@ public sealed class TextInputField : Component
 
     protected internal override void Update()
     {
-        if (focused)
+        if (focused && (box == null || StorePanels.OnTop(Game, box.gameObject)))
         {
             int caretBefore = buffer.Caret;
             if (_typing.Apply(Game, buffer)) { _blinkStart = Game.Time.unscaledTime; Notify(); }
@@ -103,7 +103,8 @@ public sealed class TextInputField : Component
     {
         if (gameObject == null) return;
         string t = buffer.Text;
-        if (ReferenceEquals(t, _shownText) && buffer.Caret == _shownCaret && focused == _shownFocus && look == _shownLook) return;
+        if (ReferenceEquals(t, _shownText) && buffer.Caret == _shownCaret && focused == _shownFocus && look == _shownLook && password == _shownPassword) return;
+        _shownPassword = password;
         _shownText = t;
         _shownCaret = buffer.Caret;
         _shownFocus = focused;

@@ -467,6 +467,7 @@ public sealed class WebPageView : Component
     protected internal override void Update()
     {
         var input = Game.Input;
+        if (pageArea != null && !StorePanels.OnTop(Game, pageArea)) return;
         if (_focus != null)
         {
             int caretBefore = _edit.Caret;
