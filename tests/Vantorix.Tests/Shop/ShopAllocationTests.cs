@@ -19,21 +19,13 @@ public sealed class ShopAllocationTests
         public void EndFrame() { }
     }
 
-    // Two windows, the smaller counts: a real per-frame leak shows in both, while a one-off of the runtime
-    // (a type first loaded on this thread while other tests run) shows in one only.
     private static long Measure(ShopWorld w, int frames)
     {
         var r = new NullRenderer();
         for (int i = 0; i < 60; i++) { w.Game.Step(); w.Game.Draw(r); }
-        long best = long.MaxValue;
-        for (int window = 0; window < 2; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < frames / 2; i++) { w.Game.Step(); w.Game.Draw(r); }
-            best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long bytes = Allocations.QuieterHalf(frames, () => { w.Game.Step(); w.Game.Draw(r); });
         Assert.True(r.Sprites > 0);
-        return best;
+        return bytes;
     }
 
     [Fact]
