@@ -64,9 +64,13 @@ internal sealed class DesktopHost
         services.Audio = AudioOutputFactory.Create(_log);
 
         var game = new Game(services, _options.Seed ?? Environment.TickCount);
+        services.Alerts = new Vantorix.Content.Ui.InGameAlertBox(game);
+        services.Ads = new HouseAdNetwork(game);
         var textures = new SpriteTextures();
         var renderer = new RaylibRenderer(textures, FontFinder.Find(), _log);
         renderer.UpdateViewport();
+        services.TextMeasure = renderer;
+        services.WebView = new Vantorix.Store.Web.InGameWebView(game, new HttpPageLoader(game));
 
         GameBoot.Configure(game);
         string scene = _options.Scene ?? GameBoot.FirstScene;
@@ -78,6 +82,8 @@ internal sealed class DesktopHost
             return 2;
         }
         var payments = PaymentHost.Start(game);
+        game.Instances.Set(Vantorix.Ads.AdSettings.Load(warn: m => _log.Warning("ad settings: " + m)));
+        game.Instances.Set(Vantorix.Menus.Hub.HubSettings.Load(warn: m => game.Log.Warning("hub settings: " + m)));
         textures.Prewarm(game.Sprites.All);
         PersistentServices.Ensure(game);
         var refusal = Vantorix.Battle.Autoplay.BattleLaunch.Validate(game.State, _options);

@@ -39,6 +39,9 @@ internal static class PaymentHost
                 {
                     game.Instances.Set(forGame);
                     FunctionDefine.Instance(game)?.Apply(forGame);
+                    // The request managers may have read the address before it was known: they read it again.
+                    if (NetWorkPayC.PayCenterManager.Instance(game) is { } payCenter) payCenter.APIURL = null;
+                    if (NetWork.RequestManager.Instance(game) is { } requests) requests.GSAPIURL = null;
                     log.Info("embedded payment server at " + server.BaseUrl);
                 });
                 return server;

@@ -10,7 +10,7 @@ namespace Vantorix.Desktop;
 /// <summary>Draws the game's frame with raylib: sprites as textured quads through any affine transform
 /// (so clipped, flipped and skewed parts all work), text with the TTF font, and strips. The 16:9 view is
 /// letterboxed into the window. Textures hold premultiplied alpha.</summary>
-internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+internal sealed unsafe class RaylibRenderer : IRenderer, ITextMeasure, IDisposable
 {
     private const int GlOne = 1, GlFuncAdd = 0x8006;
     private readonly SpriteTextures _textures;
@@ -170,6 +170,22 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 }
             }
             Raylib.DrawTextPro(_font, s, pos, origin, rot, px, spacing, ToRlStraight(color));
+        }
+    }
+
+    /// <summary>The width text is drawn at, in units, for a line height of <paramref name="size"/> units.</summary>
+    public float Measure(ReadOnlySpan<char> text, float size)
+    {
+        if (text.Length == 0 || size <= 0) return 0;
+        const float px = 72f;
+        int n = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < n) _utf8 = new byte[n * 2];
+        int len = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[len] = 0;
+        fixed (byte* p = _utf8)
+        {
+            var m = Raylib.MeasureTextEx(_font, (sbyte*)p, px, px * 0.02f);
+            return m.X / px * size;
         }
     }
 

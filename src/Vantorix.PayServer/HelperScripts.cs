@@ -6,7 +6,9 @@ namespace Vantorix.PayServer;
 /// text under the app secret. The plaintext is the script in Base64, which the web view decodes.</summary>
 internal static class HelperScripts
 {
-    public const string CardPageScript = "function all(){var f=document.getElementById('otp');if(f){f.focus();}}";
+    /// <summary>Focuses the code box. The comment line is the same step for the game's own web view, which
+    /// runs no JavaScript (see docs/payments.md).</summary>
+    public const string CardPageScript = "function all(){var f=document.getElementById('otp');if(f){f.focus();}}\n//@ focus otp";
 
     public static JsonArray ForCardPage(string appSecret)
     {

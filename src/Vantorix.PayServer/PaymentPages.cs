@@ -28,7 +28,8 @@ internal sealed class PaymentPages(PayServerSettings settings, OrderStore store,
         app.MapGet(CheckoutPrefix + "{token}", (string token) => Show(token, "paypal"));
         app.MapPost(CheckoutPrefix + "{token}/pay", (string token) => Pay(token, "paypal", null));
         app.MapPost(CheckoutPrefix + "{token}/cancel", (string token) => Cancel(token, "paypal"));
-        app.MapGet(CardPrefix + "{token}", (string token) => Show(token, "credit_card"));
+        app.MapGet(CardPrefix + "{token}", (string token, string? resend) =>
+            Show(token, "credit_card", notice: resend == null ? null : "We sent a new code to your phone."));
         app.MapPost(CardPrefix + "{token}/verify", async (HttpContext c, string token) =>
         {
             var form = await c.Request.ReadFormAsync();
@@ -45,7 +46,7 @@ internal sealed class PaymentPages(PayServerSettings settings, OrderStore store,
         return o != null && o.Channel == channel ? o : null;
     }
 
-    private IResult Show(string token, string channel, string? error = null)
+    private IResult Show(string token, string channel, string? error = null, string? notice = null)
     {
         var o = Find(token, channel);
         if (o == null) return Page("Not found", "<h1>This payment link is not valid.</h1>", 404);
@@ -57,29 +58,40 @@ internal sealed class PaymentPages(PayServerSettings settings, OrderStore store,
         if (channel == "paypal")
         {
             return Page("PayPal Checkout", $"""
-                <div class="brand"><span class="p1">Pay</span><span class="p2">Pal</span> <small>stand-in</small></div>
-                <p class="merchant">Vantorix</p>
-                <p class="amount" id="amount">{amount}</p>
-                <p class="order">Order {H(o.OrderNo)}</p>
-                <form method="post" action="{CheckoutPrefix}{t}/pay"><button id="pay" class="pay" type="submit">Pay Now</button></form>
-                <form method="post" action="{CheckoutPrefix}{t}/cancel"><button id="cancel" class="cancel" type="submit">Cancel and return to Vantorix</button></form>
+                {Brand("Pay", "Pal")}
+                <p style="text-align:center;color:#556070">Vantorix</p>
+                <p class="amount" id="amount" style="text-align:center;font-size:30px;font-weight:bold;color:#1b2330">{amount}</p>
+                <p style="text-align:center;font-size:13px;color:#8a93a3">Order {H(o.OrderNo)}</p>
+                <hr>
+                <p style="text-align:center">You are paying Vantorix for a pack in the game.</p>
+                <form method="post" action="{CheckoutPrefix}{t}/pay"><button id="pay" class="pay" type="submit" style="background:#ffc439;color:#111111">Pay Now</button></form>
+                <form method="post" action="{CheckoutPrefix}{t}/cancel"><button id="cancel" class="cancel" type="submit" style="background:#e8ecf2;color:#333c4c">Cancel and return to Vantorix</button></form>
+                <p style="text-align:center;font-size:12px;color:#8a93a3">Stand-in payment page: no money is taken.</p>
                 """);
         }
-        string err = error == null ? "" : $"<p class=\"error\" id=\"error\">{H(error)}</p>";
+        string err = error == null ? "" : $"<p class=\"error\" id=\"error\" style=\"text-align:center;color:#c0392b\">{H(error)}</p>";
+        string note = notice == null ? "" : $"<p id=\"notice\" style=\"text-align:center;color:#2e7d32\">{H(notice)}</p>";
         return Page("Card verification", $"""
-            <div class="brand"><span class="p1">Secure</span><span class="p2">Check</span> <small>stand-in</small></div>
-            <p class="merchant">Vantorix</p>
-            <p class="amount" id="amount">{amount}</p>
-            <p>Card ending in <b id="last4">{H(o.CardLast4 ?? "????")}</b></p>
-            <p>Enter the code sent to your phone. (This stand-in's code is {H(settings.secureCode)}.)</p>
-            {err}
+            {Brand("Secure", "Check")}
+            <p style="text-align:center;color:#556070">Vantorix</p>
+            <p class="amount" id="amount" style="text-align:center;font-size:30px;font-weight:bold;color:#1b2330">{amount}</p>
+            <p style="text-align:center">Card ending in <b id="last4">{H(o.CardLast4 ?? "????")}</b></p>
+            <hr>
+            <p style="text-align:center">Enter the code sent to your phone. (This stand-in's code is {H(settings.secureCode)}.)</p>
+            {err}{note}
             <form method="post" action="{CardPrefix}{t}/verify">
-              <input id="otp" name="code" inputmode="numeric" autocomplete="one-time-code" maxlength="8" />
-              <button id="pay" class="pay" type="submit">Confirm</button>
+              <input id="otp" name="code" type="text" inputmode="numeric" autocomplete="one-time-code" maxlength="8" placeholder="One-time code" />
+              <button id="pay" class="pay" type="submit" style="background:#ffc439;color:#111111">Confirm</button>
             </form>
-            <form method="post" action="{CardPrefix}{t}/cancel"><button id="cancel" class="cancel" type="submit">Cancel</button></form>
+            <p style="text-align:center;font-size:14px"><a id="resend" href="{CardPrefix}{t}?resend=1">Send the code again</a></p>
+            <form method="post" action="{CardPrefix}{t}/cancel"><button id="cancel" class="cancel" type="submit" style="background:#e8ecf2;color:#333c4c">Cancel</button></form>
             """);
     }
+
+    /// <summary>The page's wordmark: two words in two blues, and a note that this is the stand-in.</summary>
+    private static string Brand(string first, string second) =>
+        $"<div class=\"brand\" style=\"text-align:center;font-size:30px;font-weight:bold\"><span class=\"p1\" style=\"color:#003087\">{first}</span>" +
+        $"<span class=\"p2\" style=\"color:#009cde\">{second}</span> <small style=\"font-size:13px;color:#8a93a3\">stand-in</small></div>";
 
     private IResult Pay(string token, string channel, string? code)
     {
@@ -107,8 +119,8 @@ internal sealed class PaymentPages(PayServerSettings settings, OrderStore store,
         var o = store.Get(orderNo);
         if (o == null) return Page("Not found", "<h1>No such order.</h1>", 404);
         return paid && o.Status == OrderStatus.Paid
-            ? Page("Payment received", "<h1 id=\"result\">Payment received</h1><p>You can go back to the game.</p>")
-            : Page("Payment cancelled", "<h1 id=\"result\">Payment not completed</h1><p>Nothing was charged. You can go back to the game.</p>");
+            ? Page("Payment received", "<h1 id=\"result\" style=\"text-align:center;color:#2e7d32\">Payment received</h1><p style=\"text-align:center\">Thank you! You can go back to the game.</p>")
+            : Page("Payment cancelled", "<h1 id=\"result\" style=\"text-align:center;color:#b3261e\">Payment not completed</h1><p style=\"text-align:center\">Nothing was charged. You can go back to the game.</p>");
     }
 
     private static string H(string text) => WebUtility.HtmlEncode(text);

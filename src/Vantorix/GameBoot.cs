@@ -16,9 +16,16 @@ public static class GameBoot
         Content.Battle.BattleArt.Register(game);
         Menus.MenuScenes.Register(game);
         Menus.Results.ResultPanels.Register(game);
+        Menus.Hub.HubScene.Register(game);
         Battle.BattleScene.Register(game);
-        // Stand-ins for screens that are not there yet; keep this last.
-        Menus.PlaceholderScenes.RegisterMissing(game);
+        Ads.HouseAdPrefab.Register(game);
+        Menus.Shop.ShopPanels.Register(game);
+        Menus.Shop.ShopPreview.Register(game);
+        Menus.Map.MapScene.Register(game);
+        Heroes.HeroBoard.Register(game);
+        Store.StorePanels.Register(game);
+        Store.StorePreviewScenes.Register(game);
+        Heroes.HeroPanels.Register(game);
     }
 
     /// <summary>Configure, create the persistent services and load the first scene.</summary>

@@ -17,10 +17,16 @@ public static class PersistentServices
         // (Each subsystem adds its service component here.)
         go.AddComponent<State.SaveGameController>();
         go.AddComponent<Audio.AudioController>();
+        go.AddComponent<Ads.AdsVideoController>();
+        go.AddComponent<Store.InappController>();
         go.AddComponent<Store.FunctionDefine>();
         go.AddComponent<NetWork.RequestManager>();
         go.AddComponent<NetWorkPayC.PayCenterManager>();
         go.AddComponent<NetWork.WaittingUI>();
+        Store.DepositInfoUI.Create(game);
+        Store.CreditCardUI.Create(game);
+        Store.WebViewCanvas.Create(game);
+        go.AddComponent<Store.PendingChargeCheck>();
         game.EndBuild();
         return go;
     }

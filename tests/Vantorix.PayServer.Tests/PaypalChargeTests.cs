@@ -2,10 +2,12 @@ using NetWork;
 using Vantorix.Platform.Services.Headless;
 using Vantorix.Store;
 using Vantorix.Tests.Api;
+using Vantorix.Tests.Store;
 
 namespace Vantorix.PayServer.Tests;
 
-/// <summary>Whole PayPal charges, headless, against the stand-in over HTTP.</summary>
+/// <summary>Whole PayPal charges through the deposit panel, headless (the test plays the page in a plain HTTP
+/// client and tells the fake web view where it ended), against the stand-in over HTTP.</summary>
 public sealed class PaypalChargeTests : IAsyncLifetime
 {
     private StandIn _s = null!;
@@ -19,16 +21,21 @@ public sealed class PaypalChargeTests : IAsyncLifetime
         extra_items = new() { ["2"] = 6000 },
     };
 
-    private sealed record Outcome(PayKit Kit, PaypalChargeDriver Driver, List<Commodity> Succeeded, List<Commodity> Failed);
+    private sealed record Outcome(PayKit Kit, StoreKit Store, List<Commodity> Succeeded, List<Commodity> Failed)
+    {
+        public int Notices => Kit.Log.Lines.Count(l => l.Contains("ShowNotification = <color=#00FFDFFF>Failed</color>"));
+    }
 
     private static Outcome Start(PayKit kit)
     {
-        var ok = new List<Commodity>();
-        var failed = new List<Commodity>();
-        kit.Settings.chargeSuccessCallBackParams1 += ok.Add;
-        kit.Settings.chargeFailCallBackParams1 += failed.Add;
-        var driver = kit.Game.CreateObject("Deposit").AddComponent<PaypalChargeDriver>();
-        return new Outcome(kit, driver, ok, failed);
+        var store = StoreKit.Over(kit);
+        return new Outcome(kit, store, store.Succeeded, store.Failed);
+    }
+
+    private static void Begin(Outcome o, Commodity pack)
+    {
+        o.Store.OpenDeposit(pack);
+        o.Store.Deposit.OnCharge(DepositInfoUI.channel_key_paypal);
     }
 
     /// <summary>Begin, wait for the page, press a button on it, let the web view see where it ends, and wait for the event.</summary>
@@ -36,11 +43,11 @@ public sealed class PaypalChargeTests : IAsyncLifetime
     {
         var o = Start(kit);
         var view = (FakeWebView)kit.Game.Services.WebView;
-        o.Driver.Begin(pack);
+        Begin(o, pack);
         Assert.True(kit.PumpUntil(() => view.Loaded.Count == 1), "the payment page was never opened");
         Assert.True(view.Visible);
         kit.PumpSeconds(1.5); // the watcher looks a few times and sees no end yet
-        Assert.Equal(0, o.Driver.buyStatus);
+        Assert.Equal(0, o.Store.Web.buyStatus);
 
         var (end, _) = await Browser.PressAsync(view.Loaded[0], button);
         view.Navigate(end);
@@ -59,7 +66,7 @@ public sealed class PaypalChargeTests : IAsyncLifetime
         var o = await Charge(kit, "pay", pack);
 
         var got = Assert.Single(o.Succeeded);
-        Assert.Same(pack, got);
+        StoreKit.AssertPaid(pack, got);
         Assert.Equal(("com.quelt.vantorix.6000coin", 6000.0), (got.productId, got.RewardDiamond));
         Assert.Empty(o.Failed);
         Assert.False(kit.Waits.HasOpenedUI());
@@ -76,7 +83,7 @@ public sealed class PaypalChargeTests : IAsyncLifetime
         var o = await Charge(kit, "cancel", Pack());
         Assert.Empty(o.Succeeded);
         Assert.Single(o.Failed);
-        Assert.Equal(["Failed"], o.Driver.notices);
+        Assert.Equal(1, o.Notices);
         Assert.True(kit.Log.Contains("OnChargeFailed commondity id = 1"));
     }
 
@@ -86,7 +93,7 @@ public sealed class PaypalChargeTests : IAsyncLifetime
         _s.Settings.paypalStep = "complete";
         var kit = _s.Kit();
         var o = Start(kit);
-        o.Driver.Begin(Pack());
+        Begin(o, Pack());
         Assert.True(kit.PumpUntil(() => o.Succeeded.Count == 1));
         Assert.Empty(((FakeWebView)kit.Game.Services.WebView).Loaded);
     }
@@ -97,8 +104,8 @@ public sealed class PaypalChargeTests : IAsyncLifetime
         _s.Settings.chargeStep = "risk_control";
         var kit = _s.Kit(k => k.isPayCenter = false);
         var o = Start(kit);
-        o.Driver.Begin(Pack());
-        Assert.True(kit.PumpUntil(() => o.Driver.notices.Count == 1));
+        Begin(o, Pack());
+        Assert.True(kit.PumpUntil(() => o.Notices == 1));
         kit.PumpSeconds(0.5);
         Assert.Empty(o.Succeeded);
         Assert.Empty(o.Failed);

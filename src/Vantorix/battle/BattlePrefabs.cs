@@ -48,15 +48,15 @@ public static class BattlePrefabs
         }
         foreach (var b in HeroBullets)
         {
-            var spec = b;
-            res.RegisterPrefab(spec.prefab, g => BuildBullet(g, spec.prefab, spec.sprite, spec.type, spec.radius, spec.scale, HeroBulletMass));
+            var shot = b;
+            res.RegisterPrefab(shot.prefab, g => BuildBullet(g, shot.prefab, shot.sprite, shot.type, shot.radius, shot.scale, HeroBulletMass));
         }
         res.RegisterPrefab(BattleNames.Volley, BuildVolleyStrike);
         foreach (var b in EnemyBullets)
         {
-            var spec = b;
-            string name = "EnemyBullet/" + spec.kind;
-            res.RegisterPrefab(name, g => BuildBullet(g, name, spec.sprite, BulletController.FirstEnemyType + spec.kind, 0.3f * spec.scale, spec.scale, EnemyBulletMass));
+            var shot = b;
+            string name = "EnemyBullet/" + shot.kind;
+            res.RegisterPrefab(name, g => BuildBullet(g, name, shot.sprite, BulletController.FirstEnemyType + shot.kind, 0.3f * shot.scale, shot.scale, EnemyBulletMass));
         }
         res.RegisterPrefab(BattleNames.EffShow, g => BuildFlash(g, BattleNames.EffShow, "fxSpawn", 1.6f, 0.5f, 0.3f, 1.3f));
         res.RegisterPrefab(BattleNames.EffHit, g => BuildFlash(g, BattleNames.EffHit, "fxSwipeHit", 1.5f, 0.35f, 0.5f, 1.3f));
@@ -66,8 +66,8 @@ public static class BattlePrefabs
         res.RegisterPrefab(BattleNames.BloodCrit, g => BuildNumber(g, BattleNames.BloodCrit, 1, 0.78f, new Color(1f, 0.78f, 0.12f), true));
         res.RegisterPrefab(BattleNames.BloodHero, g => BuildNumber(g, BattleNames.BloodHero, 0, 0.5f, new Color(1f, 0.32f, 0.26f), false));
         res.RegisterPrefab(BattleNames.Coin, BuildCoin);
-        res.RegisterPrefab(BattleNames.Tutorial, BuildTutorialPointer);
-        res.RegisterPrefab(BattleNames.HandTutorial, BuildSwipeHint);
+        // The guide's pointer and swipe hint ("Tutorial", "HandTutorial") belong to the tutorial.
+        Menus.Tutorial.TutorialPrefabs.Register(game);
     }
 
     // ---- helpers ----
@@ -114,7 +114,7 @@ public static class BattlePrefabs
 
     public static GameObject BuildEnemy(Game game, int kind)
     {
-        var spec = EnemyKinds.All[kind];
+        var info = EnemyKinds.All[kind];
         var go = game.CreateObject(BattleNames.Enemy[kind]);
         go.tag = BattleNames.TagEnemy;
 
@@ -128,18 +128,18 @@ public static class BattlePrefabs
         }
 
         var rb = go.AddComponent<Rigidbody2D>();
-        rb.mass = spec.mass;
+        rb.mass = info.mass;
         rb.drag = EnemyKinds.Drag;
         var box = go.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(spec.bodyWidth, spec.bodyHeight);
-        box.offset = new Vector2(0, spec.bodyHeight / 2);
+        box.size = new Vector2(info.bodyWidth, info.bodyHeight);
+        box.offset = new Vector2(0, info.bodyHeight / 2);
         box.isTrigger = true;
 
         var shadow = Child(go, "Shadow", 0, 0.02f);
-        AddSprite(shadow, BattleSprites.Shadow, spec.bodyWidth * 1.5f, SortingLayers.Shadows, 0, BlendMode.Alpha, new Color(1, 1, 1, 0.9f));
+        AddSprite(shadow, BattleSprites.Shadow, info.bodyWidth * 1.5f, SortingLayers.Shadows, 0, BlendMode.Alpha, new Color(1, 1, 1, 0.9f));
 
         float barWidth = EnemyKinds.IsBoss(kind) ? 1.9f : 1.15f;
-        var bar = Child(go, "BarHP", 0, spec.barHeight);
+        var bar = Child(go, "BarHP", 0, info.barHeight);
         var frame = Child(bar, "Frame");
         AddSpriteWidth(frame, "hudEnemyBarFrame", barWidth, SortingLayers.WorldUI, 0);
         var fillGo = Child(bar, "Fill", 0, 0, -0.001f);
@@ -147,12 +147,12 @@ public static class BattlePrefabs
 
         var ec = go.AddComponent<EnemyController>();
         ec.typeOfEnemy = kind;
-        ec.AItype = spec.AItype;
-        ec.speed = spec.speed;
-        ec.speedA = spec.speedA;
-        ec.distanceAttack = spec.distanceAttack;
-        ec.distanceAttackNone = spec.distanceAttackNone;
-        ec.bullet = spec.bullet;
+        ec.AItype = info.AItype;
+        ec.speed = info.speed;
+        ec.speedA = info.speedA;
+        ec.distanceAttack = info.distanceAttack;
+        ec.distanceAttackNone = info.distanceAttackNone;
+        ec.bullet = info.bullet;
         ec.skeletonAnimationHead = sa;
         ec.rigi = rb;
         ec.box = box;
@@ -280,39 +280,6 @@ public static class BattlePrefabs
         AddSprite(go, "fxCoin", 0.4f, SortingLayers.Effects, 3);
         go.AddComponent<CoinDrop>();
         go.AddComponent<Rotate>();
-        return go;
-    }
-
-    // ---- tutorial hands ----
-
-    private static GameObject BuildTutorialPointer(Game game)
-    {
-        var go = game.CreateObject(BattleNames.Tutorial);
-        // The ring is the pointer's own picture; it also puts the pointer above the button it covers.
-        AddSprite(go, BattleSprites.Ring, 1.9f, SortingLayers.UI, 50, BlendMode.Additive, new Color(1f, 0.95f, 0.6f, 0.8f));
-        var col = go.AddComponent<BoxCollider2D>();
-        col.isButton = true;
-        col.size = new Vector2(1.9f, 1.9f);
-        // The hand comes down from above, so it stays on screen over buttons along the bottom edge.
-        var hand = Child(go, "Hand", 0.3f, 0.62f, -0.01f);
-        AddSprite(hand, BattleSprites.Hand, 1.2f, SortingLayers.UI, 51);
-        var hs = hand.transform.localScale;
-        hand.transform.localScale = new Vector3(hs.X, -hs.Y, hs.Z);
-        var pointer = go.AddComponent<TutorialPointer>();
-        pointer._box = col;
-        pointer.hand = hand.transform;
-        var button = go.AddComponent<Button>();
-        button.clickOnPress = true;
-        button.onClick = pointer.OnclickHandtutorial;
-        return go;
-    }
-
-    private static GameObject BuildSwipeHint(Game game)
-    {
-        var go = game.CreateObject(BattleNames.HandTutorial);
-        var hand = Child(go, "Hand", 0.3f, -0.5f);
-        AddSprite(hand, BattleSprites.Hand, 1.3f, SortingLayers.WorldUI, 20);
-        go.AddComponent<HandSwipeHint>();
         return go;
     }
 }

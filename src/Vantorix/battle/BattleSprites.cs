@@ -2,14 +2,11 @@ using System.Numerics;
 
 namespace Vantorix.Battle;
 
-/// <summary>The few pictures the battle draws for itself (shadow, tutorial hand and ring, a plain white
-/// square), and plain stand-ins for every battle sprite the content should provide, registered only
-/// where the content has none, so a missing picture never leaves a hole in the HUD.</summary>
+/// <summary>The few pictures the battle draws for itself (shadow and a plain white square), and plain
+/// stand-ins for every battle sprite the content should provide, registered only where the content has none, so a missing picture never leaves a hole in the HUD.</summary>
 public static class BattleSprites
 {
     public const string Shadow = "battleShadow";
-    public const string Ring = "battleRing";
-    public const string Hand = "battleHand";
     public const string White = "battleWhite";
 
     private static readonly Color Ink = new(0.07f, 0.06f, 0.1f);
@@ -25,32 +22,12 @@ public static class BattleSprites
         var s = game.Sprites;
         Ensure(s, White, 1, 1, c => c.FillRect(-0.5f, -0.5f, 1, 1, Color.White), ppu: 8);
         Ensure(s, Shadow, 1.4f, 0.4f, c => c.Shadow(0, 0, 0.7f, 0.2f, 0.45f));
-        Ensure(s, Ring, 1f, 1f, c =>
-        {
-            c.Stroke(c.Path().Circle(0, 0, 0.42f), 0.07f, Color.White);
-            c.Glow(0, 0, 0.5f, new Color(1, 1, 1, 0.25f));
-        });
-        Ensure(s, Hand, 0.9f, 1.1f, DrawHand);
         RegisterStandIns(game);
     }
 
     private static void Ensure(SpriteRegistry s, string name, float w, float h, Action<Canvas> art, Vector2? pivot = null, float ppu = 96f)
     {
         if (!s.Exists(name)) s.Register(name, w, h, art, pivot, ppu);
-    }
-
-    // A gloved hand pointing up-left at its tip (the sprite's top-left).
-    private static void DrawHand(Canvas c)
-    {
-        var glove = Paint.Linear(new Vector2(-0.3f, 0.5f), Color.White, new Vector2(0.3f, -0.5f), new Color(0.82f, 0.85f, 0.92f));
-        var finger = c.Path().RoundedRect(-0.36f, -0.05f, 0.2f, 0.62f, 0.1f);
-        c.FillOutlined(finger, glove, Ink, 0.06f);
-        var palm = c.Path().SmoothLoop(-0.38f, 0.02f, -0.1f, 0.12f, 0.26f, 0.08f, 0.34f, -0.25f, 0.12f, -0.5f, -0.3f, -0.42f);
-        c.FillOutlined(palm, glove, Ink, 0.06f);
-        for (int i = 0; i < 3; i++)
-            c.Line(-0.08f + i * 0.12f, 0.08f, -0.05f + i * 0.12f, -0.12f, 0.025f, new Color(0.6f, 0.62f, 0.7f));
-        var cuff = c.Path().RoundedRect(-0.05f, -0.56f, 0.36f, 0.16f, 0.05f);
-        c.FillOutlined(cuff, new Color(0.95f, 0.4f, 0.25f), Ink, 0.05f);
     }
 
     // ---- stand-ins ----

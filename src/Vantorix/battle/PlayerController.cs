@@ -125,7 +125,7 @@ public sealed class PlayerController : Component
     {
         if (btnAtk == null) return;
         tu = Game.Resources.InstantiateUnder(BattleNames.Tutorial, btnAtk);
-        var pointer = tu?.GetComponent<TutorialPointer>();
+        var pointer = tu?.GetComponent<Menus.Tutorial.TutorialController>();
         if (pointer != null) pointer._target = gameObject;
     }
 

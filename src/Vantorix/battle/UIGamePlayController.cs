@@ -315,32 +315,11 @@ public sealed class UIGamePlayController : Component
         else if (_gm.key_stage < _gm.stage && crrStage <= 41) _gm.key_stage = _gm.stage;
     }
 
-    /// <summary>After a battle: now and then the rating prompt (after a win) or an interstitial ad.
-    /// Both read the normal-mode progress, in either mode.</summary>
-    public void AfterBattlePolicy(bool won)
-    {
-        int c = _gm.countAds;
-        if (won && c % 5 == 0 && _gm.key_stage >= 2 && _gm.rate == 0)
-        {
-            var rating = Game.Services.Rating;
-            if (rating.IsNetworkAvailable) rating.Prompt();
-        }
-        else if (_gm.key_stage >= 3 && c % 2 == 0) ShowAdFull();
-        _gm.countAds = c + 1;
-    }
+    /// <summary>After a battle: now and then the rating prompt (after a win) or an interstitial ad.</summary>
+    public void AfterBattlePolicy(bool won) => Ads.AfterBattlePolicy.Apply(Game, won);
 
     /// <summary>Show the interstitial if one is ready.</summary>
-    public void ShowAdFull()
-    {
-        var ads = Game.Services.Ads;
-        if (!ads.CanShowInterstitial)
-        {
-            Game.Log.Error("Interstitial ad is not ready yet.");
-            return;
-        }
-        Game.Log.Info("Showing interstitial ad.");
-        ads.ShowInterstitial();
-    }
+    public void ShowAdFull() => Ads.AdsVideoController.ShowAdFull(Game);
 
     // ---- pause ----
 

@@ -26,11 +26,11 @@ public sealed class HeroRigTests : IClassFixture<ArtWorld>
 
     [Theory]
     [MemberData(nameof(Events))]
-    public void Animation_carries_the_events_its_hero_expects(int hero, string anim, string spec)
+    public void Animation_carries_the_events_its_hero_expects(int hero, string anim, string look)
     {
         var a = _w.Rig(BattleArtNames.HeroSkeleton(hero)).FindAnimation(anim);
         Assert.NotNull(a);
-        Assert.Empty(EventSpec.Check(a, spec));
+        Assert.Empty(EventPattern.Check(a, look));
     }
 
     [Fact]

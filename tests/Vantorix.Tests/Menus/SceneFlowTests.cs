@@ -40,7 +40,9 @@ public class SceneFlowTests
         // then half a second.
         Assert.Equal(1 + 60 * 2 + 30, steps);
         Assert.Equal(-1 + 60 * 0.01665f, loader.clipBar!.clipRect.X, 4);
-        // One save at the end of loading (the hub then saves once more as it starts).
+        // One save at the end of loading; the hub saves once more on its first frame.
+        Assert.Equal(before + 1, Commits(game));
+        game.Step();
         Assert.Equal(before + 2, Commits(game));
     }
 

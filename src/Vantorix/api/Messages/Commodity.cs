@@ -15,6 +15,18 @@ public sealed class Commodity
     public int? first_buy;
     public string? productId;
     public int extra_recommend;
+    /// <summary>The order paying for this item, set by the payment panels when a charge starts; the purchase
+    /// entry credits each order once, however often its success is reported. Never sent.</summary>
+    [JsonIgnore] public string? orderId;
+
+    /// <summary>This item as paid by one order: a copy carrying the order's id, for the success event.</summary>
+    public Commodity ForOrder(string? order)
+    {
+        if (string.IsNullOrEmpty(order)) return this;
+        var copy = (Commodity)MemberwiseClone();
+        copy.orderId = order;
+        return copy;
+    }
 
     [JsonIgnore] public bool IsFirstBuy => first_buy is > 0;
     [JsonIgnore] public bool UseChannelRecommend => extra_recommend > 0;

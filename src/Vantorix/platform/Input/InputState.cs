@@ -78,14 +78,19 @@ public sealed class InputState
     /// <summary>Characters typed this frame.</summary>
     public IReadOnlyList<char> typedChars => _typed;
 
-    public bool GetKey(Key k) => _keys[(int)k];
-    public bool GetKeyDown(Key k) => _keys[(int)k] && !_prevKeys[(int)k];
-    public bool GetKeyUp(Key k) => !_keys[(int)k] && _prevKeys[(int)k];
-    public bool shift => _keys[(int)Key.LeftShift] || _keys[(int)Key.RightShift];
-    public bool alt => _keys[(int)Key.LeftAlt] || _keys[(int)Key.RightAlt];
+    /// <summary>While set (a full-screen ad is up), code that reads keys and the gamepad directly sees none of
+    /// them: the ad owns the input, as it would on a phone. Key bindings still press their buttons, and those
+    /// presses land on whatever is on top, which is the ad.</summary>
+    public bool rawKeysSuspended { get; set; }
 
-    public GamepadState gamepad => _pad;
-    public bool GetPadDown(PadButton b) => _pad.IsDown(b) && !_prevPad.IsDown(b);
+    public bool GetKey(Key k) => !rawKeysSuspended && _keys[(int)k];
+    public bool GetKeyDown(Key k) => !rawKeysSuspended && _keys[(int)k] && !_prevKeys[(int)k];
+    public bool GetKeyUp(Key k) => !rawKeysSuspended && !_keys[(int)k] && _prevKeys[(int)k];
+    public bool shift => !rawKeysSuspended && (_keys[(int)Key.LeftShift] || _keys[(int)Key.RightShift]);
+    public bool alt => !rawKeysSuspended && (_keys[(int)Key.LeftAlt] || _keys[(int)Key.RightAlt]);
+
+    public GamepadState gamepad => rawKeysSuspended ? default : _pad;
+    public bool GetPadDown(PadButton b) => !rawKeysSuspended && _pad.IsDown(b) && !_prevPad.IsDown(b);
 
     /// <summary>The primary pointer is held (button 0 only).</summary>
     public bool GetMouseButton(int button) => button == 0 && TryPrimary(out var t) && t.phase != TouchPhase.Ended;

@@ -10,6 +10,7 @@ public enum Key
     Space, Enter, Escape, Backspace, Tab,
     LeftShift, RightShift, LeftAlt, RightAlt, LeftControl, RightControl,
     F11,
+    PageUp, PageDown,
     Count,
 }
 

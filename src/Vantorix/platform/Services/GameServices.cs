@@ -18,6 +18,7 @@ public sealed class GameServices
     public IDeviceInfo Device { get; set; } = new FakeDeviceInfo();
     public IWebView WebView { get; set; } = new FakeWebView();
     public IPurchasing Purchasing { get; set; } = new FakePurchasing();
+    public ITextMeasure TextMeasure { get; set; } = new EstimatedTextMeasure();
 
     /// <summary>Where files go (save, preferences, settings); null keeps everything in memory.</summary>
     public string? DataDirectory { get; set; }

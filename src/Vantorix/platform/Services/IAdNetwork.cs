@@ -13,9 +13,15 @@ public interface IAdNetwork
     void Destroy();
     event Action? RewardedLoaded;
     event Action<string>? RewardedFailedToLoad;
+    /// <summary>The rewarded ad covers the screen.</summary>
+    event Action? RewardedOpened;
+    /// <summary>A show was asked for but the ad could not open (the text says why).</summary>
+    event Action<string>? RewardedFailedToShow;
     event Action? RewardedClosed;
     event Action? RewardEarned;
     event Action? InterstitialLoaded;
     event Action<string>? InterstitialFailedToLoad;
+    event Action? InterstitialOpened;
+    event Action<string>? InterstitialFailedToShow;
     event Action? InterstitialClosed;
 }

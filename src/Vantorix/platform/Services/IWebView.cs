@@ -5,6 +5,8 @@ public interface IWebView
 {
     void Load(string url);
     void EvaluateScript(string script);
+    /// <summary>Run a script; <paramref name="completed"/> gets a result code ("0" when it ran) and its data.</summary>
+    void EvaluateScript(string script, Action<string, string>? completed);
     void Show();
     void Hide();
     void Stop();
@@ -14,4 +16,6 @@ public interface IWebView
     event Action<string>? PageStarted;
     event Action<string>? PageFinished;
     event Action<string>? PageFailed;
+    /// <summary>The player asked the view to close (its close button, the back action).</summary>
+    event Action? CloseRequested;
 }

@@ -48,7 +48,7 @@ internal static class HumanoidEnemy
         var f = EnemyBodies.Frame(L);
         string p = L.Prefix;
         bool brute = f.torsoW > 0.7f;
-        var spec = new HumanSpec
+        var look = new HumanLook
         {
             Prefix = p, Scale = L.Scale,
             Torso = p + "torso", Head = p + "head", ArmU_ = p + "armU", ArmL_ = p + "armL", LegU_ = p + "legU", LegL_ = p + "legL", Foot = p + "foot",
@@ -63,7 +63,7 @@ internal static class HumanoidEnemy
             BackHandItem = L.Extra.HasFlag(EnemyExtra.Shield) ? p + "shield" : null,
             Cape = L.Extra.HasFlag(EnemyExtra.Cape) ? p + "cape" : null,
         };
-        var r = new HumanRig(name, spec);
+        var r = new HumanRig(name, look);
         var th = Theme(L);
         Pose Aim(Pose q, float deg) => q.Rot(r.Weapon, r.LevelWeapon(q, deg));
         bool ranged = Ranged(L);
@@ -77,7 +77,7 @@ internal static class HumanoidEnemy
         else if (ranged) stance = Aim(legs.Rots((r.ArmFU, 10), (r.ArmFL, 70), (r.ArmBU, 45), (r.ArmBL, 50)), -8);
         else if (fists) stance = legs.Rots((r.Torso, -10), (r.ArmFU, 25), (r.ArmFL, 50), (r.ArmBU, 15), (r.ArmBL, 45), (r.Head, 6));
         else stance = Aim(legs.Rots((r.Torso, -4), (r.ArmFU, 20), (r.ArmFL, 55), (r.ArmBU, -12), (r.ArmBL, 40)), heavyWeapon ? 70 : 40);
-        if (spec.BackHandItem != null) stance = stance.Rots((r.ArmBU, 40), (r.ArmBL, 60));
+        if (look.BackHandItem != null) stance = stance.Rots((r.ArmBU, 40), (r.ArmBL, 60));
 
         HumanMotion.Stand(r, stance, L.Boss ? 1.6f : 1.3f);
         HumanMotion.Run(r, stance, L.Boss ? 0.7f : brute ? 0.62f : 0.5f, swingArms: false, lean: brute ? -8 : -12, stride: brute ? 0.8f : 1f);

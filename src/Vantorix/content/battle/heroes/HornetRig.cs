@@ -9,7 +9,7 @@ internal static class HornetRig
 {
     private const string P = HornetArt.P;
 
-    public static HumanSpec Spec() => new()
+    public static HumanLook Look() => new()
     {
         Prefix = P,
         Torso = P + "torso", Head = P + "head", ArmU_ = P + "armU", ArmL_ = P + "armL", LegU_ = P + "legU", LegL_ = P + "legL",
@@ -20,7 +20,7 @@ internal static class HornetRig
 
     public static SkeletonData Build(string name)
     {
-        var r = new HumanRig(name, Spec());
+        var r = new HumanRig(name, Look());
         var th = FxTheme.Volt;
         Pose Aim(Pose p, float deg) => p.Rot(r.Weapon, r.LevelWeapon(p, deg));
         var stance = Aim(r.Zero.Rots((r.Torso, -6), (r.Head, 2), (r.ArmFU, 50), (r.ArmFL, 36), (r.ArmBU, -30), (r.ArmBL, 60),

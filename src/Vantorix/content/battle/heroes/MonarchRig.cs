@@ -9,7 +9,7 @@ internal static class MonarchRig
 {
     private const string P = MonarchArt.P;
 
-    public static HumanSpec Spec() => new()
+    public static HumanLook Look() => new()
     {
         Prefix = P,
         Torso = P + "torso", Head = P + "head", ArmU_ = P + "armU", ArmL_ = P + "armL", LegU_ = P + "legU", LegL_ = P + "legL", Foot = P + "foot",
@@ -19,7 +19,7 @@ internal static class MonarchRig
 
     public static SkeletonData Build(string name)
     {
-        var r = new HumanRig(name, Spec());
+        var r = new HumanRig(name, Look());
         var th = FxTheme.Gold;
         var stance = r.Zero.Rots((r.Torso, -4), (r.ArmFU, 22), (r.ArmFL, 62), (r.ArmBU, -14), (r.ArmBL, 42),
             (r.LegFU, 16), (r.LegFL, -20), (r.LegBU, -14), (r.LegBL, -8), (r.WingF, 4), (r.WingB, 10)).Move(r.Hip, 0, -0.04f);

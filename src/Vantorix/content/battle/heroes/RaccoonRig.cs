@@ -9,7 +9,7 @@ internal static class RaccoonRig
 {
     private const string P = RaccoonArt.P;
 
-    public static HumanSpec Spec() => new()
+    public static HumanLook Look() => new()
     {
         Prefix = P,
         Torso = P + "torso", Head = P + "head", ArmU_ = P + "armU", ArmL_ = P + "armL", LegU_ = P + "legU", LegL_ = P + "legL",
@@ -20,7 +20,7 @@ internal static class RaccoonRig
 
     public static SkeletonData Build(string name)
     {
-        var r = new HumanRig(name, Spec());
+        var r = new HumanRig(name, Look());
         var th = FxTheme.Teal;
         var stance = r.Zero.Rots((r.Torso, -6), (r.Head, 4), (r.ArmFU, 30), (r.ArmFL, 112), (r.ArmBU, 48), (r.ArmBL, 100),
             (r.LegFU, 22), (r.LegFL, -30), (r.LegBU, -18), (r.LegBL, -16), (r.Tail, 22), (r.Tail2, -18)).Move(r.Hip, 0, -0.07f);

@@ -9,7 +9,7 @@ internal static class RhinoRig
 {
     private const string P = RhinoArt.P;
 
-    public static HumanSpec Spec() => new()
+    public static HumanLook Look() => new()
     {
         Prefix = P,
         Torso = P + "torso", Head = P + "head", ArmU_ = P + "armU", ArmL_ = P + "armL", LegU_ = P + "legU", LegL_ = P + "legL",
@@ -23,7 +23,7 @@ internal static class RhinoRig
 
     public static SkeletonData Build(string name)
     {
-        var r = new HumanRig(name, Spec());
+        var r = new HumanRig(name, Look());
         var th = FxTheme.Ember;
         Pose Aim(Pose p, float deg) => p.Rot(r.Weapon, r.LevelWeapon(p, deg));
         var stance = Aim(r.Zero.Rots((r.Torso, -3), (r.ArmFU, 4), (r.ArmFL, 80), (r.ArmBU, 48), (r.ArmBL, 50),

@@ -10,7 +10,7 @@ internal static class VultureRig
     private const string P = VultureArt.P;
     public const float MuzzleX = 1.4f, MuzzleY = 0.03f;
 
-    public static HumanSpec Spec() => new()
+    public static HumanLook Look() => new()
     {
         Prefix = P,
         Torso = P + "torso", Head = P + "head", ArmU_ = P + "armU", ArmL_ = P + "armL", LegU_ = P + "legU", LegL_ = P + "legL",
@@ -21,7 +21,7 @@ internal static class VultureRig
 
     public static SkeletonData Build(string name)
     {
-        var r = new HumanRig(name, Spec());
+        var r = new HumanRig(name, Look());
         var th = FxTheme.Violet;
         Pose Aim(Pose p, float deg) => p.Rot(r.Weapon, r.LevelWeapon(p, deg));
         var stance = Aim(r.Zero.Rots((r.Torso, -4), (r.Head, -4), (r.ArmFU, 22), (r.ArmFL, 58), (r.ArmBU, 40), (r.ArmBL, 70),

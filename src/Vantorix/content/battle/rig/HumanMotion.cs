@@ -68,14 +68,14 @@ internal static class HumanMotion
         r.Zero.Rots((r.Hip, 88), (r.Torso, 4), (r.Head, 18), (r.ArmFU, 12), (r.ArmFL, 16), (r.ArmBU, -20), (r.ArmBL, 25),
                 (r.LegFU, 8), (r.LegFL, -22), (r.LegBU, -4), (r.LegBL, -10), (r.WingF, -150), (r.WingB, -140), (r.Tail, 100), (r.Tail2, 10),
                 (r.Weapon, -112))
-            .Move(r.Hip, -0.3f, -r.Spec.HipY + 0.3f + r.Spec.LyingLift).Scale(r.Shadow, 1.9f, 1.1f).Scale(r.WingF, 0.75f, 0.75f).Scale(r.WingB, 0.7f, 0.7f);
+            .Move(r.Hip, -0.3f, -r.Look.HipY + 0.3f + r.Look.LyingLift).Scale(r.Shadow, 1.9f, 1.1f).Scale(r.WingF, 0.75f, 0.75f).Scale(r.WingB, 0.7f, 0.7f);
 
     /// <summary>Death: a stagger, the fall backward and a small bounce, ending on the ground.</summary>
     public static void Death(HumanRig r, Pose stance, string name = "Fall2", float duration = 0.9f)
     {
         var down = Lying(r, stance);
         var falling = Recoil(r, stance, 1.3f).Mix(down, 0.55f);
-        var bounce = down.Move(r.Hip, -0.32f, -r.Spec.HipY + 0.38f + r.Spec.LyingLift).Rot(r.Hip, 80);
+        var bounce = down.Move(r.Hip, -0.32f, -r.Look.HipY + 0.38f + r.Look.LyingLift).Rot(r.Hip, 80);
         var clip = r.Clip(name, duration)
             .Key(0, stance, Ease.OutCubic)
             .Key(0.12f, Recoil(r, stance, 1.3f), Ease.InQuad)
@@ -92,7 +92,7 @@ internal static class HumanMotion
     public static void FallAndGetUp(HumanRig r, Pose stance, float fall = 0.55f, float getUp = 0.6f)
     {
         var down = Lying(r, stance);
-        var flying = Recoil(r, stance, 1.4f).Mix(down, 0.5f).Move(r.Hip, -0.25f, -r.Spec.HipY * 0.3f);
+        var flying = Recoil(r, stance, 1.4f).Mix(down, 0.5f).Move(r.Hip, -0.25f, -r.Look.HipY * 0.3f);
         var clip = r.Clip("Fall", fall).Key(0, Recoil(r, stance), Ease.OutQuad).Key(fall * 0.4f, flying, Ease.InQuad)
             .Key(fall * 0.75f, down, Ease.OutQuad).Key(fall, down);
         Flash(r, clip, 0, 0.2f, new Color(1f, 0.45f, 0.45f));

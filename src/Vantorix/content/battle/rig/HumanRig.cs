@@ -8,7 +8,7 @@ namespace Vantorix.Content.Battle.Rig;
 internal sealed class HumanRig
 {
     public readonly SkeletonData Data;
-    public readonly HumanSpec Spec;
+    public readonly HumanLook Look;
     public readonly float S;
     public readonly int Root, Shadow, Hip, Torso, Head, ArmBU, ArmBL, ArmFU, ArmFL, Weapon, LegBU, LegBL, LegFU, LegFL, FootB, FootF, WingB, WingF, Tail, Tail2, Fx;
     public readonly int SlotShadow, SlotWeapon, SlotHead, SlotTorso;
@@ -16,60 +16,60 @@ internal sealed class HumanRig
     public readonly FxPool Pool;
     public readonly int BoneCount;
 
-    public HumanRig(string name, HumanSpec spec)
+    public HumanRig(string name, HumanLook look)
     {
-        Spec = spec;
-        S = spec.Scale;
+        Look = look;
+        S = look.Scale;
         float s = S;
         var d = Data = new SkeletonData(name);
         Root = d.AddBone("root", -1, 0, 0);
         Shadow = d.AddBone("shadow", Root, 0, 0.0f);
-        Hip = d.AddBone("hip", Root, 0, spec.HipY * s);
-        Torso = d.AddBone("torso", Hip, spec.TorsoAt.X * s, spec.TorsoAt.Y * s);
-        Head = d.AddBone("head", Torso, spec.HeadAt.X * s, spec.HeadAt.Y * s);
-        ArmBU = d.AddBone("armBU", Torso, spec.ShoulderB.X * s, spec.ShoulderB.Y * s);
-        ArmBL = d.AddBone("armBL", ArmBU, 0, -spec.ArmU * s);
-        ArmFU = d.AddBone("armFU", Torso, spec.ShoulderF.X * s, spec.ShoulderF.Y * s);
-        ArmFL = d.AddBone("armFL", ArmFU, 0, -spec.ArmU * s);
-        var wAt = (spec.WeaponAt ?? new Vector2(0, -spec.ArmL)) * s;
-        Weapon = d.AddBone("weapon", spec.WeaponInBackHand ? ArmBL : ArmFL, wAt.X, wAt.Y);
-        LegBU = d.AddBone("legBU", Hip, -spec.HipSpread * s, 0);
-        LegBL = d.AddBone("legBL", LegBU, 0, -spec.LegU * s);
-        LegFU = d.AddBone("legFU", Hip, spec.HipSpread * s, 0);
-        LegFL = d.AddBone("legFL", LegFU, 0, -spec.LegU * s);
-        FootB = d.AddBone("footB", LegBL, 0, -spec.LegL * s);
-        FootF = d.AddBone("footF", LegFL, 0, -spec.LegL * s);
-        WingB = d.AddBone("wingB", Torso, (spec.WingAt.X - 0.05f) * s, (spec.WingAt.Y + 0.03f) * s);
-        WingF = d.AddBone("wingF", Torso, spec.WingAt.X * s, spec.WingAt.Y * s);
-        Tail = d.AddBone("tail", Hip, spec.TailAt.X * s, spec.TailAt.Y * s);
-        Tail2 = d.AddBone("tail2", Tail, -spec.TailLen * s, 0);
+        Hip = d.AddBone("hip", Root, 0, look.HipY * s);
+        Torso = d.AddBone("torso", Hip, look.TorsoAt.X * s, look.TorsoAt.Y * s);
+        Head = d.AddBone("head", Torso, look.HeadAt.X * s, look.HeadAt.Y * s);
+        ArmBU = d.AddBone("armBU", Torso, look.ShoulderB.X * s, look.ShoulderB.Y * s);
+        ArmBL = d.AddBone("armBL", ArmBU, 0, -look.ArmU * s);
+        ArmFU = d.AddBone("armFU", Torso, look.ShoulderF.X * s, look.ShoulderF.Y * s);
+        ArmFL = d.AddBone("armFL", ArmFU, 0, -look.ArmU * s);
+        var wAt = (look.WeaponAt ?? new Vector2(0, -look.ArmL)) * s;
+        Weapon = d.AddBone("weapon", look.WeaponInBackHand ? ArmBL : ArmFL, wAt.X, wAt.Y);
+        LegBU = d.AddBone("legBU", Hip, -look.HipSpread * s, 0);
+        LegBL = d.AddBone("legBL", LegBU, 0, -look.LegU * s);
+        LegFU = d.AddBone("legFU", Hip, look.HipSpread * s, 0);
+        LegFL = d.AddBone("legFL", LegFU, 0, -look.LegU * s);
+        FootB = d.AddBone("footB", LegBL, 0, -look.LegL * s);
+        FootF = d.AddBone("footF", LegFL, 0, -look.LegL * s);
+        WingB = d.AddBone("wingB", Torso, (look.WingAt.X - 0.05f) * s, (look.WingAt.Y + 0.03f) * s);
+        WingF = d.AddBone("wingF", Torso, look.WingAt.X * s, look.WingAt.Y * s);
+        Tail = d.AddBone("tail", Hip, look.TailAt.X * s, look.TailAt.Y * s);
+        Tail2 = d.AddBone("tail2", Tail, -look.TailLen * s, 0);
         Fx = d.AddBone("fx", Root, 0, 0);
         BoneCount = d.Bones.Count;
 
-        SlotShadow = d.AddSlot("shadow", Shadow, "fx/shadow", scaleX: spec.ShadowWidth * s, scaleY: spec.ShadowWidth * s * 0.22f);
-        var back = spec.BackTint;
-        if (spec.WingBack != null) Body("wingB", WingB, spec.WingBack, back);
-        if (spec.Cape != null) Body("cape", Torso, spec.Cape, back);
-        if (spec.WeaponInBackHand && spec.Weapon != null) SlotWeapon = Body("weapon", Weapon, spec.Weapon);
-        Body("armBU", ArmBU, spec.ArmUBack ?? spec.ArmU_, spec.ArmUBack != null ? Color.White : back);
-        Body("armBL", ArmBL, spec.ArmLBack ?? spec.ArmL_, spec.ArmLBack != null ? Color.White : back);
-        if (spec.WeaponBack != null) Body("weaponB", ArmBL, spec.WeaponBack, back, 0, -spec.ArmL * s);
-        Body("legBU", LegBU, spec.LegU_, back);
-        Body("legBL", LegBL, spec.LegL_, back);
-        Body("footB", FootB, spec.Foot, back);
-        if (spec.Tail != null) Body("tail", Tail, spec.Tail);
-        if (spec.Tail2 != null) Body("tail2", Tail2, spec.Tail2);
-        if (spec.WingFront != null) Body("wingF", WingF, spec.WingFront);
-        SlotTorso = Body("torso", Torso, spec.Torso);
-        Body("legFU", LegFU, spec.LegU_);
-        Body("legFL", LegFL, spec.LegL_);
-        Body("footF", FootF, spec.Foot);
-        if (spec.Extra != null) Body("extra", Torso, spec.Extra, null, spec.ExtraAt.X * s, spec.ExtraAt.Y * s);
-        SlotHead = Body("head", Head, spec.Head);
-        if (spec.BackHandItem != null) Body("backItem", ArmBL, spec.BackHandItem, null, 0, -spec.ArmL * s);
-        if (!spec.WeaponInBackHand && spec.Weapon != null) SlotWeapon = Body("weapon", Weapon, spec.Weapon, spec.WeaponHidden ? Color.Clear : null);
-        Body("armFU", ArmFU, spec.ArmU_);
-        Body("armFL", ArmFL, spec.ArmL_);
+        SlotShadow = d.AddSlot("shadow", Shadow, "fx/shadow", scaleX: look.ShadowWidth * s, scaleY: look.ShadowWidth * s * 0.22f);
+        var back = look.BackTint;
+        if (look.WingBack != null) Body("wingB", WingB, look.WingBack, back);
+        if (look.Cape != null) Body("cape", Torso, look.Cape, back);
+        if (look.WeaponInBackHand && look.Weapon != null) SlotWeapon = Body("weapon", Weapon, look.Weapon);
+        Body("armBU", ArmBU, look.ArmUBack ?? look.ArmU_, look.ArmUBack != null ? Color.White : back);
+        Body("armBL", ArmBL, look.ArmLBack ?? look.ArmL_, look.ArmLBack != null ? Color.White : back);
+        if (look.WeaponBack != null) Body("weaponB", ArmBL, look.WeaponBack, back, 0, -look.ArmL * s);
+        Body("legBU", LegBU, look.LegU_, back);
+        Body("legBL", LegBL, look.LegL_, back);
+        Body("footB", FootB, look.Foot, back);
+        if (look.Tail != null) Body("tail", Tail, look.Tail);
+        if (look.Tail2 != null) Body("tail2", Tail2, look.Tail2);
+        if (look.WingFront != null) Body("wingF", WingF, look.WingFront);
+        SlotTorso = Body("torso", Torso, look.Torso);
+        Body("legFU", LegFU, look.LegU_);
+        Body("legFL", LegFL, look.LegL_);
+        Body("footF", FootF, look.Foot);
+        if (look.Extra != null) Body("extra", Torso, look.Extra, null, look.ExtraAt.X * s, look.ExtraAt.Y * s);
+        SlotHead = Body("head", Head, look.Head);
+        if (look.BackHandItem != null) Body("backItem", ArmBL, look.BackHandItem, null, 0, -look.ArmL * s);
+        if (!look.WeaponInBackHand && look.Weapon != null) SlotWeapon = Body("weapon", Weapon, look.Weapon, look.WeaponHidden ? Color.Clear : null);
+        Body("armFU", ArmFU, look.ArmU_);
+        Body("armFL", ArmFL, look.ArmL_);
         Pool = new FxPool(d, Fx, "fx", s);
     }
 
@@ -116,7 +116,7 @@ internal sealed class HumanRig
     /// (0 = forward), given the turns of the bones above it in the pose.</summary>
     public float LevelWeapon(Pose p, float aim)
     {
-        float above = p.R[Hip] + p.R[Torso] + (Spec.WeaponInBackHand ? p.R[ArmBU] + p.R[ArmBL] : p.R[ArmFU] + p.R[ArmFL]);
+        float above = p.R[Hip] + p.R[Torso] + (Look.WeaponInBackHand ? p.R[ArmBU] + p.R[ArmBL] : p.R[ArmFU] + p.R[ArmFL]);
         return aim - above;
     }
 }

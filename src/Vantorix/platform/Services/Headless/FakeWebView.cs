@@ -8,9 +8,16 @@ public sealed class FakeWebView : IWebView
     public bool Visible { get; private set; }
     public bool Closed { get; private set; }
     public string? CurrentUrl { get; private set; }
+    /// <summary>The result code scripts report ("0" = ran).</summary>
+    public string ScriptResult = "0";
 
-    public void Load(string url) { Loaded.Add(url); CurrentUrl = url; PageStarted?.Invoke(url); }
+    public void Load(string url) { Loaded.Add(url); CurrentUrl = url; Closed = false; PageStarted?.Invoke(url); }
     public void EvaluateScript(string script) => Scripts.Add(script);
+    public void EvaluateScript(string script, Action<string, string>? completed)
+    {
+        Scripts.Add(script);
+        completed?.Invoke(ScriptResult, "");
+    }
     public void Show() => Visible = true;
     public void Hide() => Visible = false;
     public void Stop() { }
@@ -20,8 +27,12 @@ public sealed class FakeWebView : IWebView
     /// <summary>Pretend the page navigated to an address.</summary>
     public void Navigate(string url) { CurrentUrl = url; PageStarted?.Invoke(url); PageFinished?.Invoke(url); }
 
+    /// <summary>Pretend the player pressed the view's close button.</summary>
+    public void RequestClose() => CloseRequested?.Invoke();
+
     public event Action<string>? PageStarted;
     public event Action<string>? PageFinished;
     public event Action<string>? PageFailed;
+    public event Action? CloseRequested;
     public void Fail(string url) => PageFailed?.Invoke(url);
 }

@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Vantorix.Menus.Map;
+
+/// <summary>Keyboard and gamepad on the map: left and right (arrows, d-pad or left stick) move a focus ring
+/// along the trail from open stage to open stage, turning the page at its ends; up and down jump to the
+/// nearest open stage that way; Enter (pad A) opens the stage in focus. While a panel is open over the map, the map's own keys rest, and each wakes again only once its
+/// keys have been let go, so the key that closed a panel does not also press the map.</summary>
+public sealed class MapNavigator : Component
+{
+    public SelectMapController? map;
+    public Transform? focusRing;
+    /// <summary>Key bindings of the map's own buttons (back, page arrows, mode), rested under a panel.</summary>
+    public List<KeyBinding> bindings = new();
+    /// <summary>Buttons that would otherwise show over a panel (the counters' "+"), hidden while one is open.</summary>
+    public List<GameObject> hiddenUnderPanel = new();
+
+    /// <summary>The stage in focus, or −1.</summary>
+    public int focus = -1;
+    private bool _ringShown;
+    private Vector2 _stickWas;
+
+    private static readonly Vector2[] Directions = [new(-1, 0), new(1, 0), new(0, 1), new(0, -1)];
+
+    protected internal override void Update()
+    {
+        if (map == null) return;
+        bool panel = PanelOpen();
+        GateBindings(panel);
+        foreach (var go in hiddenUnderPanel) if (go.activeSelf == panel) go.SetActive(!panel);
+        if (panel) return;
+
+        if (focus < 0 || MapLayout.PageOf(focus) != map.idMap || focus > map.Key) focus = DefaultFocus(map.idMap);
+
+        var input = Game.Input;
+        var stick = input.gamepad.connected ? input.gamepad.leftStick : Vector2.Zero;
+        int dir = -1;
+        if (input.GetKeyDown(Key.Left) || input.GetPadDown(PadButton.DpadLeft) || Flick(stick.X < -0.6f, _stickWas.X < -0.6f)) dir = 0;
+        else if (input.GetKeyDown(Key.Right) || input.GetPadDown(PadButton.DpadRight) || Flick(stick.X > 0.6f, _stickWas.X > 0.6f)) dir = 1;
+        else if (input.GetKeyDown(Key.Up) || input.GetPadDown(PadButton.DpadUp) || Flick(stick.Y > 0.6f, _stickWas.Y > 0.6f)) dir = 2;
+        else if (input.GetKeyDown(Key.Down) || input.GetPadDown(PadButton.DpadDown) || Flick(stick.Y < -0.6f, _stickWas.Y < -0.6f)) dir = 3;
+        _stickWas = stick;
+
+        if (dir >= 0 && !map.isComplete)
+        {
+            // The first press only shows where the focus is.
+            if (_ringShown) Move(dir);
+            _ringShown = true;
+        }
+        if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadDown(PadButton.A)) && focus >= 0 && !map.isComplete)
+            PressAt(map.allStage[focus]);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (focusRing == null || map == null) return;
+        bool show = _ringShown && focus >= 0 && !PanelOpen();
+        if (focusRing.gameObject.activeSelf != show) focusRing.gameObject.SetActive(show);
+        if (show) focusRing.position = map.allStage[focus].transform.position;
+    }
+
+    /// <summary>Press what a finger on the stage would press: the stage, or the tutorial's hand over it.</summary>
+    private void PressAt(GameObject stage)
+    {
+        var p = stage.transform.position;
+        var hit = Game.Physics.RaycastScreen(new Vector2(p.X, p.Y))?.gameObject;
+        hit?.GetComponent<Button>()?.Click();
+    }
+
+    private static bool Flick(bool now, bool before) => now && !before;
+
+    private bool PanelOpen()
+    {
+        var mid = map!.pointMid;
+        if (mid == null) return false;
+        for (int i = 0; i < mid.childCount; i++)
+        {
+            var child = mid.GetChild(i).gameObject;
+            if (child != map.tu && child.activeSelf && !child.destroyed) return true;
+        }
+        return false;
+    }
+
+    private void GateBindings(bool panel)
+    {
+        var input = Game.Input;
+        foreach (var b in bindings)
+        {
+            if (panel) { if (b.enabled) b.enabled = false; continue; }
+            if (b.enabled) continue;
+            bool held = false;
+            foreach (var k in b.keys) held |= input.GetKey(k);
+            if (input.gamepad.connected) foreach (var p in b.pads) held |= input.gamepad.IsDown(p);
+            if (!held) b.enabled = true;
+        }
+    }
+
+    /// <summary>Where the focus lands on a page: the stage to play next if it is there, else the page's last open stage.</summary>
+    public int DefaultFocus(int page)
+    {
+        int key = map!.Key;
+        int first = page * MapLayout.StagesPerPage, last = first + MapLayout.StagesPerPage - 1;
+        if (key >= first && key <= last) return key;
+        int top = Math.Min(last, key);
+        return top >= first ? top : -1;
+    }
+
+    private void Move(int dir)
+    {
+        var m = map!;
+        if (focus < 0) return;
+        if (dir <= 1)
+        {
+            // Left and right walk the trail: the previous or the next open stage, over the page's edge too.
+            int to = focus + (dir == 0 ? -1 : 1);
+            if (to < 0 || to > Math.Min(m.Key, MapLayout.Stages - 1)) return;
+            int page = MapLayout.PageOf(to);
+            if (page > m.idMap) m.OnclickNextMap();
+            else if (page < m.idMap) m.OnclickBackMap();
+            focus = to;
+            return;
+        }
+        // Up and down go to the nearest open stage of the page that way.
+        var d = Directions[dir];
+        var from = MapLayout.StagePosition(focus);
+        int first = m.idMap * MapLayout.StagesPerPage;
+        int best = -1;
+        float bestScore = float.MaxValue;
+        for (int s = first; s < first + MapLayout.StagesPerPage && s <= m.Key; s++)
+        {
+            if (s == focus) continue;
+            var delta = MapLayout.StagePosition(s) - from;
+            float along = Vector2.Dot(delta, d);
+            if (along <= 0.35f * delta.Length()) continue;
+            float across = MathF.Abs(delta.X * d.Y - delta.Y * d.X);
+            float score = along + 1.5f * across;
+            if (score < bestScore) { bestScore = score; best = s; }
+        }
+        if (best >= 0) focus = best;
+    }
+}

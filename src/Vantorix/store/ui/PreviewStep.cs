@@ -1,0 +1,3 @@
+namespace Vantorix.Store;
+
+public enum PreviewStep { Deposit, Card, Checkout, CardPage }
