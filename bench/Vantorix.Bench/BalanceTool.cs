@@ -136,6 +136,13 @@ public static class BalanceTool
         {
             string mode = hard ? "Hard" : "Normal";
             var atLv = cells.Where(c => c.Hard == hard && c.Offset == 0).ToList();
+            // A tuning run over one mode or other offsets has nothing to say about this one.
+            if (atLv.Count == 0)
+            {
+                w.AppendLine($"**{mode} mode.** Not played in this run.");
+                w.AppendLine();
+                continue;
+            }
             int stages = to - from + 1;
             int allWin = Enumerable.Range(from, stages).Count(s => atLv.Where(c => c.Stage == s).All(c => c.MostlyWon));
             int someWin = Enumerable.Range(from, stages).Count(s => atLv.Any(c => c.Stage == s && c.MostlyWon));
