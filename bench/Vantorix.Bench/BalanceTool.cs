@@ -8,11 +8,14 @@ using Vantorix.State;
 namespace Vantorix.Bench;
 
 /// <summary>Plays every stage in both modes with every hero at three levels (what a player would have by
-/// then, ten below, ten above) with the bot, and writes the report: who wins, with how many stars, in what
+/// then, ten below, ten above) and with every upgrade, with the bot, and writes the report: who wins, with how many stars, in what
 /// time, and whether later stages can be won at the level a player reaches them with.</summary>
 public static class BalanceTool
 {
     public const int LevelStep = 10;
+    /// <summary>Offset that stands for a finished build: level 60, skills 60, every special track at 7 (what
+    /// a player who replays for coins and points ends with). Written "full" on the command line.</summary>
+    public const int Full = 1000;
     public const float TimeLimit = 600f;
 
     public sealed record Cell(int Stage, bool Hard, int Hero, int Level, int Offset, BattleResult[] Runs)
@@ -30,7 +33,7 @@ public static class BalanceTool
         var (from, to) = Range(RepoPaths.Arg(args, "--stages") ?? "0-41");
         // While tuning: fewer heroes, modes or level offsets (the report then shows "-" for the rest).
         int[] heroList = List(RepoPaths.Arg(args, "--heroes"), BattleLaunch.ParseHero) ?? [0, 1, 2, 3, 4];
-        int[] offsets = List(RepoPaths.Arg(args, "--offsets"), t => int.Parse(t, CultureInfo.InvariantCulture)) ?? [-LevelStep, 0, LevelStep];
+        int[] offsets = List(RepoPaths.Arg(args, "--offsets"), t => t == "full" ? Full : int.Parse(t, CultureInfo.InvariantCulture)) ?? [-LevelStep, 0, LevelStep, Full];
         bool[] modes = RepoPaths.Arg(args, "--mode") switch { "normal" => [false], "hard" => [true], _ => [false, true] };
         int standIns = 0;
         var jobs = new List<(int stage, bool hard, int hero, int offset)>();
@@ -48,13 +51,17 @@ public static class BalanceTool
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
         {
             var profile = ProgressModel.Before(job.stage, job.hard, job.hero);
-            int level = Math.Clamp(profile.Level + job.offset, 1, 60);
+            int level = job.offset == Full ? 60 : Math.Clamp(profile.Level + job.offset, 1, 60);
             var runs = new BattleResult[seeds];
             for (int k = 0; k < seeds; k++)
             {
                 int seed = 1000 * job.stage + 100 * job.hero + 10 * k + (job.hard ? 7 : 3);
                 var (game, watcher) = BotBattle.Start(job.stage, job.hero, job.hard, seed,
-                    gm => profile.Apply(gm, job.hero, level),
+                    gm =>
+                    {
+                        if (job.offset == Full) SpeedBench.FullBuild(gm, job.hero);
+                        else profile.Apply(gm, job.hero, level);
+                    },
                     g => Interlocked.Exchange(ref standIns, Math.Max(standIns, StandInRigs.Count(g))), TimeLimit);
                 runs[k] = BotBattle.RunToEnd(game, watcher) ?? throw new InvalidOperationException("the battle did not start");
                 if (csv != null)
@@ -122,7 +129,8 @@ public static class BalanceTool
         w.AppendLine("  once in normal and then in hard before moving on, reading every first-clear book and spending");
         w.AppendLine("  coins on skill levels (cheapest first, never above the hero's level) and points on the special");
         w.AppendLine("  tracks in order. Gems, packs, gifts and replays are left out, so the profile is on the weak side.");
-        w.AppendLine("  Each hero is tried at Lv − 10, Lv and Lv + 10 with those skills (capped at its level) and specials.");
+        w.AppendLine("  Each hero is tried at Lv − 10, Lv and Lv + 10 with those skills (capped at its level) and specials,");
+        w.AppendLine("  and once more with every upgrade (see the end of the summary).");
         w.AppendLine("- A cell shows, for Lv − 10 / Lv / Lv + 10: the best stars and the median battle clock of the wins");
         w.AppendLine("  (the clock stops at the win; under 120 s earns the time star), `lost`, or `time-out` (not decided");
         w.AppendLine($"  in {TimeLimit:0} s). `(1/2)` means won in one of two seeds.");
@@ -181,6 +189,30 @@ public static class BalanceTool
             w.AppendLine($"| {page + 1} | {a}..{b} | {lv} | {Share(false, -LevelStep)} | {Share(false, 0)} | {Share(false, LevelStep)} | {Share(true, -LevelStep)} | {Share(true, 0)} | {Share(true, LevelStep)} |");
         }
         w.AppendLine();
+
+        if (cells.Any(c => c.Offset == Full))
+        {
+            w.AppendLine("### With every upgrade");
+            w.AppendLine();
+            w.AppendLine("Level 60, every skill at 60 and every special track at 7: what a player ends with who replays stages");
+            w.AppendLine("for coins and points. Stages won (most seeds) per hero, and the share of battles won on each page.");
+            w.AppendLine();
+            w.AppendLine("| Mode | " + string.Join(" | ", heroes) + " | " + string.Join(" | ", Enumerable.Range(from / 7, to / 7 - from / 7 + 1).Select(p => $"page {p + 1}")) + " |");
+            w.AppendLine("|---|" + string.Concat(Enumerable.Repeat("---|", 5 + to / 7 - from / 7 + 1)));
+            foreach (bool hard in new[] { false, true })
+            {
+                var full = cells.Where(c => c.Hard == hard && c.Offset == Full).ToList();
+                if (full.Count == 0) continue;
+                var perHero = Enumerable.Range(0, 5).Select(h => $"{full.Count(c => c.Hero == h && c.MostlyWon)}/{to - from + 1}");
+                var perPage = Enumerable.Range(from / 7, to / 7 - from / 7 + 1).Select(p =>
+                {
+                    var runs = full.Where(c => c.Stage / 7 == p).SelectMany(c => c.Runs).ToList();
+                    return runs.Count == 0 ? "-" : $"{100.0 * runs.Count(r => r.Won) / runs.Count:0}%";
+                });
+                w.AppendLine($"| {(hard ? "Hard" : "Normal")} | " + string.Join(" | ", perHero) + " | " + string.Join(" | ", perPage) + " |");
+            }
+            w.AppendLine();
+        }
 
         foreach (bool hard in new[] { false, true })
         {
