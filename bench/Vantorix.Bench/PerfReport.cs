@@ -43,7 +43,8 @@ public static class PerfReport
         w.AppendLine();
         w.AppendLine("The same battle, after 20 s of warm-up; each frame is one step and one draw submission to a");
         w.AppendLine("renderer that counts and draws nothing. A steady frame is one in which no object was made or");
-        w.AppendLine("removed and enemies are on the field (spawns, hit sparks, damage numbers and deaths make objects).");
+        w.AppendLine("removed, none made in the frame before is starting, and enemies are on the field (spawns, hit sparks,");
+        w.AppendLine("damage numbers and deaths make objects; a damage number sets its text as it starts).");
         w.AppendLine();
         w.AppendLine("| Frames | Steady frames | Bytes per steady frame | Steady frames that allocate | Bytes per frame, all frames | Sprites drawn per frame | Bar |");
         w.AppendLine("|---|---|---|---|---|---|---|");
@@ -58,9 +59,11 @@ public static class PerfReport
         w.AppendLine("|---|---|");
         foreach (var (type, ticks) in alloc.Sampled) w.AppendLine($"| {ticks} | {type.Replace('`', '\'')} |");
         w.AppendLine();
-        w.AppendLine("Objects, components and lists are the spawns, sparks, numbers and coins (not steady frames). In");
-        w.AppendLine("steady frames most of the bytes are tweens (the engine makes a new `Tween` for every push, hop and");
-        w.AppendLine("pop, and does not pool them); the rest are small closures and sequences that hits start.");
+        w.AppendLine("Objects, components and lists are the spawns, sparks, numbers and coins, none of them in steady");
+        w.AppendLine("frames. Tweens and delayed calls are pooled (and made ready before a battle's first busy moment);");
+        w.AppendLine("what recurs all battle (skill cooldowns, fading out, the ultimate's end) runs on delayed calls with");
+        w.AppendLine("delegates made once, not on sequences, which would allocate an iterator each time.");
+        w.AppendLine("`bench -- alloc-types` lays every byte of a steady frame at the phase, component or tween that made it.");
         if (speed.StandIns > 0 || alloc.StandIns > 0)
         {
             w.AppendLine();

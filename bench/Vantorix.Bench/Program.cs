@@ -48,6 +48,8 @@ public static class Program
                 return BattleProbe.Run(rest);
             case "perf":
                 return PerfReport.Run(rest);
+            case "alloc-types":
+                return AllocTypes.Run();
             case "window":
                 {
                     var f = WindowBench.Run();
@@ -70,6 +72,7 @@ public static class Program
                 Console.WriteLine("  rigs       lengths and event times of every battle clip, as the game builds them");
                 Console.WriteLine("  speed      a whole hard battle of stage 41 by the bot: x real time, warm and cold");
                 Console.WriteLine("  alloc      bytes allocated per steady battle frame (step and draw submission)");
+                Console.WriteLine("  alloc-types   where each byte of a steady battle frame comes from (phase, component, tween)");
                 Console.WriteLine("  window     frame times of the real window in a stage-41 hard battle under Xvfb, software rendering");
                 Console.WriteLine("  perf [--out FILE]   speed, alloc and window together; writes docs/performance.md");
                 Console.WriteLine("  art [N]    cost of the battle art: registering, building the rigs, painting every sprite (N slowest listed)");

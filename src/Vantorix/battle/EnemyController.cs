@@ -88,7 +88,7 @@ public sealed class EnemyController : Component
     private PlayerController? _hero;
     private Action<string, int> _onComplete = null!;
     private Action<string, string> _onEvent = null!;
-    private Action _clearShield = null!;
+    private Action _clearShield = null!, _fadeStep = null!, _endUltimate = null!;
     private float _fade = 1f;
     private float _flash;
 
@@ -107,6 +107,8 @@ public sealed class EnemyController : Component
         _onComplete = OnComplete;
         _onEvent = OnEvent;
         _clearShield = ClearShield;
+        _fadeStep = FadeStep;
+        _endUltimate = EndUltimate;
         skeletonAnimationHead ??= GetComponent<SkeletonAnimation>();
         rigi ??= GetComponent<Rigidbody2D>();
         box ??= GetComponent<BoxCollider2D>();
@@ -498,7 +500,7 @@ public sealed class EnemyController : Component
         if (anim == BattleNames.Fall2)
         {
             StopMoving();
-            StartCoroutine(FadeOut());
+            FadeStep();
         }
         countAtk = 0;
         isMove = isAttacking = isAtking = isattack = ishurt = false;
@@ -601,20 +603,19 @@ public sealed class EnemyController : Component
         if (c != null) c.isRight = left ? 1 : 0;
     }
 
-    private IEnumerator<float> FadeOut()
+    // Fading out: a step now and one every 0.05 s on pooled delayed calls (every death would otherwise
+    // allocate a sequence).
+    private void FadeStep()
     {
-        while (true)
+        _fade -= 0.05f;
+        if (skeletonAnimationHead != null) skeletonAnimationHead.alpha = MathF.Max(0, _fade);
+        if (_fade < 0)
         {
-            _fade -= 0.05f;
-            if (skeletonAnimationHead != null) skeletonAnimationHead.alpha = MathF.Max(0, _fade);
-            if (_fade < 0)
-            {
-                _gm.AllEnemy.Remove(gameObject);
-                gameObject.Destroy();
-                yield break;
-            }
-            yield return 0.05f;
+            _gm.AllEnemy.Remove(gameObject);
+            gameObject.Destroy();
+            return;
         }
+        Invoke("FadeStep", _fadeStep, 0.05f);
     }
 
     // ---- the ultimate ----
@@ -632,12 +633,11 @@ public sealed class EnemyController : Component
     public void CompleteUltimate()
     {
         crrdamageUltimate = damageUltimate * countUltimate;
-        StartCoroutine(EndUltimate());
+        Invoke("EndUltimate", _endUltimate, 0.2f);
     }
 
-    private IEnumerator<float> EndUltimate()
+    private void EndUltimate()
     {
-        yield return 0.2f;
         getHitPlayer(crrdamageUltimate, 0);
         countUltimate = 0;
     }
