@@ -11,6 +11,7 @@ public static class PerfReport
         string output = RepoPaths.Arg(args, "--out") ?? RepoPaths.Docs("performance.md");
         var speed = SpeedBench.Run();
         var alloc = AllocBench.Run();
+        var window = WindowBench.Run();
         var w = new StringBuilder();
         w.AppendLine("# Performance");
         w.AppendLine();
@@ -64,6 +65,35 @@ public static class PerfReport
         w.AppendLine("what recurs all battle (skill cooldowns, fading out, the ultimate's end) runs on delayed calls with");
         w.AppendLine("delegates made once, not on sequences, which would allocate an iterator each time.");
         w.AppendLine("`bench -- alloc-types` lays every byte of a steady frame at the phase, component or tween that made it.");
+        w.AppendLine();
+        w.AppendLine("## The window, software rendering");
+        w.AppendLine();
+        if (window.Skipped != null || window.All == null)
+            w.AppendLine($"Not measured on this run: {window.Skipped ?? "no figures"}.");
+        else
+        {
+            w.AppendLine($"The Release game in its window at 1280×720 under Xvfb, drawn by Mesa's software rasteriser ({window.Renderer}),");
+            w.AppendLine($"the bot playing stage {WindowBench.Stage} in hard mode with {State.GameManager.nameHero[WindowBench.Hero]} built to the full. Each frame is one step, one");
+            w.AppendLine("draw and the buffer swap with no frame cap, so its time is what the frame costs; 60 frames per second");
+            w.AppendLine("leaves 16.7 ms. *Busiest* are the frames with the most enemies on the field (at least three quarters");
+            w.AppendLine("of the battle's peak), which is when the last waves are fought.");
+            w.AppendLine();
+            w.AppendLine("| Frames | Count | Median | 99th percentile | Worst | Bar 16.7 ms |");
+            w.AppendLine("|---|---|---|---|---|---|");
+            void Row(string name, WindowBench.Stats? st)
+            {
+                if (st == null) return;
+                w.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                    $"| {name} | {st.Frames} | **{st.Median:0.0} ms** | **{st.P99:0.0} ms** | {st.Worst:0.0} ms | {(st.P99 <= 1000.0 / 60 ? "met" : "not met")} (99th percentile) |"));
+            }
+            Row("whole battle", window.All);
+            Row($"busiest ({window.BusiestEnemies} enemies)", window.Busiest);
+            w.AppendLine();
+            w.AppendLine($"Result of the measured battle: `{window.Result}`");
+            w.AppendLine();
+            w.AppendLine("The first second (textures being made) is left out. The game's own `--frame-stats` prints the same");
+            w.AppendLine("figures for any run, e.g. `--battle 41 --hero hornet --hard --autoplay --frames 20000 --frame-stats`.");
+        }
         if (speed.StandIns > 0 || alloc.StandIns > 0)
         {
             w.AppendLine();

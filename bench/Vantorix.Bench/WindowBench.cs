@@ -113,6 +113,6 @@ public static partial class WindowBench
     [GeneratedRegex(@"^busiest frames \((\d+) to (\d+) enemies on the field\) over (\d+) frames: median ([\d.]+) ms, 99th percentile ([\d.]+) ms, worst ([\d.]+) ms", RegexOptions.Multiline)]
     private static partial Regex BusyLine();
 
-    [GeneratedRegex(@"GL: Renderer: *([^\r\n]+)")]
+    [GeneratedRegex(@"> Renderer: *([^\r\n]+)")]
     private static partial Regex RendererLine();
 }

@@ -35,7 +35,7 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("Vantorix: cannot open a window: no display (DISPLAY is not set); --headless runs a battle without one");
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Vantorix");
         if (!Raylib.IsWindowReady())

@@ -41,6 +41,22 @@ public class AutoplayTests
         Assert.True(bot.SkillTaps > 0, "the bot used its skills");
     }
 
+    /// <summary>The last stages of normal mode stay winnable at the level a player reaches them with
+    /// (docs/balance.md): the weakest hero, with skills behind its level and no special bonus, wins them.</summary>
+    [Theory]
+    [InlineData(27, 49, 40)]
+    [InlineData(34, 56, 45)]
+    [InlineData(41, 60, 50)]
+    public void Monarch_wins_the_late_normal_stages_at_the_level_a_player_has_there(int stage, int level, int skills)
+    {
+        var r = BotBattle.Run(stage, 0, false, seed: 21, setup: s =>
+        {
+            s.levelPlayer[0] = level;
+            s.levelSkill[0] = new Vec4(skills, skills, skills, skills);
+        }, content: OwnRigsFirst);
+        Assert.True(r.Decided && r.Won, r.ToJson());
+    }
+
     [Fact]
     public void With_the_special_ready_the_bot_fires_it_and_its_swipes_land_on_the_frozen_enemies()
     {
