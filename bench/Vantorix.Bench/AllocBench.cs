@@ -21,6 +21,7 @@ public static class AllocBench
         if (hero < 0) hero = SpeedBench.PickHero(stage, hard, seed);
         int standIns = 0;
         var (game, watcher) = BotBattle.Start(stage, hero, hard, seed, s => SpeedBench.FullBuild(s, hero), g => standIns = StandInRigs.Count(g));
+        ClipsReady(game);
         var renderer = new CountingRenderer();
         int warm = (int)(warmSeconds * 60);
         for (int i = 0; i < warm; i++) { game.Step(); game.Draw(renderer); }
@@ -29,16 +30,20 @@ public static class AllocBench
         long steadyBytes = 0, all = 0, worstBytes = 0;
         string worst = "";
         long sprites0 = renderer.Sprites;
+        int madeBefore = game.ObjectsCreated;
         for (int i = 0; i < frames && !game.QuitRequested; i++)
         {
             int objects = game.ObjectCount, made = game.ObjectsCreated;
+            // Objects made last frame start in this one (a damage number sets its text then).
+            bool startsNew = made != madeBefore;
+            madeBefore = made;
             long before = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
             game.Draw(renderer);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             measured++;
             all += bytes;
-            if (game.ObjectCount == objects && game.ObjectsCreated == made && game.State.AllEnemy.Count > 0)
+            if (game.ObjectCount == objects && game.ObjectsCreated == made && !startsNew && game.State.AllEnemy.Count > 0)
             {
                 steady++;
                 steadyBytes += bytes;
@@ -49,6 +54,16 @@ public static class AllocBench
         return new Figures(measured, steady, steadyBytes, steady == 0 ? 0 : (double)steadyBytes / steady, steadyAllocating,
             all, measured == 0 ? 0 : (double)all / measured, measured == 0 ? 0 : (renderer.Sprites - sprites0) / measured, standIns, worst,
             Sample(stage, hard, hero, seed, warm, frames, sampleBattles));
+    }
+
+    /// <summary>Wait for the scene's sounds: clips are made in the background, and the music starting at
+    /// whatever frame its clip is done would count as that frame's bytes.</summary>
+    public static void ClipsReady(Game game)
+    {
+        var sources = new List<Vantorix.Audio.AudioSource>();
+        game.FindObjectsOfType(sources);
+        var clips = Vantorix.Audio.AudioClips.Of(game);
+        foreach (var a in sources) if (a.clip != null) clips.Get(a.clip, out _);
     }
 
     private static List<(string, long)> Sample(int stage, bool hard, int hero, int seed, int warm, int frames, int battles)

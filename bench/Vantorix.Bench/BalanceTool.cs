@@ -8,11 +8,14 @@ using Vantorix.State;
 namespace Vantorix.Bench;
 
 /// <summary>Plays every stage in both modes with every hero at three levels (what a player would have by
-/// then, ten below, ten above) with the bot, and writes the report: who wins, with how many stars, in what
+/// then, ten below, ten above) and with every upgrade, with the bot, and writes the report: who wins, with how many stars, in what
 /// time, and whether later stages can be won at the level a player reaches them with.</summary>
 public static class BalanceTool
 {
     public const int LevelStep = 10;
+    /// <summary>Offset that stands for a finished build: level 60, skills 60, every special track at 7 (what
+    /// a player who replays for coins and points ends with). Written "full" on the command line.</summary>
+    public const int Full = 1000;
     public const float TimeLimit = 600f;
 
     public sealed record Cell(int Stage, bool Hard, int Hero, int Level, int Offset, BattleResult[] Runs)
@@ -28,28 +31,45 @@ public static class BalanceTool
         string output = RepoPaths.Arg(args, "--out") ?? RepoPaths.Docs("balance.md");
         int seeds = int.Parse(RepoPaths.Arg(args, "--seeds") ?? "2", CultureInfo.InvariantCulture);
         var (from, to) = Range(RepoPaths.Arg(args, "--stages") ?? "0-41");
+        // While tuning: fewer heroes, modes or level offsets (the report then shows "-" for the rest).
+        int[] heroList = List(RepoPaths.Arg(args, "--heroes"), BattleLaunch.ParseHero) ?? [0, 1, 2, 3, 4];
+        int[] offsets = List(RepoPaths.Arg(args, "--offsets"), t => t == "full" ? Full : int.Parse(t, CultureInfo.InvariantCulture)) ?? [-LevelStep, 0, LevelStep, Full];
+        bool[] modes = RepoPaths.Arg(args, "--mode") switch { "normal" => [false], "hard" => [true], _ => [false, true] };
         int standIns = 0;
         var jobs = new List<(int stage, bool hard, int hero, int offset)>();
         for (int s = from; s <= to; s++)
-            foreach (bool hard in new[] { false, true })
-                for (int h = 0; h < 5; h++)
-                    foreach (int off in new[] { -LevelStep, 0, LevelStep })
+            foreach (bool hard in modes)
+                foreach (int h in heroList)
+                    foreach (int off in offsets)
                         jobs.Add((s, hard, h, off));
 
+        string? csvPath = RepoPaths.Arg(args, "--csv");
+        List<string>? csv = csvPath != null ? new List<string>() : null;
         var cells = new ConcurrentBag<Cell>();
         var sw = Stopwatch.StartNew();
         int done = 0;
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
         {
             var profile = ProgressModel.Before(job.stage, job.hard, job.hero);
-            int level = Math.Clamp(profile.Level + job.offset, 1, 60);
+            int level = job.offset == Full ? 60 : Math.Clamp(profile.Level + job.offset, 1, 60);
             var runs = new BattleResult[seeds];
             for (int k = 0; k < seeds; k++)
             {
                 int seed = 1000 * job.stage + 100 * job.hero + 10 * k + (job.hard ? 7 : 3);
-                runs[k] = BotBattle.Run(job.stage, job.hero, job.hard, seed,
-                    gm => profile.Apply(gm, job.hero, level),
+                var (game, watcher) = BotBattle.Start(job.stage, job.hero, job.hard, seed,
+                    gm =>
+                    {
+                        if (job.offset == Full) SpeedBench.FullBuild(gm, job.hero);
+                        else profile.Apply(gm, job.hero, level);
+                    },
                     g => Interlocked.Exchange(ref standIns, Math.Max(standIns, StandInRigs.Count(g))), TimeLimit);
+                runs[k] = BotBattle.RunToEnd(game, watcher) ?? throw new InvalidOperationException("the battle did not start");
+                if (csv != null)
+                {
+                    var hero = game.FindObjectOfType<Battle.PlayerController>();
+                    double left = hero == null ? 0 : Math.Max(0, hero.HealthMaxPlayer) / hero.currentHealth;
+                    lock (csv) csv.Add(string.Join(",", job.stage, job.hard ? 1 : 0, job.hero, job.offset, k, runs[k].Won ? 1 : 0, runs[k].Decided ? 1 : 0, runs[k].Clock, left.ToString("0.000", CultureInfo.InvariantCulture)));
+                }
             }
             cells.Add(new Cell(job.stage, job.hard, job.hero, level, job.offset, runs));
             int n = Interlocked.Increment(ref done);
@@ -57,12 +77,16 @@ public static class BalanceTool
         });
         sw.Stop();
 
+        if (csv != null && csvPath != null) File.WriteAllLines(csvPath, csv.Prepend("stage,hard,hero,offset,seed,won,decided,clock,hpLeft"));
         var report = Write(cells.ToList(), from, to, seeds, standIns, sw.Elapsed);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
         File.WriteAllText(output, report);
         Console.WriteLine($"{jobs.Count * seeds} battles in {sw.Elapsed.TotalSeconds:0} s; wrote {output}");
         return 0;
     }
+
+    private static int[]? List(string? text, Func<string, int> parse) =>
+        text?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(parse).ToArray();
 
     private static (int, int) Range(string text)
     {
@@ -105,7 +129,8 @@ public static class BalanceTool
         w.AppendLine("  once in normal and then in hard before moving on, reading every first-clear book and spending");
         w.AppendLine("  coins on skill levels (cheapest first, never above the hero's level) and points on the special");
         w.AppendLine("  tracks in order. Gems, packs, gifts and replays are left out, so the profile is on the weak side.");
-        w.AppendLine("  Each hero is tried at Lv − 10, Lv and Lv + 10 with those skills (capped at its level) and specials.");
+        w.AppendLine("  Each hero is tried at Lv − 10, Lv and Lv + 10 with those skills (capped at its level) and specials,");
+        w.AppendLine("  and once more with every upgrade (see the end of the summary).");
         w.AppendLine("- A cell shows, for Lv − 10 / Lv / Lv + 10: the best stars and the median battle clock of the wins");
         w.AppendLine("  (the clock stops at the win; under 120 s earns the time star), `lost`, or `time-out` (not decided");
         w.AppendLine($"  in {TimeLimit:0} s). `(1/2)` means won in one of two seeds.");
@@ -119,6 +144,13 @@ public static class BalanceTool
         {
             string mode = hard ? "Hard" : "Normal";
             var atLv = cells.Where(c => c.Hard == hard && c.Offset == 0).ToList();
+            // A tuning run over one mode or other offsets has nothing to say about this one.
+            if (atLv.Count == 0)
+            {
+                w.AppendLine($"**{mode} mode.** Not played in this run.");
+                w.AppendLine();
+                continue;
+            }
             int stages = to - from + 1;
             int allWin = Enumerable.Range(from, stages).Count(s => atLv.Where(c => c.Stage == s).All(c => c.MostlyWon));
             int someWin = Enumerable.Range(from, stages).Count(s => atLv.Any(c => c.Stage == s && c.MostlyWon));
@@ -157,6 +189,30 @@ public static class BalanceTool
             w.AppendLine($"| {page + 1} | {a}..{b} | {lv} | {Share(false, -LevelStep)} | {Share(false, 0)} | {Share(false, LevelStep)} | {Share(true, -LevelStep)} | {Share(true, 0)} | {Share(true, LevelStep)} |");
         }
         w.AppendLine();
+
+        if (cells.Any(c => c.Offset == Full))
+        {
+            w.AppendLine("### With every upgrade");
+            w.AppendLine();
+            w.AppendLine("Level 60, every skill at 60 and every special track at 7: what a player ends with who replays stages");
+            w.AppendLine("for coins and points. Stages won (most seeds) per hero, and the share of battles won on each page.");
+            w.AppendLine();
+            w.AppendLine("| Mode | " + string.Join(" | ", heroes) + " | " + string.Join(" | ", Enumerable.Range(from / 7, to / 7 - from / 7 + 1).Select(p => $"page {p + 1}")) + " |");
+            w.AppendLine("|---|" + string.Concat(Enumerable.Repeat("---|", 5 + to / 7 - from / 7 + 1)));
+            foreach (bool hard in new[] { false, true })
+            {
+                var full = cells.Where(c => c.Hard == hard && c.Offset == Full).ToList();
+                if (full.Count == 0) continue;
+                var perHero = Enumerable.Range(0, 5).Select(h => $"{full.Count(c => c.Hero == h && c.MostlyWon)}/{to - from + 1}");
+                var perPage = Enumerable.Range(from / 7, to / 7 - from / 7 + 1).Select(p =>
+                {
+                    var runs = full.Where(c => c.Stage / 7 == p).SelectMany(c => c.Runs).ToList();
+                    return runs.Count == 0 ? "-" : $"{100.0 * runs.Count(r => r.Won) / runs.Count:0}%";
+                });
+                w.AppendLine($"| {(hard ? "Hard" : "Normal")} | " + string.Join(" | ", perHero) + " | " + string.Join(" | ", perPage) + " |");
+            }
+            w.AppendLine();
+        }
 
         foreach (bool hard in new[] { false, true })
         {

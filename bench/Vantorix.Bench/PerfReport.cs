@@ -11,6 +11,7 @@ public static class PerfReport
         string output = RepoPaths.Arg(args, "--out") ?? RepoPaths.Docs("performance.md");
         var speed = SpeedBench.Run();
         var alloc = AllocBench.Run();
+        var window = WindowBench.Run();
         var w = new StringBuilder();
         w.AppendLine("# Performance");
         w.AppendLine();
@@ -43,7 +44,8 @@ public static class PerfReport
         w.AppendLine();
         w.AppendLine("The same battle, after 20 s of warm-up; each frame is one step and one draw submission to a");
         w.AppendLine("renderer that counts and draws nothing. A steady frame is one in which no object was made or");
-        w.AppendLine("removed and enemies are on the field (spawns, hit sparks, damage numbers and deaths make objects).");
+        w.AppendLine("removed, none made in the frame before is starting, and enemies are on the field (spawns, hit sparks,");
+        w.AppendLine("damage numbers and deaths make objects; a damage number sets its text as it starts).");
         w.AppendLine();
         w.AppendLine("| Frames | Steady frames | Bytes per steady frame | Steady frames that allocate | Bytes per frame, all frames | Sprites drawn per frame | Bar |");
         w.AppendLine("|---|---|---|---|---|---|---|");
@@ -58,9 +60,40 @@ public static class PerfReport
         w.AppendLine("|---|---|");
         foreach (var (type, ticks) in alloc.Sampled) w.AppendLine($"| {ticks} | {type.Replace('`', '\'')} |");
         w.AppendLine();
-        w.AppendLine("Objects, components and lists are the spawns, sparks, numbers and coins (not steady frames). In");
-        w.AppendLine("steady frames most of the bytes are tweens (the engine makes a new `Tween` for every push, hop and");
-        w.AppendLine("pop, and does not pool them); the rest are small closures and sequences that hits start.");
+        w.AppendLine("Objects, components and lists are the spawns, sparks, numbers and coins, none of them in steady");
+        w.AppendLine("frames. Tweens and delayed calls are pooled (and made ready before a battle's first busy moment);");
+        w.AppendLine("what recurs all battle (skill cooldowns, fading out, the ultimate's end) runs on delayed calls with");
+        w.AppendLine("delegates made once, not on sequences, which would allocate an iterator each time.");
+        w.AppendLine("`bench -- alloc-types` lays every byte of a steady frame at the phase, component or tween that made it.");
+        w.AppendLine();
+        w.AppendLine("## The window, software rendering");
+        w.AppendLine();
+        if (window.Skipped != null || window.All == null)
+            w.AppendLine($"Not measured on this run: {window.Skipped ?? "no figures"}.");
+        else
+        {
+            w.AppendLine($"The Release game in its window at 1280×720 under Xvfb, drawn by Mesa's software rasteriser ({window.Renderer}),");
+            w.AppendLine($"the bot playing stage {WindowBench.Stage} in hard mode with {State.GameManager.nameHero[WindowBench.Hero]} built to the full. Each frame is one step, one");
+            w.AppendLine("draw and the buffer swap with no frame cap, so its time is what the frame costs; 60 frames per second");
+            w.AppendLine("leaves 16.7 ms. *Busiest* are the frames with the most enemies on the field (at least three quarters");
+            w.AppendLine("of the battle's peak), which is when the last waves are fought.");
+            w.AppendLine();
+            w.AppendLine("| Frames | Count | Median | 99th percentile | Worst | Bar 16.7 ms |");
+            w.AppendLine("|---|---|---|---|---|---|");
+            void Row(string name, WindowBench.Stats? st)
+            {
+                if (st == null) return;
+                w.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                    $"| {name} | {st.Frames} | **{st.Median:0.0} ms** | **{st.P99:0.0} ms** | {st.Worst:0.0} ms | {(st.P99 <= 1000.0 / 60 ? "met" : "not met")} (99th percentile) |"));
+            }
+            Row("whole battle", window.All);
+            Row($"busiest ({window.BusiestEnemies} enemies)", window.Busiest);
+            w.AppendLine();
+            w.AppendLine($"Result of the measured battle: `{window.Result}`");
+            w.AppendLine();
+            w.AppendLine("The first second (textures being made) is left out. The game's own `--frame-stats` prints the same");
+            w.AppendLine("figures for any run, e.g. `--battle 41 --hero hornet --hard --autoplay --frames 20000 --frame-stats`.");
+        }
         if (speed.StandIns > 0 || alloc.StandIns > 0)
         {
             w.AppendLine();

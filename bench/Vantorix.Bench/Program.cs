@@ -42,8 +42,21 @@ public static class Program
                     Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(r));
                     return 0;
                 }
+            case "rigs":
+                return RigTimes.Run(rest);
+            case "probe":
+                return BattleProbe.Run(rest);
             case "perf":
                 return PerfReport.Run(rest);
+            case "alloc-types":
+                return AllocTypes.Run();
+            case "window":
+                {
+                    var f = WindowBench.Run();
+                    if (f.Skipped != null) { Console.Error.WriteLine("window: " + f.Skipped); return 1; }
+                    Console.WriteLine($"renderer {f.Renderer}; all frames {f.All}; busiest ({f.BusiestEnemies} enemies) {f.Busiest}");
+                    return 0;
+                }
             case "art":
                 return ArtBench.Run(rest);
             default:
@@ -52,10 +65,16 @@ public static class Program
                 Console.WriteLine("  audio      start-up cost of the sound service, render times, bytes allocated per frame by one-shots");
                 Console.WriteLine("  audio-report [DIR]   every clip as WAV and spectrogram PNG, with levels and spectrum balance");
                 Console.WriteLine("  battle [launch options]   one command-line battle, as the game's --headless runs it");
-                Console.WriteLine("  balance [--seeds N] [--stages A-B] [--out FILE]   the bot over every stage; writes docs/balance.md");
+                Console.WriteLine("  balance [--seeds N] [--stages A-B] [--heroes LIST] [--offsets LIST] [--mode normal|hard] [--csv FILE] [--out FILE]");
+                Console.WriteLine("             the bot over every stage; writes docs/balance.md (a subset while tuning; offset \"full\" = every upgrade)");
+                Console.WriteLine("  probe STAGES HEROES [--hard] [--offset N] [--seeds N] [--trace|--trace-all] [--categories] [--quiet]");
+                Console.WriteLine("             where one hero's damage comes from and goes to in bot battles, for tuning");
+                Console.WriteLine("  rigs       lengths and event times of every battle clip, as the game builds them");
                 Console.WriteLine("  speed      a whole hard battle of stage 41 by the bot: x real time, warm and cold");
                 Console.WriteLine("  alloc      bytes allocated per steady battle frame (step and draw submission)");
-                Console.WriteLine("  perf [--out FILE]   speed and alloc together; writes docs/performance.md");
+                Console.WriteLine("  alloc-types   where each byte of a steady battle frame comes from (phase, component, tween)");
+                Console.WriteLine("  window     frame times of the real window in a stage-41 hard battle under Xvfb, software rendering");
+                Console.WriteLine("  perf [--out FILE]   speed, alloc and window together; writes docs/performance.md");
                 Console.WriteLine("  art [N]    cost of the battle art: registering, building the rigs, painting every sprite (N slowest listed)");
                 return mode.Length == 0 ? 0 : 2;
         }

@@ -35,7 +35,7 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("Vantorix: cannot open a window: no display (DISPLAY is not set); --headless runs a battle without one");
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Vantorix");
         if (!Raylib.IsWindowReady())
@@ -109,6 +109,7 @@ internal sealed class DesktopHost
         double last = clock.Elapsed.TotalSeconds, acc = 0;
         int frame = 0;
         var frameTimes = new List<double>(4096);
+        var frameEnemies = new List<int>(4096);
         double frameStart = clock.Elapsed.TotalSeconds;
         bool wasFocused = true, background = false;
         while (!Raylib.WindowShouldClose() && !game.QuitRequested)
@@ -144,12 +145,16 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
             double end = clock.Elapsed.TotalSeconds;
             // The first second is start-up (textures being made), not play.
-            if (frame > 60) frameTimes.Add((end - frameStart) * 1000);
+            if (frame > 60)
+            {
+                frameTimes.Add((end - frameStart) * 1000);
+                frameEnemies.Add(game.State.AllEnemy.Count);
+            }
             frameStart = end;
             if (last_) break;
         }
 
-        if (_options.FrameStats) PrintFrameStats(frameTimes);
+        if (_options.FrameStats) PrintFrameStats(frameTimes, frameEnemies);
         game.SendApplicationQuit();
         payments?.Dispose();
         // GPU resources go before the window that owns their context.
@@ -162,12 +167,24 @@ internal sealed class DesktopHost
 
     private const string MenuScenesGamePlay = Vantorix.Menus.MenuScenes.GamePlay;
 
-    private static void PrintFrameStats(List<double> ms)
+    private static void PrintFrameStats(List<double> ms, List<int> enemies)
     {
         if (ms.Count == 0) { Console.WriteLine("frame times: too few frames"); return; }
+        Console.WriteLine($"frame times over {Describe(ms)}");
+        // In a battle, the frames with the most enemies on the field are the ones that must hold the rate.
+        int peak = enemies.Count == 0 ? 0 : enemies.Max();
+        if (peak == 0) return;
+        int floor = Math.Max(1, (peak * 3 + 3) / 4);
+        var busy = new List<double>();
+        for (int i = 0; i < ms.Count; i++) if (enemies[i] >= floor) busy.Add(ms[i]);
+        Console.WriteLine($"busiest frames ({floor} to {peak} enemies on the field) over {Describe(busy)}");
+    }
+
+    private static string Describe(List<double> ms)
+    {
         ms.Sort();
         double P(double q) => ms[Math.Min(ms.Count - 1, (int)(q * ms.Count))];
-        Console.WriteLine($"frame times over {ms.Count} frames: median {P(0.5):F2} ms, 99th percentile {P(0.99):F2} ms, worst {ms[^1]:F2} ms");
+        return $"{ms.Count} frames: median {P(0.5):F2} ms, 99th percentile {P(0.99):F2} ms, worst {ms[^1]:F2} ms";
     }
 
     private static void HandleFullScreenKeys()

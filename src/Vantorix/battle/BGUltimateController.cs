@@ -20,6 +20,12 @@ public sealed class BGUltimateController : Component
 
     private float _shownAt;
     private float _backdropAlpha = -1;
+    // The end is a pooled delayed call (a sequence would allocate at every ultimate); like a sequence it
+    // is dropped when the backdrop is hidden early. The delegate is made with the object, not at its
+    // first showing in the middle of a fight.
+    private readonly Action _end;
+
+    public BGUltimateController() => _end = End;
 
     public float Remaining => MathF.Max(0, Heso - (Game.Time.time - _shownAt));
 
@@ -33,12 +39,14 @@ public sealed class BGUltimateController : Component
             if (_backdropAlpha < 0) _backdropAlpha = backdrop.color.A;
             backdrop.color = backdrop.color.WithAlpha(0);
         }
-        StartCoroutine(EndSequence());
+        CancelInvoke("End");
+        Invoke("End", _end, Heso);
     }
 
-    private IEnumerator<float> EndSequence()
+    protected internal override void OnDisable() => CancelInvoke("End");
+
+    private void End()
     {
-        yield return Heso;
         var list = Game.State.AllEnemy;
         for (int i = 0; i < list.Count; i++) list[i].GetComponent<EnemyController>()?.CompleteUltimate();
         trail?.ResetCount();

@@ -7,15 +7,18 @@ namespace Vantorix.Battle;
 /// sprites and rigs by name; the numbers that make them play (bodies, reaches, lifetimes) live here.</summary>
 public static class BattlePrefabs
 {
-    // Hero body: light and draggy, so an impulse is a short, snappy lunge (110 -> about 0.9 units).
-    public const float HeroMass = 0.3f;
+    // Hero bodies: light and draggy, so an impulse is a short, snappy lunge (110 -> about 0.9 units at
+    // 0.3). Monarch is armoured and heavier: his quick cuts step in a little and leave him outside the
+    // reach of what he knocks back. Rhino is light on his feet, so the cannon's recoil carries him back
+    // out of reach as he fires.
+    public static readonly float[] HeroMass = [0.45f, 0.22f, 0.3f, 0.3f, 0.3f];
     public const float HeroDrag = 7f;
     public const float HeroSpeed = 4.5f; // drag takes about a tenth off: about 4 units per second
 
     // Projectile bodies: a force of 400 fires a hero shot at about 13 units per second, an enemy shot
     // at about 11, so each reaches a little beyond its shooter's range in its 0.7 s of life.
     public const float HeroBulletMass = 0.5f;
-    public const float EnemyBulletMass = 0.6f;
+    public const float EnemyBulletMass = 1.3f;
 
     /// <summary>(prefab, sprite, type, collider radius, scale). Type 5 lives 0.45 s, the rest 0.7 s.</summary>
     private static readonly (string prefab, string sprite, int type, float radius, float scale)[] HeroBullets =

@@ -39,7 +39,7 @@ public static class BattleScene
         heroSkel.sortingLayer = SortingLayers.Characters;
         heroSkel.sortingOrder = 5;
         var heroBody = heroGo.AddComponent<Rigidbody2D>();
-        heroBody.mass = BattlePrefabs.HeroMass;
+        heroBody.mass = BattlePrefabs.HeroMass[0];
         heroBody.drag = BattlePrefabs.HeroDrag;
         var heroBox = heroGo.AddComponent<BoxCollider2D>();
         heroBox.size = new Vector2(0.9f, 2.0f);

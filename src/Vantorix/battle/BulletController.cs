@@ -15,8 +15,13 @@ public sealed class BulletController : Component
     private Rigidbody2D? _body;
     private Action _remove = null!;
 
+    public const float EnemyShotLife = 0.7f;
+
     public bool IsEnemyBullet => type > 9;
-    public float LifeTime => type == 5 ? 0.45f : 0.7f;
+    public float LifeTime => type == 5 ? 0.45f : EnemyShotLife;
+    /// <summary>Seconds since it was fired.</summary>
+    public float Age => Game.Time.time - _born;
+    private float _born;
 
     protected internal override void Awake()
     {
@@ -25,7 +30,11 @@ public sealed class BulletController : Component
         _body = GetComponent<Rigidbody2D>();
     }
 
-    protected internal override void Start() => Invoke("Remove", _remove, LifeTime);
+    protected internal override void Start()
+    {
+        _born = Game.Time.time;
+        Invoke("Remove", _remove, LifeTime);
+    }
 
     private void Remove() => gameObject.Destroy();
 

@@ -88,7 +88,7 @@ public sealed class EnemyController : Component
     private PlayerController? _hero;
     private Action<string, int> _onComplete = null!;
     private Action<string, string> _onEvent = null!;
-    private Action _clearShield = null!;
+    private Action _clearShield = null!, _fadeStep = null!, _endUltimate = null!;
     private float _fade = 1f;
     private float _flash;
 
@@ -107,6 +107,8 @@ public sealed class EnemyController : Component
         _onComplete = OnComplete;
         _onEvent = OnEvent;
         _clearShield = ClearShield;
+        _fadeStep = FadeStep;
+        _endUltimate = EndUltimate;
         skeletonAnimationHead ??= GetComponent<SkeletonAnimation>();
         rigi ??= GetComponent<Rigidbody2D>();
         box ??= GetComponent<BoxCollider2D>();
@@ -184,7 +186,9 @@ public sealed class EnemyController : Component
 
     protected internal override void Update()
     {
+        // Enemies keep to the arena the hero can reach: knock-backs, lunges and dashes stop at its edges.
         var p = transform.position;
+        p.X = Math.Clamp(p.X, PlayerController.MinX, PlayerController.MaxX);
         transform.position = new Vector3(p.X, p.Y, -p.X / 100f);
 
         if (_target == null)
@@ -227,6 +231,14 @@ public sealed class EnemyController : Component
             _flash -= Game.Time.deltaTime;
             if (_flash <= 0) SetTint(Color.White);
         }
+    }
+
+    // Tweens move after Update: a lunge or dash aimed past an edge is held at it here too.
+    protected internal override void LateUpdate()
+    {
+        var p = transform.position;
+        if (p.X < PlayerController.MinX || p.X > PlayerController.MaxX)
+            transform.position = new Vector3(Math.Clamp(p.X, PlayerController.MinX, PlayerController.MaxX), p.Y, p.Z);
     }
 
     private void AIStep()
@@ -272,8 +284,9 @@ public sealed class EnemyController : Component
             else if (distance < 3.5f && hasTarget && !ishurt && isComplete && !isFall && !isAttacking)
             {
                 isRun = true;
-                if (x > 20f) typeMove = 0;
-                if (x < -8f) typeMove = 1;
+                // Held inside the arena, a fleeing shooter turns at its edge.
+                if (x >= PlayerController.MaxX) typeMove = 0;
+                if (x <= PlayerController.MinX) typeMove = 1;
                 bool right = typeMove == 1;
                 SetVelocityX(right ? speedA : -speedA);
                 Face(right);
@@ -487,7 +500,7 @@ public sealed class EnemyController : Component
         if (anim == BattleNames.Fall2)
         {
             StopMoving();
-            StartCoroutine(FadeOut());
+            FadeStep();
         }
         countAtk = 0;
         isMove = isAttacking = isAtking = isattack = ishurt = false;
@@ -590,20 +603,19 @@ public sealed class EnemyController : Component
         if (c != null) c.isRight = left ? 1 : 0;
     }
 
-    private IEnumerator<float> FadeOut()
+    // Fading out: a step now and one every 0.05 s on pooled delayed calls (every death would otherwise
+    // allocate a sequence).
+    private void FadeStep()
     {
-        while (true)
+        _fade -= 0.05f;
+        if (skeletonAnimationHead != null) skeletonAnimationHead.alpha = MathF.Max(0, _fade);
+        if (_fade < 0)
         {
-            _fade -= 0.05f;
-            if (skeletonAnimationHead != null) skeletonAnimationHead.alpha = MathF.Max(0, _fade);
-            if (_fade < 0)
-            {
-                _gm.AllEnemy.Remove(gameObject);
-                gameObject.Destroy();
-                yield break;
-            }
-            yield return 0.05f;
+            _gm.AllEnemy.Remove(gameObject);
+            gameObject.Destroy();
+            return;
         }
+        Invoke("FadeStep", _fadeStep, 0.05f);
     }
 
     // ---- the ultimate ----
@@ -621,12 +633,11 @@ public sealed class EnemyController : Component
     public void CompleteUltimate()
     {
         crrdamageUltimate = damageUltimate * countUltimate;
-        StartCoroutine(EndUltimate());
+        Invoke("EndUltimate", _endUltimate, 0.2f);
     }
 
-    private IEnumerator<float> EndUltimate()
+    private void EndUltimate()
     {
-        yield return 0.2f;
         getHitPlayer(crrdamageUltimate, 0);
         countUltimate = 0;
     }

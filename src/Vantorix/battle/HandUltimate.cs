@@ -5,9 +5,10 @@ public sealed class HandUltimate : Component
 {
     public GameObject? trail;
 
-    private Action<Gesture> _onSwipe = null!;
+    // Made with the object rather than at its first showing, which comes in the middle of a fight.
+    private readonly Action<Gesture> _onSwipe;
 
-    protected internal override void Awake() => _onSwipe = OnSwipe;
+    public HandUltimate() => _onSwipe = OnSwipe;
 
     protected internal override void OnEnable() => Game.Gestures.Swipe += _onSwipe;
     protected internal override void OnDisable() => Game.Gestures.Swipe -= _onSwipe;

@@ -16,7 +16,12 @@ public sealed class IconSkillController : Component
     /// <summary>The overlay object (holds the clipped sprite and the number).</summary>
     public GameObject? overlay;
 
-    private Coroutine? _cooling;
+    // The cooldown is a chain of pooled delayed calls rather than a sequence: a skill is used all
+    // battle long, and a sequence would allocate its iterator each time.
+    private bool _cooling;
+    private Action _coolStep = null!;
+    private double _coolStart;
+    private float _coolT, _coolDone, _coolRemaining;
     // Remaining seconds in tenths -> text; a button only ever shows the few values of its own cooldown.
     // Every cooldown reading a button can show, in tenths of a second, made once: cooldowns run all battle.
     private static readonly string[] Tenths = MakeTenths(600);
@@ -28,9 +33,13 @@ public sealed class IconSkillController : Component
         return a;
     }
 
-    public bool IsCooling => _cooling != null && _cooling.IsRunning;
+    public bool IsCooling => _cooling;
 
-    protected internal override void Awake() => box ??= GetComponent<Collider2D>();
+    protected internal override void Awake()
+    {
+        box ??= GetComponent<Collider2D>();
+        _coolStep = CoolStep;
+    }
 
     protected internal override void Start() =>
         icon?.SetSprite(GameManager.nameSpriteSkill[Game.State.idplayer][idSkill]);
@@ -41,29 +50,39 @@ public sealed class IconSkillController : Component
         if (textmeshNumber != null) textmeshNumber.text = Text(T);
         if (clipSkill != null) clipSkill.clipRect = new RectF(0, 0, 1, 1);
         // A second use from code restarts the cooldown rather than running two at once.
-        StopCoroutine(_cooling);
-        _cooling = StartCoroutine(CoolDown(T));
-    }
-
-    private IEnumerator<float> CoolDown(float T)
-    {
-        float t = 0, remaining = T;
+        CancelInvoke("CoolStep");
+        _cooling = true;
+        _coolT = T;
+        _coolDone = 0;
+        _coolRemaining = T;
         if (box != null) box.enabled = false;
         overlay?.SetActive(true);
         // Each wait aims at start + t, so rounding every step up to a whole frame does not add up
         // over a hundred steps and the button is back after T seconds.
-        double start = Game.Time.TimeD;
-        while (t < T)
-        {
-            float step = T / 100f;
-            yield return (float)(start + t + step - Game.Time.TimeD);
-            t += step;
-            remaining -= step;
-            if (clipSkill != null) clipSkill.clipRect = new RectF(0, -t / T, 1, 1);
-            if (textmeshNumber != null) textmeshNumber.text = Text(Math.Round(remaining, 1, MidpointRounding.ToEven));
-        }
+        _coolStart = Game.Time.TimeD;
+        if (_coolDone < _coolT) WaitForStep();
+        else EndCooldown();
+    }
+
+    private void WaitForStep() =>
+        Invoke("CoolStep", _coolStep, (float)(_coolStart + _coolDone + _coolT / 100f - Game.Time.TimeD));
+
+    private void CoolStep()
+    {
+        float step = _coolT / 100f;
+        _coolDone += step;
+        _coolRemaining -= step;
+        if (clipSkill != null) clipSkill.clipRect = new RectF(0, -_coolDone / _coolT, 1, 1);
+        if (textmeshNumber != null) textmeshNumber.text = Text(Math.Round(_coolRemaining, 1, MidpointRounding.ToEven));
+        if (_coolDone < _coolT) WaitForStep();
+        else EndCooldown();
+    }
+
+    private void EndCooldown()
+    {
         overlay?.SetActive(false);
         if (box != null) box.enabled = true;
+        _cooling = false;
     }
 
     private string Text(double seconds)

@@ -86,6 +86,7 @@ public sealed class PlayerController : Component
     protected internal override void Start()
     {
         idPl = _gm.idplayer;
+        if (rigi != null) rigi.mass = BattlePrefabs.HeroMass[idPl];
         SDAWeapon = Game.Resources.Load<SkeletonData>(BattleNames.HeroSkeleton[idPl]);
         if (SDAWeapon == null) Game.Log.Error($"no hero skeleton '{BattleNames.HeroSkeleton[idPl]}'");
         else if (skeletonAnimationHead != null)

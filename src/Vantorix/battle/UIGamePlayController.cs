@@ -163,13 +163,22 @@ public sealed class UIGamePlayController : Component
         if (_gm.AllEnemy.Count == 0) InstanceWave();
     }
 
+    /// <summary>A spawn point past an edge of the arena is mirrored back inside it, so that a hero at the
+    /// edge still meets the wave around it (and nobody appears where the hero cannot go).</summary>
+    public static float InsideArena(float x)
+    {
+        if (x < PlayerController.MinX) x = PlayerController.MinX + (PlayerController.MinX - x);
+        else if (x > PlayerController.MaxX) x = PlayerController.MaxX - (x - PlayerController.MaxX);
+        return Math.Clamp(x, PlayerController.MinX, PlayerController.MaxX);
+    }
+
     /// <summary>Spawn the next enemy of the wave near the hero; the rest follow 0.2 s apart.</summary>
     public void InstanceWave()
     {
         var wave = Waves[countWave];
         Enemy = wave[countEnemyofTurn];
         float hx = HeroX;
-        float x = Game.Random.Range(hx - 5f, hx + 5f);
+        float x = InsideArena(Game.Random.Range(hx - 5f, hx + 5f));
         Spawn(Enemy, new Vector3(x, SpawnY, 0));
         countEnemyofTurn++;
         if (countEnemyofTurn < wave.Length) Invoke("InstanceWave", _instanceWave, SpawnGap);

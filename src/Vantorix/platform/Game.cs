@@ -125,6 +125,14 @@ public sealed class Game
         return null;
     }
 
+    /// <summary>Every active component of a type, into a list the caller keeps (nothing is allocated).</summary>
+    public void FindObjectsOfType<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        for (int i = 0; i < _active.Count; i++)
+            if (_active[i] is T t && !_active[i].destroyed) into.Add(t);
+    }
+
     internal void OnComponentAdded(Component c)
     {
         if (c is Renderer r) _renderers.Add(r);
@@ -199,6 +207,10 @@ public sealed class Game
     public void Post(Action action) => _posted.Enqueue(action);
 
     /// <summary>One fixed step of 1/60 s of logic.</summary>
+    /// <summary>For benchmarks chasing allocations: told after each phase of a step and after each
+    /// component's start and update and each tween's advance, with what just ran (null in play).</summary>
+    public Action<string, object?>? StepProbe;
+
     public void Step()
     {
         while (_posted.TryDequeue(out var a))
@@ -218,31 +230,46 @@ public sealed class Game
             if (c.started || !c.isActiveAndEnabled) continue;
             c.started = true;
             c.Start();
+            StepProbe?.Invoke("start", c);
         }
         _startQueue.RemoveRange(0, n);
+        StepProbe?.Invoke("start", null);
 
         Gestures.Process();
+        StepProbe?.Invoke("gestures", null);
         Physics.Step(Time.deltaTime);
+        StepProbe?.Invoke("physics", null);
 
         n = _active.Count;
         for (int i = 0; i < n; i++)
         {
             var c = _active[i];
-            if (c != null && c.started) c.Update();
+            if (c != null && c.started)
+            {
+                c.Update();
+                StepProbe?.Invoke("update", c);
+            }
         }
 
         Scheduler.Tick();
+        StepProbe?.Invoke("scheduler", null);
         Tweens.Tick(Time.deltaTime);
+        StepProbe?.Invoke("tweens", null);
 
         n = _active.Count;
         for (int i = 0; i < n; i++)
         {
             var c = _active[i];
-            if (c != null && c.started) c.LateUpdate();
+            if (c != null && c.started)
+            {
+                c.LateUpdate();
+                StepProbe?.Invoke("late update", c);
+            }
         }
 
         EndOfFrame();
         Input.EndStep();
+        StepProbe?.Invoke("end", null);
     }
 
     /// <summary>Run whole seconds of game at the fixed step (headless).</summary>

@@ -72,8 +72,12 @@ public sealed class GameObject
         // Only children that are themselves active change with their parent.
         if (!_activeSelf && now) return;
         foreach (var c in _components) RefreshEnableState(c);
-        foreach (var child in transform.children)
-            if (child.gameObject._activeSelf) child.gameObject.PropagateActive(now);
+        // Index loops: a foreach over the read-only view would box its enumerator on every toggle.
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            var child = transform.GetChild(i).gameObject;
+            if (child._activeSelf) child.PropagateActive(now);
+        }
     }
 
     internal void RefreshEnableState(Component c)
@@ -142,9 +146,9 @@ public sealed class GameObject
             var own = GetComponent<T>();
             if (own != null) return own;
         }
-        foreach (var child in transform.children)
+        for (int i = 0; i < transform.childCount; i++)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = transform.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -155,8 +159,8 @@ public sealed class GameObject
         if (!includeInactive && !activeInHierarchy) return;
         foreach (var c in _components)
             if (c is T t && !c.destroyed) into.Add(t);
-        foreach (var child in transform.children)
-            child.gameObject.GetComponentsInChildren(into, includeInactive);
+        for (int i = 0; i < transform.childCount; i++)
+            transform.GetChild(i).gameObject.GetComponentsInChildren(into, includeInactive);
     }
 
     public bool CompareTag(string t) => tag == t;

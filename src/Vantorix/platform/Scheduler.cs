@@ -26,7 +26,13 @@ public sealed class Scheduler
     private readonly Comparison<Call> _byDue = (a, b) => a.due != b.due ? a.due.CompareTo(b.due) : a.seq.CompareTo(b.seq);
     private long _seq;
 
-    internal Scheduler(Game game) => _game = game;
+    internal Scheduler(Game game)
+    {
+        _game = game;
+        // A battle keeps a few dozen calls pending; having them ready keeps its first busy moments from
+        // allocating.
+        for (int i = 0; i < 48; i++) _pool.Push(new Call());
+    }
 
     public int PendingCalls => _calls.Count;
     public int RunningCoroutines => _routines.Count;

@@ -23,7 +23,7 @@ public class AutoplayTests
         var r = BotBattle.RunToEnd(game, watcher)!;
 
         Assert.True(r.Decided && r.Won, r.ToJson());
-        Assert.InRange(r.Stars, 1, 3);
+        Assert.Equal(3, r.Stars); // the first stage stays an easy win: quick, and with most of the health left
         Assert.Equal(r.Stars, s.Stars[0]);
         Assert.Equal(1, s.key_stage);
         Assert.Equal(1, s.stage);
@@ -39,6 +39,22 @@ public class AutoplayTests
 
         var bot = game.FindObjectOfType<AutoplayBot>()!;
         Assert.True(bot.SkillTaps > 0, "the bot used its skills");
+    }
+
+    /// <summary>The last stages of normal mode stay winnable at the level a player reaches them with
+    /// (docs/balance.md): the weakest hero, with skills behind its level and no special bonus, wins them.</summary>
+    [Theory]
+    [InlineData(27, 49, 40)]
+    [InlineData(34, 56, 45)]
+    [InlineData(41, 60, 50)]
+    public void Monarch_wins_the_late_normal_stages_at_the_level_a_player_has_there(int stage, int level, int skills)
+    {
+        var r = BotBattle.Run(stage, 0, false, seed: 21, setup: s =>
+        {
+            s.levelPlayer[0] = level;
+            s.levelSkill[0] = new Vec4(skills, skills, skills, skills);
+        }, content: OwnRigsFirst);
+        Assert.True(r.Decided && r.Won, r.ToJson());
     }
 
     [Fact]
@@ -75,5 +91,76 @@ public class AutoplayTests
         var a = BotBattle.Run(1, 2, false, seed: 9, setup: s => s.levelPlayer[2] = 8, content: TestRigs.Register);
         var b = BotBattle.Run(1, 2, false, seed: 9, setup: s => s.levelPlayer[2] = 8, content: TestRigs.Register);
         Assert.Equal(a.ToJson(), b.ToJson());
+    }
+
+    /// <summary>A battle on the game's own rigs, stepped past the hero's first second; the first wave
+    /// comes at 4 s, so until then only what the test spawns is on the field.</summary>
+    private static (Game game, PlayerController hero, AutoplayBot bot) Quiet(int stage, int hero, int level, bool playing = true)
+    {
+        var (game, _) = BotBattle.Start(stage, hero, false, seed: 3, setup: s => s.levelPlayer[hero] = level, content: OwnRigsFirst);
+        game.RunSeconds(0.5f);
+        var bot = game.FindObjectOfType<AutoplayBot>()!;
+        bot.enabled = playing;
+        return (game, game.FindObjectOfType<PlayerController>()!, bot);
+    }
+
+    private static EnemyController Spawn(Game game, int kind, float x)
+    {
+        var go = game.Resources.Instantiate(BattleNames.Enemy[kind], new System.Numerics.Vector3(x, UIGamePlayController.SpawnY, 0))!;
+        game.State.AllEnemy.Add(go);
+        var e = go.GetComponent<EnemyController>()!;
+        game.Step();
+        e.HealthMaxEnemy = e.currentHealthMax = 1_000_000; // it stays for the whole test
+        e.currentTime = 5; // and strikes as soon as it can
+        return e;
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1.2f)]  // Monarch next to a club goblin
+    [InlineData(3, 2, 4.5f)]  // Vulture in a musketeer's sights
+    [InlineData(0, 2, 3.5f)]  // Monarch in a musketeer's sights
+    public void The_bot_gets_out_of_the_way_of_a_blow_or_shot_it_sees_coming(int hero, int kind, float dx)
+    {
+        int Taken(bool playing)
+        {
+            var (game, h, _) = Quiet(stage: 8, hero, level: 25, playing);
+            Spawn(game, kind, h.transform.position.X + dx);
+            float full = h.HealthMaxPlayer;
+            game.RunSeconds(2.5f); // one attack, wind-up to landing, and the first of the next
+            return (int)(full - h.HealthMaxPlayer);
+        }
+        Assert.Equal(0, Taken(playing: true));
+        Assert.True(Taken(playing: false) > 0, "a hero left standing takes the same blow: the enemy does strike");
+    }
+
+    [Fact]
+    public void Between_waves_the_bot_goes_back_to_the_middle_of_the_arena()
+    {
+        var (game, h, _) = Quiet(stage: 8, hero: 2, level: 25);
+        h.transform.position = new System.Numerics.Vector3(PlayerController.MinX + 0.5f, PlayerController.GroundY, 0);
+        game.RunSeconds(3.2f);
+        float middle = (PlayerController.MinX + PlayerController.MaxX) / 2;
+        Assert.InRange(h.transform.position.X, middle - 3f, middle + 1f);
+    }
+
+    [Fact]
+    public void The_bot_dashes_only_when_it_means_to()
+    {
+        // its thumb on the arrows comes and goes all battle: a quick lift and press must not read as a
+        // double tap
+        var (game, watcher) = BotBattle.Start(9, 0, false, seed: 4, setup: s => s.levelPlayer[0] = 28, content: OwnRigsFirst);
+        var hero = game.FindObjectOfType<PlayerController>()!;
+        int dashes = 0;
+        bool was = false;
+        for (int i = 0; i < 60 * 60 && !game.QuitRequested; i++)
+        {
+            game.Step();
+            bool now = hero.IsDashing;
+            if (now && !was) dashes++;
+            was = now;
+        }
+        var bot = game.FindObjectOfType<AutoplayBot>()!;
+        Assert.True(bot.Dodges > 0, "the bot dodged");
+        Assert.InRange(dashes, 0, bot.Dashes);
     }
 }

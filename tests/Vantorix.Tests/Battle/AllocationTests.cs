@@ -49,4 +49,35 @@ public class AllocationTests
         f.Game.Input.SetMouse(new Vector2(3, 3), false);
         Assert.Equal(0, Measure(f, 240));
     }
+
+    [Fact]
+    public void Skill_cooldowns_and_camera_shakes_allocate_nothing_once_warm()
+    {
+        // What recurs all battle long: every use of a skill runs its cooldown (and shows and hides the
+        // overlay with its children), hits shake the camera.
+        var f = BattleFixture.Start(stage: 3);
+        f.PlaceHero(0);
+        f.SpawnEnemy(0, 12);
+        f.State.isStop = true; // held still: its blows would make damage numbers
+        var icons = new List<IconSkillController>();
+        f.Game.FindObjectsOfType(icons);
+        var camera = f.Game.FindObjectOfType<CameraFollow>()!;
+        Assert.Equal(4, icons.Count);
+        var quickest = icons.Find(i => i.idSkill == 0)!; // 5 s for Monarch
+        var r = new CountingRenderer();
+        int n = 0, cameBack = 0;
+        void Frame()
+        {
+            if (n % 360 == 340 && !quickest.IsCooling) cameBack++;
+            if (n % 360 == 0) foreach (var icon in icons) icon.UseSkill();
+            if (n % 40 == 0) camera.ShakeCamera1();
+            n++;
+            f.Game.Step();
+            f.Game.Draw(r);
+        }
+        for (int i = 0; i < 720; i++) Frame();
+        Assert.Equal(0, Allocations.QuieterHalf(1440, Frame));
+        // The quickest cooldown ran out in every cycle: its overlay went away and came back.
+        Assert.Equal(6, cameBack);
+    }
 }

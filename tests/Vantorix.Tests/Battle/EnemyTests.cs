@@ -130,7 +130,7 @@ public class EnemyTests
         f.Run(TestRigs.EnemyGetUp);
         Assert.False(e.isFall);
         Assert.True(e.isComplete);
-        Assert.True(e.transform.position.X < -2.5f, "slid away from the hero");
+        Assert.True(e.transform.position.X < -2.35f, "slid away from the hero");
     }
 
     [Fact]

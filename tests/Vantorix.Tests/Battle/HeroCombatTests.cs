@@ -331,6 +331,24 @@ public class HeroCombatTests
         Assert.Equal(Vector2.Zero, g.Hero.rigi.velocity);
     }
 
+    [Fact]
+    public void Each_hero_moves_with_its_own_weight_so_the_same_impulse_carries_them_differently()
+    {
+        float Carried(int hero)
+        {
+            var f = BattleFixture.Start(hero: hero);
+            f.PlaceHero(0);
+            ClearForce(f.Hero.rigi!);
+            f.Hero.isMove = false;
+            f.Hero.Move(110f);
+            f.Game.RunFrames(2); // standing idle the hero stops on the next step: what shows is the speed the impulse gave
+            return f.Hero.transform.position.X;
+        }
+        float monarch = Carried(0), rhino = Carried(1), raccoon = Carried(2);
+        // the armoured knight steps in short; the gunner is carried furthest by his recoil
+        Assert.True(monarch > 0 && monarch < raccoon && raccoon < rhino, $"Monarch {monarch:0.00}, Raccoon {raccoon:0.00}, Rhino {rhino:0.00}");
+    }
+
     // Hero, animation, the impulses of its successive "move" events (0 = stop and release, -1 = stop only).
     public static TheoryData<int, string, float[]> MoveRules => new()
     {

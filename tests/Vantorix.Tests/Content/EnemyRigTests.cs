@@ -36,6 +36,28 @@ public sealed class EnemyRigTests : IClassFixture<ArtWorld>
     }
 
     [Fact]
+    public void Attacks_are_telegraphed_and_leave_an_opening_and_a_knock_down_keeps_an_enemy_out_for_a_while()
+    {
+        var problems = new List<string>();
+        for (int k = 0; k < BattleArtNames.EnemyKinds; k++)
+        {
+            var rig = _w.Rig(BattleArtNames.EnemySkeleton(k));
+            foreach (var name in new[] { "ATK1", "ATK2", "ATK3" })
+            {
+                var a = rig.FindAnimation(name)!;
+                var blows = a.Events.Where(e => e.Name == "PZ").Select(e => e.Time).ToList();
+                // half a second to see it coming, and a moment after it to punish
+                if (blows[0] < 0.5f) problems.Add($"kind {k} {name}: strikes {blows[0]:0.00} s in");
+                if (a.Duration - blows[^1] < 0.15f) problems.Add($"kind {k} {name}: no recovery after its last blow");
+            }
+            float down = rig.FindAnimation("Fall")!.Duration + rig.FindAnimation("GetUp")!.Duration;
+            if (down < 1.5f) problems.Add($"kind {k}: down for only {down:0.00} s");
+            if (rig.FindAnimation("Hit")!.Duration < 0.35f) problems.Add($"kind {k}: a light hit stops it too briefly");
+        }
+        Assert.Empty(problems);
+    }
+
+    [Fact]
     public void Bosses_are_about_one_and_a_half_times_the_size_of_the_rank_and_file()
     {
         float Height(int k) { var (_, y0, _, y1) = _w.PaintedBounds(_w.Rig(BattleArtNames.EnemySkeleton(k)), "Stand", 0); return y1 - y0; }

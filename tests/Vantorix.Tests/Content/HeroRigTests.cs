@@ -60,6 +60,21 @@ public sealed class HeroRigTests : IClassFixture<ArtWorld>
     }
 
     [Fact]
+    public void The_two_lightest_hitters_chain_their_combo_quickest()
+    {
+        // held down, the combo runs ATK1 to ATK4 each up to its chain point, then a whole ATK1
+        float Cycle(int hero)
+        {
+            var rig = _w.Rig(BattleArtNames.HeroSkeleton(hero));
+            return BattleArtNames.HeroAttacks.Sum(atk => rig.FindAnimation(atk)!.Events.Single(e => e.Name == "ATK").Time)
+                + rig.FindAnimation("ATK1")!.Duration;
+        }
+        float slowestLight = MathF.Max(Cycle(0), Cycle(1));
+        for (int h = 2; h < BattleArtNames.HeroCount; h++)
+            Assert.True(slowestLight < Cycle(h), $"hero {h} chains in {Cycle(h):0.00} s, Monarch {Cycle(0):0.00} s, Rhino {Cycle(1):0.00} s");
+    }
+
+    [Fact]
     public void The_chain_point_comes_after_the_blows_and_before_the_end()
     {
         for (int h = 0; h < BattleArtNames.HeroCount; h++)

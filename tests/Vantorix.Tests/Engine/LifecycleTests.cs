@@ -115,4 +115,24 @@ public class LifecycleTests
         Assert.Equal("A", game.Scenes.activeScene);
         Assert.True(((Vantorix.Platform.Services.Headless.MemoryLog)game.Log).Contains("Nope"));
     }
+
+    [Fact]
+    public void Finding_every_component_of_a_type_skips_the_inactive_and_the_destroyed_and_reuses_the_list()
+    {
+        var game = Game.CreateHeadless();
+        var a = game.CreateObject("a").AddComponent<Recorder>();
+        var b = game.CreateObject("b").AddComponent<Recorder>();
+        var c = game.CreateObject("c").AddComponent<Recorder>();
+        game.CreateObject("other").AddComponent<FindsSibling>();
+        var found = new List<Recorder> { c, c, c };
+        game.FindObjectsOfType(found);
+        Assert.Equal(3, found.Count);
+        Assert.Equal(new HashSet<Recorder> { a, b, c }, found.ToHashSet());
+
+        b.gameObject.SetActive(false);
+        c.gameObject.Destroy();
+        game.Step();
+        game.FindObjectsOfType(found);
+        Assert.Equal([a], found);
+    }
 }

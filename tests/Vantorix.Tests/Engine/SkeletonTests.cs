@@ -88,4 +88,44 @@ public class SkeletonTests
         game.RunFrames(100);
         Assert.Equal(0, n);
     }
+
+    [Fact]
+    public void Warping_an_animation_moves_keys_and_events_piecewise_and_sets_its_length()
+    {
+        var d = new SkeletonData("warp");
+        int root = d.AddBone("root", -1, 0, 0);
+        d.AddAnimation("hit", 0.6f).Rotate(root, (0.2f, 10, Ease.Linear), (0.4f, 20, Ease.Linear)).Event(0.3f, "PZ").Event(0.5f, "ATK");
+        // the wind-up to 0.3 halves, the rest stretches from 0.3 to 0.35 long
+        d.Warp("hit", (0.3f, 0.15f), (0.6f, 0.5f));
+        var a = d.FindAnimation("hit")!;
+        Assert.Equal(0.5f, a.Duration, 4);
+        Assert.Equal([0.15f, 0.15f + 0.2f * 0.35f / 0.3f], a.Events.Select(e => MathF.Round(e.Time, 4)).ToArray(), (x, y) => MathF.Abs(x - y) < 1e-3f);
+        Assert.Equal(["PZ", "ATK"], a.Events.Select(e => e.Name).ToArray());
+        var keys = a.BoneTimelines.Single().Keys.Select(k => k.t).ToArray();
+        Assert.Equal(0.1f, keys[0], 4);
+        Assert.Equal(0.15f + 0.1f * 0.35f / 0.3f, keys[1], 4);
+
+        d.Retime("hit", 2f);
+        Assert.Equal(1.0f, d.FindAnimation("hit")!.Duration, 4);
+        Assert.Equal(0.3f, d.FindAnimation("hit")!.Events[0].Time, 4);
+        d.SetLength("hit", 0.25f);
+        Assert.Equal(0.25f, d.FindAnimation("hit")!.Duration, 4);
+    }
+
+    [Fact]
+    public void A_warped_animation_plays_its_events_at_the_new_times()
+    {
+        var game = Game.CreateHeadless();
+        var data = Rig();
+        data.Retime("swing", 2f); // PZ at 0.4, end at 1.0
+        var sk = game.CreateObject("s").AddComponent<SkeletonAnimation>();
+        sk.SetSkeletonData(data);
+        var events = new List<(string ev, int frame)>();
+        sk.AnimationEvent += (a, e) => events.Add((e, game.Time.frameCount));
+        sk.SetAnimation("swing", false);
+        game.RunFrames(70);
+        Assert.Equal(["PZ", "end"], events.Select(e => e.ev).ToArray());
+        Assert.InRange(events[0].frame, 23, 25); // 0.4 s
+        Assert.InRange(events[1].frame, 59, 61); // 1.0 s
+    }
 }

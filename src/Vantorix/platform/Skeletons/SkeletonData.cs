@@ -38,6 +38,63 @@ public sealed class SkeletonData
         return a;
     }
 
+    /// <summary>Play an animation slower (factor above 1) or faster: its length, every key and every event
+    /// move in proportion.</summary>
+    public void Retime(string name, float factor)
+    {
+        var a = FindAnimation(name);
+        if (a == null || factor <= 0 || factor == 1f) return;
+        Warp(name, (a.Duration, a.Duration * factor));
+    }
+
+    /// <summary>Move an animation's times through a piecewise-linear map, given as (old time, new time)
+    /// points in increasing order after (0, 0); the last point's new time becomes the length. Keys and
+    /// events between two points keep their place between them, so a wind-up can be quickened while the
+    /// recovery keeps its length.</summary>
+    public void Warp(string name, params (float from, float to)[] points)
+    {
+        var a = FindAnimation(name);
+        if (a == null || points.Length == 0) return;
+        float Map(float t)
+        {
+            float f0 = 0, t0 = 0;
+            foreach (var (f1, t1) in points)
+            {
+                if (t <= f1) return f1 > f0 ? t0 + (t - f0) * (t1 - t0) / (f1 - f0) : t1;
+                f0 = f1; t0 = t1;
+            }
+            return t0 + (t - f0);
+        }
+        var b = new AnimationData(name, points[^1].to);
+        foreach (var tl in a.BoneTimelines)
+        {
+            var n = new BoneTimeline(tl.Bone, tl.Property);
+            foreach (var k in tl.Keys) n.Keys.Add((Map(k.t), k.v, k.ease));
+            b.BoneTimelines.Add(n);
+        }
+        foreach (var tl in a.SlotTimelines)
+        {
+            var n = new SlotTimeline(tl.Slot);
+            foreach (var k in tl.Keys) n.Keys.Add((Map(k.t), k.c));
+            b.SlotTimelines.Add(n);
+        }
+        foreach (var tl in a.AttachmentTimelines)
+        {
+            var n = new AttachmentTimeline(tl.Slot);
+            foreach (var k in tl.Keys) n.Keys.Add((Map(k.t), k.sprite));
+            b.AttachmentTimelines.Add(n);
+        }
+        foreach (var e in a.Events) b.Events.Add(new EventKey(Map(e.Time), e.Name));
+        Animations[name] = b;
+    }
+
+    /// <summary>Give an animation a new length, keys and events in proportion.</summary>
+    public void SetLength(string name, float duration)
+    {
+        var a = FindAnimation(name);
+        if (a != null && a.Duration > 0) Retime(name, duration / a.Duration);
+    }
+
     public int FindBone(string name) => Bones.FindIndex(b => b.Name == name);
     public int FindSlot(string name) => Slots.FindIndex(s => s.Name == name);
     public AnimationData? FindAnimation(string name) => Animations.TryGetValue(name, out var a) ? a : null;

@@ -197,7 +197,8 @@ public sealed class Tween
     private void BuildShake()
     {
         int n = Math.Max(2, (int)MathF.Round(vibrato * duration));
-        if (shakePoints == null || shakePoints.Length < n + 1) shakePoints = new Vector2[n + 1];
+        // Room for any ordinary shake, so a pooled tween keeps its array from one shake to the next.
+        if (shakePoints == null || shakePoints.Length < n + 1) shakePoints = new Vector2[Math.Max(n + 1, 32)];
         shakeCount = n + 1;
         float angle = owner?.Game.Random.Range(0f, 360f) ?? 0f;
         for (int i = 0; i < n; i++)

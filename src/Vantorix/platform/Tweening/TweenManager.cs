@@ -11,7 +11,12 @@ public sealed class TweenManager
     private readonly List<Tween> _added = new(16);
     private readonly Stack<Tween> _pool = new(32);
 
-    internal TweenManager(Game game) => _game = game;
+    internal TweenManager(Game game)
+    {
+        _game = game;
+        // Ready for a battle's first busy moments (shakes included), so they do not allocate.
+        for (int i = 0; i < 32; i++) _pool.Push(new Tween { shakePoints = new Vector2[32] });
+    }
 
     public int ActiveCount => _tweens.Count + _added.Count;
 
@@ -97,6 +102,7 @@ public sealed class TweenManager
             bool alive;
             try { alive = t.Advance(t.unscaled ? GameTime.Step : scaledDt); }
             catch (Exception e) { _game.Log.Error($"tween failed: {e}"); alive = false; }
+            _game.StepProbe?.Invoke("tween", t);
             if (alive) _tweens[w++] = t;
             else { t.Reset(); t.IsActive = false; _pool.Push(t); }
         }

@@ -30,7 +30,7 @@ internal static class SkillEffectRig
         VultureSkill3(Fx(d, pool, "vultureSkill3"));
         VultureSkill4(Fx(d, pool, "vultureSkill4"));
         HornetSkill4(Fx(d, pool, "hornetSkill4"));
-        return d;
+        return HeroTempo.ApplyToEffects(d);
     }
 
     private static FxClip Fx(SkeletonData d, FxPool pool, string name) => new(pool, d.AddAnimation(name, SkillTimes.Duration[name]));

@@ -23,12 +23,12 @@ internal static class EnemyArt
     {
         var L = EnemyKinds.All[kind];
         string name = BattleArtNames.EnemySkeleton(kind);
-        return L.Plan switch
+        return EnemyTempo.Apply(L.Plan switch
         {
             EnemyPlan.Beast => BeastEnemy.Build(name, L),
             EnemyPlan.Drone => DroneEnemy.Build(name, L),
             EnemyPlan.Crawler => CrawlerEnemy.Build(name, L),
             _ => HumanoidEnemy.Build(name, L),
-        };
+        });
     }
 }

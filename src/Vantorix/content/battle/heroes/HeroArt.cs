@@ -29,14 +29,14 @@ internal static class HeroArt
     public static SkeletonData Build(int id)
     {
         string name = BattleArtNames.HeroSkeleton(id);
-        return id switch
+        return HeroTempo.Apply(id, id switch
         {
             0 => MonarchRig.Build(name),
             1 => RhinoRig.Build(name),
             2 => RaccoonRig.Build(name),
             3 => VultureRig.Build(name),
             _ => HornetRig.Build(name),
-        };
+        });
     }
 
     /// <summary>Afterimages, result pictures and label art, painted from the rigs when first drawn.</summary>
