@@ -1,7 +1,11 @@
+using System.Text.RegularExpressions;
+
 namespace Vantorix.Desktop;
 
-/// <summary>The log of the desktop game: one line per message on standard error.</summary>
-internal sealed class DesktopLog : ILog
+/// <summary>The log of the desktop game: one line per message on standard error. Some messages carry
+/// rich-text colour and weight tags for consoles that render them; a terminal would show the tags, so
+/// they are taken out.</summary>
+internal sealed partial class DesktopLog : ILog
 {
     private readonly object _gate = new();
     private readonly TextWriter _out;
@@ -17,6 +21,10 @@ internal sealed class DesktopLog : ILog
     private void Write(string level, string message)
     {
         if (Quiet && level == "info") return;
-        lock (_gate) _out.WriteLine($"[{level}] {message}");
+        string plain = message.Contains('<') ? Markup().Replace(message, "") : message;
+        lock (_gate) _out.WriteLine($"[{level}] {plain}");
     }
+
+    [GeneratedRegex("</?(?:color(?:=[^<>]*)?|b|i|size(?:=[^<>]*)?)>", RegexOptions.IgnoreCase)]
+    private static partial Regex Markup();
 }
