@@ -115,6 +115,40 @@ public static class BalanceTool
         return $"{stars} {c.MedianClock:0}s{part}";
     }
 
+    /// <summary>Share of the battles won on a page's stages, or null when none was played.</summary>
+    private static double? PageShare(List<Cell> cells, bool hard, int offset, int a, int b)
+    {
+        var runs = cells.Where(c => c.Hard == hard && c.Offset == offset && c.Stage >= a && c.Stage <= b).SelectMany(c => c.Runs).ToList();
+        return runs.Count == 0 ? null : (double)runs.Count(r => r.Won) / runs.Count;
+    }
+
+    /// <summary>The answer the report exists for: can a player win the later stages with what they have by
+    /// then? A page counts as winnable when nine battles in ten are won at the expected level.</summary>
+    private static void WriteVerdict(StringBuilder w, List<Cell> cells, int from, int to)
+    {
+        const double Winnable = 0.9;
+        w.AppendLine("### Verdict");
+        w.AppendLine();
+        foreach (bool hard in new[] { false, true })
+        {
+            var pages = Enumerable.Range(from / 7, to / 7 - from / 7 + 1)
+                .Select(p => (page: p, atLv: PageShare(cells, hard, 0, Math.Max(from, p * 7), Math.Min(to, p * 7 + 6)),
+                              full: PageShare(cells, hard, Full, Math.Max(from, p * 7), Math.Min(to, p * 7 + 6))))
+                .Where(p => p.atLv != null).ToList();
+            if (pages.Count == 0) continue;
+            var short_ = pages.Where(p => p.atLv < Winnable).ToList();
+            string mode = hard ? "Hard mode" : "Normal mode";
+            if (short_.Count == 0)
+                w.AppendLine($"- **{mode}: winnable.** Every page is won in at least {Winnable:0%} of the battles at the level a player has there.");
+            else
+                w.AppendLine($"- **{mode}:** " + string.Join("; ", short_.Select(p =>
+                    string.Create(CultureInfo.InvariantCulture, $"page {p.page + 1} is won in {p.atLv:0%} of the battles at the expected level")
+                    + (p.full is { } f ? string.Create(CultureInfo.InvariantCulture, $" and {f:0%} with every upgrade") : "")))
+                    + $"; the other pages in at least {Winnable:0%}.");
+        }
+        w.AppendLine();
+    }
+
     public static string Write(List<Cell> cells, int from, int to, int seeds, int standIns, TimeSpan elapsed)
     {
         var w = new StringBuilder();
@@ -170,6 +204,8 @@ public static class BalanceTool
             }
             w.AppendLine();
         }
+
+        WriteVerdict(w, cells, from, to);
 
         w.AppendLine("### By map page");
         w.AppendLine();
