@@ -48,6 +48,8 @@ public static class Program
                 return BattleProbe.Run(rest);
             case "perf":
                 return PerfReport.Run(rest);
+            case "overdraw":
+                return OverdrawBench.Run(rest);
             case "alloc-types":
                 return AllocTypes.Run();
             case "window":

@@ -80,7 +80,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ITextMeasure, IDisposab
         Rlgl.DisableBackfaceCulling();
         var v = Viewport;
         Raylib.BeginScissorMode((int)v.X, (int)v.Y, (int)v.Width, (int)v.Height);
-        Raylib.DrawRectangleRec(v, ToRl(view.Background));
+        // A clear inside the scissor box fills the view at memory speed; a quad would be blended, which
+        // costs a software renderer a whole screen of work.
+        var bg = view.Background;
+        float ba = Math.Clamp(bg.A, 0, 1);
+        Raylib.ClearBackground(ToRl(new GameColor(bg.R * ba, bg.G * ba, bg.B * ba, 1)));
         _blend = (BlendMode)(-1);
         SetSpace(RenderSpace.World);
     }
@@ -97,7 +101,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ITextMeasure, IDisposab
     private void SetBlend(BlendMode mode)
     {
         if (mode == _blend) return;
+        if (_blend == Opaque || mode == Opaque)
+        {
+            // Switching blending itself on or off does not flush raylib's batch: do it here.
+            Rlgl.DrawRenderBatchActive();
+            if (mode == Opaque) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
+        }
         _blend = mode;
+        if (mode == Opaque) return;
         if (mode == BlendMode.Additive)
         {
             Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
@@ -109,6 +120,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ITextMeasure, IDisposab
 
     // A blend value of our own for the font, whose texture is not premultiplied.
     private const BlendMode StraightAlpha = (BlendMode)100;
+    // And one for sprites with no transparent pixel drawn untinted: no blending at all, which a software
+    // renderer does much faster (the sky behind every battle is one).
+    private const BlendMode Opaque = (BlendMode)101;
 
     public void DrawSprite(Sprite sprite, in Matrix3x2 m, GameColor tint, in RectF clip, BlendMode blend)
     {
@@ -116,27 +130,44 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ITextMeasure, IDisposab
         float v0 = MathF.Max(0, clip.Y), v1 = MathF.Min(1, clip.Y + clip.Height);
         if (u1 <= u0 || v1 <= v0) return;
         var tex = _textures.Get(sprite);
-        SetBlend(blend);
+        // Premultiplied tint: the same vertex colour serves alpha blending and additive glows.
+        float a = Math.Clamp(tint.A, 0, 1);
+        byte r = (byte)(Math.Clamp(tint.R, 0, 1) * a * 255), g = (byte)(Math.Clamp(tint.G, 0, 1) * a * 255), b = (byte)(Math.Clamp(tint.B, 0, 1) * a * 255);
+        SetBlend(tex.Opaque && blend == BlendMode.Alpha && a >= 1f ? Opaque : blend);
+        Rlgl.SetTexture(tex.Texture.Id);
+        var cells = tex.Cells;
+        if (cells == null) Quad(sprite, m, u0, v0, u1, v1, r, g, b, (byte)(a * 255));
+        else
+        {
+            // Big pictures with empty stretches are drawn only where they hold paint.
+            for (int i = 0; i < cells.Length; i++)
+            {
+                var c = cells[i];
+                float cu0 = MathF.Max(u0, c.X), cu1 = MathF.Min(u1, c.X + c.Width);
+                float cv0 = MathF.Max(v0, c.Y), cv1 = MathF.Min(v1, c.Y + c.Height);
+                if (cu1 > cu0 && cv1 > cv0) Quad(sprite, m, cu0, cv0, cu1, cv1, r, g, b, (byte)(a * 255));
+            }
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private void Quad(Sprite sprite, in Matrix3x2 m, float u0, float v0, float u1, float v1, byte r, byte g, byte b, byte a)
+    {
         float x0 = sprite.Left + u0 * sprite.Width, x1 = sprite.Left + u1 * sprite.Width;
         float y0 = sprite.Bottom + v0 * sprite.Height, y1 = sprite.Bottom + v1 * sprite.Height;
         var p00 = ToPixel(Vector2.Transform(new Vector2(x0, y0), m));
         var p10 = ToPixel(Vector2.Transform(new Vector2(x1, y0), m));
         var p11 = ToPixel(Vector2.Transform(new Vector2(x1, y1), m));
         var p01 = ToPixel(Vector2.Transform(new Vector2(x0, y1), m));
-        // Premultiplied tint: the same vertex colour serves alpha blending and additive glows.
-        float a = Math.Clamp(tint.A, 0, 1);
-        byte r = (byte)(Math.Clamp(tint.R, 0, 1) * a * 255), g = (byte)(Math.Clamp(tint.G, 0, 1) * a * 255), b = (byte)(Math.Clamp(tint.B, 0, 1) * a * 255);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(tex.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, (byte)(a * 255));
+        Rlgl.Color4ub(r, g, b, a);
         // Texture rows run from the top of the sprite.
         Rlgl.TexCoord2f(u0, 1 - v1); Rlgl.Vertex2f(p01.X, p01.Y);
         Rlgl.TexCoord2f(u0, 1 - v0); Rlgl.Vertex2f(p00.X, p00.Y);
         Rlgl.TexCoord2f(u1, 1 - v0); Rlgl.Vertex2f(p10.X, p10.Y);
         Rlgl.TexCoord2f(u1, 1 - v1); Rlgl.Vertex2f(p11.X, p11.Y);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     public void DrawText(string text, in Matrix3x2 m, float size, GameColor color, TextAlign align, GameColor outline)

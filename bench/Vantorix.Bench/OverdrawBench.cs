@@ -1,0 +1,75 @@
+using System.Numerics;
+using Vantorix.Battle.Autoplay;
+
+namespace Vantorix.Bench;
+
+/// <summary>How many screen pixels a battle frame covers, by sprite: with software rendering the fill
+/// is most of a frame's cost, so this says where it goes (at 1280×720, 72 pixels to the unit).</summary>
+public static class OverdrawBench
+{
+    private const float PixelsPerUnit = 72f, ScreenPixels = 1280f * 720f;
+
+    private sealed class AreaRenderer : IRenderer
+    {
+        public readonly Dictionary<string, double> BySprite = new();
+        public double Total, Text;
+        public int Frames;
+
+        public void BeginFrame(in CameraView view) => Frames++;
+        public void SetSpace(RenderSpace space) { }
+        public void DrawSprite(Sprite sprite, in Matrix3x2 m, Color tint, in RectF clip, BlendMode blend)
+        {
+            float u = Math.Clamp(clip.Width, 0, 1), v = Math.Clamp(clip.Height, 0, 1);
+            double area = Math.Abs(m.M11 * m.M22 - m.M12 * m.M21) * sprite.Width * sprite.Height * u * v * PixelsPerUnit * PixelsPerUnit;
+            // A sprite mostly off screen still costs its on-screen part only; cap at the screen.
+            area = Math.Min(area, ScreenPixels);
+            Total += area;
+            BySprite[sprite.Name] = BySprite.GetValueOrDefault(sprite.Name) + area;
+        }
+        public void DrawText(string text, in Matrix3x2 m, float size, Color color, TextAlign align, Color outline)
+        {
+            double s = Math.Sqrt(Math.Abs(m.M11 * m.M22 - m.M12 * m.M21)) * size * PixelsPerUnit;
+            Text += s * s * 0.6 * text.Length;
+        }
+        public void DrawStrip(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, BlendMode blend) { }
+        public void EndFrame() { }
+    }
+
+    /// <summary>For the biggest sprites: the share of their pixels in 64-pixel tiles that hold no paint at
+    /// all (a renderer can skip those).</summary>
+    public static void Tiles(Game game, IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            var sprite = game.Sprites.Get(name);
+            if (sprite == null) continue;
+            float d = MathF.Min(82.8f, 4096f / MathF.Max(sprite.Width, sprite.Height));
+            var img = Canvas.Rasterize(sprite, d);
+            int tiles = 0, empty = 0;
+            for (int ty = 0; ty < img.Height; ty += 64)
+                for (int tx = 0; tx < img.Width; tx += 64)
+                {
+                    tiles++;
+                    bool any = false;
+                    for (int y = Math.Max(0, ty - 2); y < Math.Min(img.Height, ty + 66) && !any; y++)
+                        for (int x = Math.Max(0, tx - 2); x < Math.Min(img.Width, tx + 66); x++)
+                            if (img.Pixels[(y * img.Width + x) * 4 + 3] > 0) { any = true; break; }
+                    if (!any) empty++;
+                }
+            Console.WriteLine($"  {name}: {img.Width}x{img.Height}, {empty}/{tiles} tiles empty, coverage {img.Coverage():0.00}");
+        }
+    }
+
+    public static int Run(string[] args)
+    {
+        int stage = int.Parse(args.Length > 0 ? args[0] : "41"), hero = 4;
+        var (game, _) = BotBattle.Start(stage, hero, true, 1, s => SpeedBench.FullBuild(s, hero));
+        var r = new AreaRenderer();
+        for (int i = 0; i < 3600 && !game.QuitRequested; i++) { game.Step(); if (i >= 600) game.Draw(r); }
+        Console.WriteLine($"{r.Frames} frames: {r.Total / r.Frames / ScreenPixels:0.00} screens of sprites and {r.Text / r.Frames / ScreenPixels:0.00} of text per frame");
+        foreach (var (name, area) in r.BySprite.OrderByDescending(kv => kv.Value).Take(25))
+            Console.WriteLine($"  {area / r.Frames / ScreenPixels,6:0.000}  {name}");
+        Tiles(game, r.BySprite.OrderByDescending(kv => kv.Value).Take(5).Select(kv => kv.Key));
+        return 0;
+    }
+}

@@ -1,0 +1,49 @@
+using Vantorix.Desktop;
+using Vantorix.Platform;
+using Vantorix.Platform.Rendering;
+
+namespace Vantorix.Desktop.Tests;
+
+/// <summary>Big pictures are drawn only where they hold paint: the parts kept must cover every painted pixel.</summary>
+public class SpriteCellsTests
+{
+    private static PixelImage Picture(int w, int h, params (int x0, int y0, int x1, int y1)[] painted)
+    {
+        var img = new PixelImage(w, h);
+        foreach (var (x0, y0, x1, y1) in painted)
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
+                    img.Pixels[(y * w + x) * 4 + 3] = 1f;
+        return img;
+    }
+
+    private static bool Covered(RectF[] cells, int w, int h, int x, int y)
+    {
+        float u = (x + 0.5f) / w, v = 1f - (y + 0.5f) / h; // v from the bottom, rows from the top
+        foreach (var c in cells)
+            if (u >= c.X && u <= c.X + c.Width && v >= c.Y && v <= c.Y + c.Height) return true;
+        return false;
+    }
+
+    [Theory]
+    [InlineData(1000, 600, 0, 0, 100, 100)]       // a block at the top left
+    [InlineData(1623, 928, 1500, 800, 1623, 928)] // the bottom right, on a width that is no multiple of the tile
+    [InlineData(700, 500, 300, 0, 310, 500)]      // a thin column through every row
+    public void Every_painted_pixel_is_inside_a_kept_part_and_empty_stretches_are_left_out(int w, int h, int x0, int y0, int x1, int y1)
+    {
+        var img = Picture(w, h, (x0, y0, x1, y1));
+        var cells = SpriteTextures.Cells(img);
+        Assert.NotNull(cells);
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                Assert.True(Covered(cells, w, h, x, y), $"pixel {x},{y}");
+        double kept = cells.Sum(c => c.Width * c.Height);
+        Assert.True(kept < 0.5, $"kept {kept:0.00} of the picture");
+    }
+
+    [Fact]
+    public void A_picture_painted_almost_everywhere_is_drawn_whole()
+    {
+        Assert.Null(SpriteTextures.Cells(Picture(1623, 928, (0, 0, 1623, 900))));
+    }
+}
