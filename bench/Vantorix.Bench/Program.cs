@@ -75,6 +75,7 @@ public static class Program
                 Console.WriteLine("  speed      a whole hard battle of stage 41 by the bot: x real time, warm and cold");
                 Console.WriteLine("  alloc      bytes allocated per steady battle frame (step and draw submission)");
                 Console.WriteLine("  alloc-types   where each byte of a steady battle frame comes from (phase, component, tween)");
+                Console.WriteLine("  overdraw [STAGE]   screens of pixels a battle frame covers, by sprite, and the empty share of the biggest");
                 Console.WriteLine("  window     frame times of the real window in a stage-41 hard battle under Xvfb, software rendering");
                 Console.WriteLine("  perf [--out FILE]   speed, alloc and window together; writes docs/performance.md");
                 Console.WriteLine("  art [N]    cost of the battle art: registering, building the rigs, painting every sprite (N slowest listed)");

@@ -128,4 +128,36 @@ public class SkeletonTests
         Assert.InRange(events[0].frame, 23, 25); // 0.4 s
         Assert.InRange(events[1].frame, 59, 61); // 1.0 s
     }
+
+    [Fact]
+    public void A_deferred_pose_reads_as_if_applied_at_once_and_an_explicit_pose_overrides_it()
+    {
+        var rig = Rig();
+        var swing = rig.FindAnimation("swing")!;
+        var now = new Skeleton(rig);
+        now.Apply(swing, 0.25f);
+        now.UpdateWorldTransform();
+
+        var later = new Skeleton(rig);
+        later.Defer(swing, 0.25f);
+        Assert.Equal(now.BoneMatrix(1), later.BoneMatrix(1)); // 45 degrees, worked out on reading
+
+        later.Defer(swing, 0.5f);
+        later.SetToSetupPose(); // asked for after: the deferred one is dropped
+        later.UpdateWorldTransform();
+        Assert.Equal(new Skeleton(rig).BoneMatrix(1), later.BoneMatrix(1));
+    }
+
+    [Fact]
+    public void A_playing_skeleton_reads_in_the_pose_of_its_track_time()
+    {
+        var game = Game.CreateHeadless();
+        var sk = Make(game);
+        sk.SetAnimation("swing", false);
+        game.RunFrames(15); // 0.25 s
+        var expected = new Skeleton(Rig());
+        expected.Apply(Rig().FindAnimation("swing")!, sk.TrackTime);
+        expected.UpdateWorldTransform();
+        Assert.Equal(expected.BoneMatrix(1), sk.skeleton!.BoneMatrix(1));
+    }
 }

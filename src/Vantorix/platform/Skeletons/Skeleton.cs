@@ -3,9 +3,14 @@ using Vantorix.Platform.Rendering;
 
 namespace Vantorix.Platform.Skeletons;
 
-/// <summary>The posed state of one rig: each bone's local pose and world matrix, each slot's colour and sprite.</summary>
+/// <summary>The posed state of one rig: each bone's local pose and world matrix, each slot's colour and sprite.
+/// A pose can be asked for ahead (<see cref="Defer"/>): it is worked out only when something reads the
+/// skeleton or draws it, so a battle simulated without a window never spends time on poses.</summary>
 public sealed class Skeleton
 {
+    private AnimationData? _deferred;
+    private float _deferredTime;
+
     private readonly Vector2[] _pos, _scale;
     private readonly float[] _rot;
     private readonly Matrix3x2[] _world;
@@ -29,8 +34,24 @@ public sealed class Skeleton
     public Color Color = Color.White;
     public bool FlipX;
 
+    /// <summary>Pose from an animation at a time, once the pose is needed.</summary>
+    public void Defer(AnimationData anim, float time)
+    {
+        _deferred = anim;
+        _deferredTime = time;
+    }
+
+    private void Settle()
+    {
+        if (_deferred is not { } anim) return;
+        _deferred = null;
+        Apply(anim, _deferredTime);
+        UpdateWorldTransform();
+    }
+
     public void SetToSetupPose()
     {
+        _deferred = null;
         SetBonesToSetupPose();
         for (int i = 0; i < Data.Slots.Count; i++)
         {
@@ -41,6 +62,7 @@ public sealed class Skeleton
 
     public void SetBonesToSetupPose()
     {
+        _deferred = null;
         for (int i = 0; i < Data.Bones.Count; i++)
         {
             var b = Data.Bones[i];
@@ -52,13 +74,14 @@ public sealed class Skeleton
 
     internal void SetSlotSprite(int slot, string? name)
     {
+        Settle();
         if (_slotSprite[slot] == name && (name == null || _slotSpriteRef[slot] != null)) return;
         _slotSprite[slot] = name;
         _slotSpriteRef[slot] = name == null ? null : _sprites?.Get(name);
     }
 
-    internal void ResetSlotColor(int slot) => _slotColor[slot] = Data.Slots[slot].Color;
-    internal void SetSlotColor(int slot, Color c) => _slotColor[slot] = c;
+    internal void ResetSlotColor(int slot) { Settle(); _slotColor[slot] = Data.Slots[slot].Color; }
+    internal void SetSlotColor(int slot, Color c) { Settle(); _slotColor[slot] = c; }
 
     /// <summary>Pose the bones from an animation at a time; bones it does not key return to the set-up pose.</summary>
     public void Apply(AnimationData anim, float time)
@@ -82,6 +105,7 @@ public sealed class Skeleton
 
     public void UpdateWorldTransform()
     {
+        Settle();
         for (int i = 0; i < Data.Bones.Count; i++)
         {
             var m = Matrix3x2.CreateScale(_scale[i]) * Matrix3x2.CreateRotation(_rot[i] * (MathF.PI / 180f));
@@ -92,16 +116,17 @@ public sealed class Skeleton
     }
 
     /// <summary>World matrix of a bone in the skeleton's own space (before flip and the object's transform).</summary>
-    public Matrix3x2 BoneMatrix(int bone) => _world[bone];
+    public Matrix3x2 BoneMatrix(int bone) { Settle(); return _world[bone]; }
 
-    public Vector2 BonePosition(int bone) => new(_world[bone].M31, _world[bone].M32);
+    public Vector2 BonePosition(int bone) { Settle(); return new(_world[bone].M31, _world[bone].M32); }
 
-    public Color SlotColor(int slot) => _slotColor[slot];
-    public string? SlotSprite(int slot) => _slotSprite[slot];
+    public Color SlotColor(int slot) { Settle(); return _slotColor[slot]; }
+    public string? SlotSprite(int slot) { Settle(); return _slotSprite[slot]; }
 
     /// <summary>Draw every slot in order on top of the given object matrix.</summary>
     public void Draw(IRenderer r, in Matrix3x2 objectMatrix)
     {
+        Settle();
         var root = FlipX ? Matrix3x2.CreateScale(-1, 1) * objectMatrix : objectMatrix;
         for (int i = 0; i < Data.Slots.Count; i++)
         {

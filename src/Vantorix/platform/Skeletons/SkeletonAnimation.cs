@@ -66,8 +66,7 @@ public sealed class SkeletonAnimation : Rendering.Renderer
         _firstFrame = true;
         LoopCount = 0;
         _changeCount++;
-        skeleton.Apply(a, 0);
-        skeleton.UpdateWorldTransform();
+        skeleton.Defer(a, 0);
         return true;
     }
 
@@ -127,11 +126,8 @@ public sealed class SkeletonAnimation : Rendering.Renderer
         Pose();
     }
 
-    private void Pose()
-    {
-        skeleton!.Apply(_anim!, _time);
-        skeleton.UpdateWorldTransform();
-    }
+    // Worked out when drawn or read (see Skeleton.Defer).
+    private void Pose() => skeleton!.Defer(_anim!, _time);
 
     private void FireEvents(AnimationData a, float from, float to, bool includeStart)
     {
