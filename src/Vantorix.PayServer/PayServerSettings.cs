@@ -43,14 +43,7 @@ public sealed class PayServerSettings
         env ??= Environment.GetEnvironmentVariable;
         path ??= SettingsFile.DefaultPath(env);
         var s = new PayServerSettings { Keys = PaymentSettings.Load(env, path, warn) };
-        var section = SettingsFile.ReadSection(path, "payServer", warn);
-        foreach (var (setting, variable) in Names)
-        {
-            var fromFile = SettingsFile.GetString(section, setting, warn);
-            if (fromFile != null) s.Apply(setting, fromFile, "settings file", warn);
-            var fromEnv = env(variable);
-            if (!string.IsNullOrEmpty(fromEnv)) s.Apply(setting, fromEnv, variable, warn);
-        }
+        SettingsFile.Read(path, "payServer", Names, env, warn, (setting, value, source) => s.Apply(setting, value, source, warn));
         return s;
     }
 

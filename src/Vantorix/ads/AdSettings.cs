@@ -27,14 +27,7 @@ public sealed class AdSettings
         env ??= Environment.GetEnvironmentVariable;
         path ??= SettingsFile.DefaultPath(env);
         var s = new AdSettings();
-        var section = SettingsFile.ReadSection(path, "ads", warn);
-        foreach (var (setting, variable) in Names)
-        {
-            var fromFile = SettingsFile.GetString(section, setting, warn);
-            if (fromFile != null) s.Apply(setting, fromFile, "settings file", warn);
-            var fromEnv = env(variable);
-            if (!string.IsNullOrEmpty(fromEnv)) s.Apply(setting, fromEnv, variable, warn);
-        }
+        SettingsFile.Read(path, "ads", Names, env, warn, (setting, value, source) => s.Apply(setting, value, source, warn));
         return s;
     }
 

@@ -223,19 +223,7 @@ public sealed class RequestManager : InstanceMonoBase<RequestManager>
         }
     }
 
-    private void ShowWait(HttpRequest r)
-    {
-        var ui = WaittingUI.Instance(Game);
-        if (ui == null) return;
-        if (r.waitParentEx != null) ui.Show(r.waitParentEx.gameObject.name, r.waitParentEx, r.waitDesc);
-        else if (!string.IsNullOrEmpty(r.waitName)) ui.Show(r.waitName, r.waitParent, r.waitDesc);
-    }
+    private void ShowWait(HttpRequest r) => WaittingUI.ShowFor(Game, r.waitParentEx, r.waitName, r.waitParent, r.waitDesc);
 
-    private void HideWait(HttpRequest r)
-    {
-        var ui = WaittingUI.Instance(Game);
-        if (ui == null) return;
-        if (r.waitParentEx != null) ui.Hide(r.waitParentEx.gameObject.name);
-        else if (!string.IsNullOrEmpty(r.waitName)) ui.Hide(r.waitName);
-    }
+    private void HideWait(HttpRequest r) => WaittingUI.HideFor(Game, r.waitParentEx, r.waitName);
 }

@@ -21,6 +21,25 @@ public sealed class WaittingUI : InstanceMonoBase<WaittingUI>
 
     public static WaittingUI? Of(Game game) => Instance(game);
 
+    /// <summary>The overlay a request asks for: under <paramref name="parentEx"/> (named after it) when given,
+    /// else the one named <paramref name="name"/> under <paramref name="parent"/>; nothing when it names neither.</summary>
+    public static void ShowFor(Game game, Transform? parentEx, string? name, Transform? parent, string? desc)
+    {
+        var ui = Instance(game);
+        if (ui == null) return;
+        if (parentEx != null) ui.Show(parentEx.gameObject.name, parentEx, desc);
+        else if (!string.IsNullOrEmpty(name)) ui.Show(name, parent, desc);
+    }
+
+    /// <summary>Hide what <see cref="ShowFor"/> showed for the same request.</summary>
+    public static void HideFor(Game game, Transform? parentEx, string? name)
+    {
+        var ui = Instance(game);
+        if (ui == null) return;
+        if (parentEx != null) ui.Hide(parentEx.gameObject.name);
+        else if (!string.IsNullOrEmpty(name)) ui.Hide(name);
+    }
+
     public void Show(Transform? parent, string? desc) => Show(parent?.gameObject.name ?? gameObject.name, parent, desc);
 
     public void Show(string name, Transform? parent, string? desc)

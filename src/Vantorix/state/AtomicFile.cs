@@ -63,7 +63,15 @@ internal static class AtomicFile
 
     /// <summary>Copy the file to "<paramref name="path"/>.<paramref name="tag"/>-yyyyMMdd-HHmmss" (UTC; a counter is
     /// added if that name is taken). Returns the copy's path, or null if even that failed.</summary>
-    public static string? KeepCopy(string path, string tag, DateTime utcNow)
+    public static string? KeepCopy(string path, string tag, DateTime utcNow) =>
+        ToFreeName(path, tag, utcNow, target => File.Copy(path, target, overwrite: false));
+
+    /// <summary>Move the file aside under the same kind of name as <see cref="KeepCopy"/>. Returns the new
+    /// path, or null if it could not be moved.</summary>
+    public static string? MoveAside(string path, string tag, DateTime utcNow) =>
+        ToFreeName(path, tag, utcNow, target => File.Move(path, target, overwrite: false));
+
+    private static string? ToFreeName(string path, string tag, DateTime utcNow, Action<string> copyOrMove)
     {
         string stem = $"{path}.{tag}-{utcNow:yyyyMMdd-HHmmss}";
         for (int n = 1; n < 1000; n++)
@@ -72,7 +80,7 @@ internal static class AtomicFile
             if (File.Exists(target)) continue;
             try
             {
-                File.Copy(path, target, overwrite: false);
+                copyOrMove(target);
                 return target;
             }
             catch (IOException) when (File.Exists(target))

@@ -35,7 +35,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             if (_unreadable)
             {
-                if (File.Exists(FilePath)) File.Move(FilePath, $"{FilePath}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}");
+                if (File.Exists(FilePath) && AtomicFile.MoveAside(FilePath, "unreadable", DateTime.UtcNow) == null)
+                    throw new IOException("the unreadable file could not be moved aside");
                 _unreadable = false;
             }
             AtomicFile.Write(FilePath, JsonEntryFile.Write<string>(_values, static (w, v) => w.WriteStringValue(v)));

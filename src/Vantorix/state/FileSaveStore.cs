@@ -60,7 +60,8 @@ public sealed class FileSaveStore : ISaveStore
             if (_unreadable)
             {
                 // Never overwrite a file we could not read: move it aside first.
-                if (File.Exists(FilePath)) File.Move(FilePath, UniqueAside("unreadable"));
+                if (File.Exists(FilePath) && AtomicFile.MoveAside(FilePath, "unreadable", DateTime.UtcNow) == null)
+                    throw new IOException("the unreadable file could not be moved aside");
                 _unreadable = false;
             }
             AtomicFile.Write(FilePath, Serialize(), BeforeReplace);
@@ -71,14 +72,6 @@ public sealed class FileSaveStore : ISaveStore
             LastCommitSucceeded = false;
             _log.Error($"Couldn't write the save file '{FilePath}': {e.Message}. Progress stays in memory; the next save tries again.");
         }
-    }
-
-    private string UniqueAside(string tag)
-    {
-        string stem = $"{FilePath}.{tag}-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        string target = stem;
-        for (int n = 2; File.Exists(target); n++) target = $"{stem}-{n}";
-        return target;
     }
 
     // ---- the file ----

@@ -44,6 +44,21 @@ public static class SettingsFile
         }
     }
 
+    /// <summary>Every setting of a section, from the file and then from its environment variable (which
+    /// wins): <paramref name="apply"/> gets (setting, value, source) for each value found, in that order.</summary>
+    public static void Read(string path, string section, IReadOnlyList<(string Setting, string Variable)> names,
+        Func<string, string?> env, Action<string>? warn, Action<string, string, string> apply)
+    {
+        var values = ReadSection(path, section, warn);
+        foreach (var (setting, variable) in names)
+        {
+            var fromFile = GetString(values, setting, warn);
+            if (fromFile != null) apply(setting, fromFile, "settings file");
+            var fromEnv = env(variable);
+            if (!string.IsNullOrEmpty(fromEnv)) apply(setting, fromEnv, variable);
+        }
+    }
+
     public static string? GetString(JsonElement? section, string name, Action<string>? warn)
     {
         if (section is not { } s || !s.TryGetProperty(name, out var v)) return null;

@@ -23,14 +23,7 @@ public sealed class HubSettings
         env ??= Environment.GetEnvironmentVariable;
         path ??= SettingsFile.DefaultPath(env);
         var s = new HubSettings();
-        var section = SettingsFile.ReadSection(path, "hub", warn);
-        foreach (var (setting, variable) in Names)
-        {
-            var fromFile = SettingsFile.GetString(section, setting, warn);
-            if (fromFile != null) s.Apply(setting, fromFile, "settings file", warn);
-            var fromEnv = env(variable);
-            if (!string.IsNullOrEmpty(fromEnv)) s.Apply(setting, fromEnv, variable, warn);
-        }
+        SettingsFile.Read(path, "hub", Names, env, warn, (setting, value, source) => s.Apply(setting, value, source, warn));
         return s;
     }
 

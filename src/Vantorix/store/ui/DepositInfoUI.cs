@@ -114,13 +114,8 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     public void SetStatus(string? message)
     {
         _status = string.IsNullOrEmpty(message) ? null : message;
-        if (text_status == null) return;
-        var (first, second) = TextFit.TwoLines(Game.Services.TextMeasure, _status ?? "", text_status.size, StatusWidth);
-        text_status.text = first;
-        if (text_status2 != null) text_status2.text = second;
-        // One line sits between the two line places.
-        float mid = text_status2 == null ? 0 : (_statusY + _status2Y) / 2;
-        if (text_status2 != null) text_status.transform.localPosition = text_status.transform.localPosition with { Y = second.Length > 0 ? _statusY : mid };
+        if (text_status != null)
+            TextFit.ShowOnTwoLines(Game.Services.TextMeasure, text_status, text_status2, _status ?? "", StatusWidth, _statusY, _status2Y);
     }
 
     private const float StatusWidth = 8.8f;

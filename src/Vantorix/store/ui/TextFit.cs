@@ -1,6 +1,7 @@
 namespace Vantorix.Store;
 
-/// <summary>Which part of a line of text fits a box with the caret kept in view.</summary>
+/// <summary>Fitting text to a box: which part of a line shows with the caret kept in view, and messages broken
+/// over two lines.</summary>
 public static class TextFit
 {
     /// <summary>The start and end of the shown part of <paramref name="text"/>: characters are dropped from the
@@ -27,5 +28,17 @@ public static class TextFit
             cut = i;
         }
         return cut < 0 ? (text, "") : (text[..cut], text[(cut + 1)..]);
+    }
+
+    /// <summary>Show a message on the two line places of a panel (the second may be missing); a message of one
+    /// line sits between them.</summary>
+    public static void ShowOnTwoLines(ITextMeasure measure, TextRenderer first, TextRenderer? second, string text,
+        float width, float firstY, float secondY)
+    {
+        var (a, b) = TwoLines(measure, text, first.size, width);
+        first.text = a;
+        if (second == null) return;
+        second.text = b;
+        first.transform.localPosition = first.transform.localPosition with { Y = b.Length > 0 ? firstY : (firstY + secondY) / 2 };
     }
 }
