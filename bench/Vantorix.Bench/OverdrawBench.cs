@@ -35,8 +35,8 @@ public static class OverdrawBench
         public void EndFrame() { }
     }
 
-    /// <summary>For the biggest sprites: the share of their pixels in 64-pixel tiles that hold no paint at
-    /// all (a renderer can skip those).</summary>
+    /// <summary>For the biggest sprites: the share of their area the window's renderer still draws once it
+    /// skips their empty 64-pixel stretches.</summary>
     public static void Tiles(Game game, IEnumerable<string> names)
     {
         foreach (var name in names)
@@ -45,18 +45,9 @@ public static class OverdrawBench
             if (sprite == null) continue;
             float d = MathF.Min(82.8f, 4096f / MathF.Max(sprite.Width, sprite.Height));
             var img = Canvas.Rasterize(sprite, d);
-            int tiles = 0, empty = 0;
-            for (int ty = 0; ty < img.Height; ty += 64)
-                for (int tx = 0; tx < img.Width; tx += 64)
-                {
-                    tiles++;
-                    bool any = false;
-                    for (int y = Math.Max(0, ty - 2); y < Math.Min(img.Height, ty + 66) && !any; y++)
-                        for (int x = Math.Max(0, tx - 2); x < Math.Min(img.Width, tx + 66); x++)
-                            if (img.Pixels[(y * img.Width + x) * 4 + 3] > 0) { any = true; break; }
-                    if (!any) empty++;
-                }
-            Console.WriteLine($"  {name}: {img.Width}x{img.Height}, {empty}/{tiles} tiles empty, coverage {img.Coverage():0.00}");
+            var cells = img.PaintedCells(64);
+            double kept = cells == null ? 1 : cells.Sum(c => (double)c.Width * c.Height);
+            Console.WriteLine($"  {name}: {img.Width}x{img.Height}, {kept:0%} of it drawn, coverage {img.Coverage():0.00}{(img.IsOpaque() ? ", opaque" : "")}");
         }
     }
 

@@ -22,7 +22,8 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     // Tiles a big picture is cut into to find its empty stretches, and the size from which it pays.
-    private const int Tile = 64, CutFrom = 256 * 256;
+    public const int Tile = 64;
+    private const int CutFrom = 256 * 256;
 
     private const float MaxTextureSide = 4096;
     private readonly ConcurrentQueue<(Sprite sprite, PixelImage image, float density)> _ready = new();
@@ -108,59 +109,12 @@ internal sealed class SpriteTextures : IDisposable
         Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
         e.Density = DensityFor(sprite, density);
-        e.Opaque = IsOpaque(image);
-        e.Cells = image.Width * image.Height >= CutFrom ? Cells(image) : null;
+        e.Opaque = image.IsOpaque();
+        e.Cells = image.Width * image.Height >= CutFrom ? image.PaintedCells(Tile) : null;
         e.Loaded = true;
         if (sprite.HostData == null) _all.Add(e);
         sprite.HostData = e;
         return e;
-    }
-
-    private static bool IsOpaque(PixelImage image)
-    {
-        var px = image.Pixels;
-        for (int i = 3; i < px.Length; i += 4) if (px[i] < 0.999f) return false;
-        return true;
-    }
-
-    /// <summary>Runs of 64-pixel tiles along each row of tiles that hold any paint (looking two pixels past
-    /// a tile's edge, so bilinear filtering at a run's border samples only empty texels); null when
-    /// skipping the empty ones would save little.</summary>
-    internal static RectF[]? Cells(PixelImage image)
-    {
-        int w = image.Width, h = image.Height;
-        var px = image.Pixels;
-        var cells = new List<RectF>();
-        long kept = 0;
-        for (int ty = 0; ty < h; ty += Tile)
-        {
-            int rowH = Math.Min(Tile, h - ty);
-            int runStart = -1;
-            // One step past the last tile closes the row's last run.
-            for (int tx = 0; tx < w + Tile; tx += Tile)
-            {
-                bool paint = tx < w && HasPaint(px, w, h, tx - 2, ty - 2, tx + Tile + 2, ty + rowH + 2);
-                if (paint && runStart < 0) runStart = tx;
-                if (!paint && runStart >= 0)
-                {
-                    int x1 = Math.Min(tx, w);
-                    kept += (long)(x1 - runStart) * rowH;
-                    // v runs from the bottom of the sprite; pixel rows from its top.
-                    cells.Add(new RectF(runStart / (float)w, 1f - (ty + rowH) / (float)h, (x1 - runStart) / (float)w, rowH / (float)h));
-                    runStart = -1;
-                }
-            }
-        }
-        return kept > (long)w * h * 85 / 100 ? null : cells.ToArray();
-    }
-
-    private static bool HasPaint(float[] px, int w, int h, int x0, int y0, int x1, int y1)
-    {
-        x0 = Math.Max(0, x0); y0 = Math.Max(0, y0); x1 = Math.Min(w, x1); y1 = Math.Min(h, y1);
-        for (int y = y0; y < y1; y++)
-            for (int x = x0, i = (y * w + x0) * 4 + 3; x < x1; x++, i += 4)
-                if (px[i] > 0f) return true;
-        return false;
     }
 
     public void Dispose()

@@ -32,7 +32,7 @@ public class SpriteCellsTests
     public void Every_painted_pixel_is_inside_a_kept_part_and_empty_stretches_are_left_out(int w, int h, int x0, int y0, int x1, int y1)
     {
         var img = Picture(w, h, (x0, y0, x1, y1));
-        var cells = SpriteTextures.Cells(img);
+        var cells = img.PaintedCells(SpriteTextures.Tile);
         Assert.NotNull(cells);
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++)
@@ -44,6 +44,6 @@ public class SpriteCellsTests
     [Fact]
     public void A_picture_painted_almost_everywhere_is_drawn_whole()
     {
-        Assert.Null(SpriteTextures.Cells(Picture(1623, 928, (0, 0, 1623, 900))));
+        Assert.Null(Picture(1623, 928, (0, 0, 1623, 900)).PaintedCells(SpriteTextures.Tile));
     }
 }

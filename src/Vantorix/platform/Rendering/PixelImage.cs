@@ -47,4 +47,50 @@ public sealed class PixelImage
         for (int i = 3; i < Pixels.Length; i += 4) if (Pixels[i] > 0.004f) n++;
         return n / (float)(Width * Height);
     }
+
+    /// <summary>Every pixel fully covered.</summary>
+    public bool IsOpaque()
+    {
+        for (int i = 3; i < Pixels.Length; i += 4) if (Pixels[i] < 0.999f) return false;
+        return true;
+    }
+
+    /// <summary>Runs of <paramref name="tile"/>-pixel tiles along each row of tiles that hold any paint (looking two
+    /// pixels past a tile's edge, so bilinear filtering at a run's border samples only empty texels), in the
+    /// picture's 0..1 coordinates with v from the bottom; null when skipping the empty ones would save little.</summary>
+    public RectF[]? PaintedCells(int tile)
+    {
+        int w = Width, h = Height;
+        var cells = new List<RectF>();
+        long kept = 0;
+        for (int ty = 0; ty < h; ty += tile)
+        {
+            int rowH = Math.Min(tile, h - ty);
+            int runStart = -1;
+            // One step past the last tile closes the row's last run.
+            for (int tx = 0; tx < w + tile; tx += tile)
+            {
+                bool paint = tx < w && HasPaint(tx - 2, ty - 2, tx + tile + 2, ty + rowH + 2);
+                if (paint && runStart < 0) runStart = tx;
+                if (!paint && runStart >= 0)
+                {
+                    int x1 = Math.Min(tx, w);
+                    kept += (long)(x1 - runStart) * rowH;
+                    // v runs from the bottom of the picture; pixel rows from its top.
+                    cells.Add(new RectF(runStart / (float)w, 1f - (ty + rowH) / (float)h, (x1 - runStart) / (float)w, rowH / (float)h));
+                    runStart = -1;
+                }
+            }
+        }
+        return kept > (long)w * h * 85 / 100 ? null : cells.ToArray();
+    }
+
+    private bool HasPaint(int x0, int y0, int x1, int y1)
+    {
+        x0 = Math.Max(0, x0); y0 = Math.Max(0, y0); x1 = Math.Min(Width, x1); y1 = Math.Min(Height, y1);
+        for (int y = y0; y < y1; y++)
+            for (int x = x0, i = (y * Width + x0) * 4 + 3; x < x1; x++, i += 4)
+                if (Pixels[i] > 0f) return true;
+        return false;
+    }
 }

@@ -22,7 +22,8 @@ internal static class DesertCanyon
 
     private static void Sky(Canvas c)
     {
-        c.Fill(c.Path().Rect(-9.8f, -5.6f, 19.6f, 11.2f), Paint.Linear(new Vector2(0, 5.6f), Color.Hex(0x4F8FD0), 0.55f, Color.Hex(0xF4C48A), new Vector2(0, -2f), Color.Hex(0xFFE2A8)));
+        // Painted past the picture's edges so its border pixels are whole too: the sky is drawn without blending.
+        c.Fill(c.Path().Rect(-10f, -5.8f, 20f, 11.6f), Paint.Linear(new Vector2(0, 5.6f), Color.Hex(0x4F8FD0), 0.55f, Color.Hex(0xF4C48A), new Vector2(0, -2f), Color.Hex(0xFFE2A8)));
         Ink.Glow(c, -5.6f, 3.0f, 5.0f, Color.Hex(0xFFD890), 0.75f);
         c.FillCircle(-5.6f, 3.0f, 0.95f, Color.Hex(0xFFF4D0));
         for (int i = 0; i < 5; i++)

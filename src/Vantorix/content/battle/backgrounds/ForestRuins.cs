@@ -22,7 +22,8 @@ internal static class ForestRuins
 
     private static void Sky(Canvas c)
     {
-        c.Fill(c.Path().Rect(-9.8f, -5.6f, 19.6f, 11.2f), Paint.Linear(new Vector2(0, 5.6f), Color.Hex(0x58B4E6), 0.62f, Color.Hex(0xBFE6F2), new Vector2(0, -2f), Color.Hex(0xFBEBC0)));
+        // Painted past the picture's edges so its border pixels are whole too: the sky is drawn without blending.
+        c.Fill(c.Path().Rect(-10f, -5.8f, 20f, 11.6f), Paint.Linear(new Vector2(0, 5.6f), Color.Hex(0x58B4E6), 0.62f, Color.Hex(0xBFE6F2), new Vector2(0, -2f), Color.Hex(0xFBEBC0)));
         // sun high on the left: the light of every fighter comes from here
         Ink.Glow(c, -6.2f, 3.6f, 4.5f, Color.Hex(0xFFF2C0), 0.7f);
         for (int i = 0; i < 7; i++)

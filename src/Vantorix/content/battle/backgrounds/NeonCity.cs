@@ -22,7 +22,8 @@ internal static class NeonCity
 
     private static void Sky(Canvas c)
     {
-        c.Fill(c.Path().Rect(-9.8f, -5.6f, 19.6f, 11.2f), Paint.Linear(new Vector2(0, 5.6f), Color.Hex(0x0A0A24), 0.6f, Color.Hex(0x2A1A52), new Vector2(0, -2f), Color.Hex(0x6A2A6A)));
+        // Painted past the picture's edges so its border pixels are whole too: the sky is drawn without blending.
+        c.Fill(c.Path().Rect(-10f, -5.8f, 20f, 11.6f), Paint.Linear(new Vector2(0, 5.6f), Color.Hex(0x0A0A24), 0.6f, Color.Hex(0x2A1A52), new Vector2(0, -2f), Color.Hex(0x6A2A6A)));
         var rng = new Random(3);
         for (int i = 0; i < 70; i++)
         {
