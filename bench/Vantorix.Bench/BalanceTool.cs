@@ -115,6 +115,8 @@ public static class BalanceTool
         return $"{stars} {c.MedianClock:0}s{part}";
     }
 
+    private static string Percent(double? share) => share is { } v ? $"{100.0 * v:0}%" : "-";
+
     /// <summary>Share of the battles won on a page's stages, or null when none was played.</summary>
     private static double? PageShare(List<Cell> cells, bool hard, int offset, int a, int b)
     {
@@ -216,11 +218,7 @@ public static class BalanceTool
         for (int page = from / 7; page <= to / 7; page++)
         {
             int a = Math.Max(from, page * 7), b = Math.Min(to, page * 7 + 6);
-            string Share(bool hard, int off)
-            {
-                var runs = cells.Where(c => c.Hard == hard && c.Offset == off && c.Stage >= a && c.Stage <= b).SelectMany(c => c.Runs).ToList();
-                return runs.Count == 0 ? "-" : $"{100.0 * runs.Count(r => r.Won) / runs.Count:0}%";
-            }
+            string Share(bool hard, int off) => Percent(PageShare(cells, hard, off, a, b));
             string lv = $"{ProgressModel.Before(a, false).Level}..{ProgressModel.Before(b, true).Level}";
             w.AppendLine($"| {page + 1} | {a}..{b} | {lv} | {Share(false, -LevelStep)} | {Share(false, 0)} | {Share(false, LevelStep)} | {Share(true, -LevelStep)} | {Share(true, 0)} | {Share(true, LevelStep)} |");
         }
@@ -240,11 +238,8 @@ public static class BalanceTool
                 var full = cells.Where(c => c.Hard == hard && c.Offset == Full).ToList();
                 if (full.Count == 0) continue;
                 var perHero = Enumerable.Range(0, 5).Select(h => $"{full.Count(c => c.Hero == h && c.MostlyWon)}/{to - from + 1}");
-                var perPage = Enumerable.Range(from / 7, to / 7 - from / 7 + 1).Select(p =>
-                {
-                    var runs = full.Where(c => c.Stage / 7 == p).SelectMany(c => c.Runs).ToList();
-                    return runs.Count == 0 ? "-" : $"{100.0 * runs.Count(r => r.Won) / runs.Count:0}%";
-                });
+                var perPage = Enumerable.Range(from / 7, to / 7 - from / 7 + 1)
+                    .Select(p => Percent(PageShare(full, hard, Full, p * 7, p * 7 + 6)));
                 w.AppendLine($"| {(hard ? "Hard" : "Normal")} | " + string.Join(" | ", perHero) + " | " + string.Join(" | ", perPage) + " |");
             }
             w.AppendLine();

@@ -34,6 +34,8 @@ public sealed class Tween
     internal float randomness;
     internal bool fadeOut;
     internal Vector2[]? shakePoints;
+    /// <summary>Shake points any ordinary shake fits in, so a pooled tween keeps its array.</summary>
+    internal const int ShakeRoom = 32;
     internal int shakeCount;
     // float
     internal Func<float>? getter;
@@ -197,8 +199,7 @@ public sealed class Tween
     private void BuildShake()
     {
         int n = Math.Max(2, (int)MathF.Round(vibrato * duration));
-        // Room for any ordinary shake, so a pooled tween keeps its array from one shake to the next.
-        if (shakePoints == null || shakePoints.Length < n + 1) shakePoints = new Vector2[Math.Max(n + 1, 32)];
+        if (shakePoints == null || shakePoints.Length < n + 1) shakePoints = new Vector2[Math.Max(n + 1, ShakeRoom)];
         shakeCount = n + 1;
         float angle = owner?.Game.Random.Range(0f, 360f) ?? 0f;
         for (int i = 0; i < n; i++)

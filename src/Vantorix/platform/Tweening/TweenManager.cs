@@ -15,7 +15,7 @@ public sealed class TweenManager
     {
         _game = game;
         // Ready for a battle's first busy moments (shakes included), so they do not allocate.
-        for (int i = 0; i < 32; i++) _pool.Push(new Tween { shakePoints = new Vector2[32] });
+        for (int i = 0; i < 32; i++) _pool.Push(new Tween { shakePoints = new Vector2[Tween.ShakeRoom] });
     }
 
     public int ActiveCount => _tweens.Count + _added.Count;
