@@ -30,20 +30,17 @@ public static class AllocBench
         long steadyBytes = 0, all = 0, worstBytes = 0;
         string worst = "";
         long sprites0 = renderer.Sprites;
-        int madeBefore = game.ObjectsCreated;
+        var frame = new SteadyFrame(game);
         for (int i = 0; i < frames && !game.QuitRequested; i++)
         {
-            int objects = game.ObjectCount, made = game.ObjectsCreated;
-            // Objects made last frame start in this one (a damage number sets its text then).
-            bool startsNew = made != madeBefore;
-            madeBefore = made;
+            frame.Begin();
             long before = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
             game.Draw(renderer);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             measured++;
             all += bytes;
-            if (game.ObjectCount == objects && game.ObjectsCreated == made && !startsNew && game.State.AllEnemy.Count > 0)
+            if (frame.IsSteady)
             {
                 steady++;
                 steadyBytes += bytes;

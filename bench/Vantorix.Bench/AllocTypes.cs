@@ -44,13 +44,10 @@ public static class AllocTypes
             if (now > last) where.Append($"{phase} {Describe(c)} {now - last} B; ");
             last = GC.GetAllocatedBytesForCurrentThread();
         };
-        var totals = new Dictionary<string, long>();
-        int madeBefore = game.ObjectsCreated;
+        var frame = new SteadyFrame(game);
         for (int i = 0; i < 3600 && !game.QuitRequested; i++)
         {
-            int objects = game.ObjectCount, made = game.ObjectsCreated;
-            bool startsNew = made != madeBefore;
-            madeBefore = made;
+            frame.Begin();
             where.Clear();
             long before = GC.GetAllocatedBytesForCurrentThread();
             last = before;
@@ -58,8 +55,7 @@ public static class AllocTypes
             long step = GC.GetAllocatedBytesForCurrentThread();
             game.Draw(renderer);
             long drawn = GC.GetAllocatedBytesForCurrentThread() - step;
-            bool steady = game.ObjectCount == objects && game.ObjectsCreated == made && !startsNew && game.State.AllEnemy.Count > 0;
-            if (steady && (step - before > 0 || drawn > 0))
+            if (frame.IsSteady && (step - before > 0 || drawn > 0))
                 Console.WriteLine($"frame {game.Time.frameCount}: step {step - before} B, draw {drawn} B: {where}");
         }
     }
