@@ -108,8 +108,8 @@ internal sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds, acc = 0;
         int frame = 0;
-        var frameTimes = new List<double>(4096);
-        var frameEnemies = new List<int>(4096);
+        var frameTimes = new List<double>(_options.FrameStats ? 4096 : 0);
+        var frameEnemies = new List<int>(_options.FrameStats ? 4096 : 0);
         double frameStart = clock.Elapsed.TotalSeconds;
         bool wasFocused = true, background = false;
         while (!Raylib.WindowShouldClose() && !game.QuitRequested)
@@ -145,7 +145,8 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
             double end = clock.Elapsed.TotalSeconds;
             // The first second is start-up (textures being made), not play.
-            if (frame > 60)
+            // Only kept when asked for: a long session would otherwise grow these lists frame by frame.
+            if (_options.FrameStats && frame > 60)
             {
                 frameTimes.Add((end - frameStart) * 1000);
                 frameEnemies.Add(game.State.AllEnemy.Count);
