@@ -223,6 +223,13 @@ public sealed class AutoplayBot : Component
 
     private void Gather()
     {
+        GatherFoes();
+        Game.FindObjectsOfType(_bullets);
+    }
+
+    /// <summary>The living enemies, into <see cref="_foes"/>.</summary>
+    private void GatherFoes()
+    {
         _foes.Clear();
         var list = _gm.AllEnemy;
         for (int i = 0; i < list.Count; i++)
@@ -233,7 +240,6 @@ public sealed class AutoplayBot : Component
             if (ec == null || ec.isdeath) continue;
             _foes.Add(ec);
         }
-        Game.FindObjectsOfType(_bullets);
     }
 
     /// <summary>The enemy to fight: the nearest, kept unless another is clearly nearer; a shooter ready to
@@ -834,14 +840,10 @@ public sealed class AutoplayBot : Component
     {
         float minX = float.MaxValue, maxX = float.MinValue, y = 0;
         int n = 0;
-        var list = _gm.AllEnemy;
-        for (int i = 0; i < list.Count; i++)
+        GatherFoes();
+        for (int i = 0; i < _foes.Count; i++)
         {
-            var e = list[i];
-            if (e == null || e.destroyed) continue;
-            var ec = e.GetComponent<EnemyController>();
-            if (ec == null || ec.isdeath) continue;
-            var p = e.transform.position;
+            var p = _foes[i].transform.position;
             var s = Game.WorldToScreen(new Vector2(p.X, p.Y + 0.9f));
             if (s.X < -8.6f || s.X > 8.6f) continue;
             minX = MathF.Min(minX, s.X);
