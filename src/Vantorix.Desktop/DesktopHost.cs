@@ -141,7 +141,8 @@ internal sealed class DesktopHost
             game.Draw(renderer);
             frame++;
             bool last_ = lockstep && frame >= _options.Frames!.Value;
-            if (last_ && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+            // A game that quits by itself first (a command-line battle's end) is pictured at its last frame.
+            if ((last_ || game.QuitRequested) && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
             double end = clock.Elapsed.TotalSeconds;
             // The first second is start-up (textures being made), not play.

@@ -36,7 +36,7 @@ public sealed class LaunchOptions
         new("--data-dir", "DIR", "where the save and preference files go (default: the user's data folder)", (o, v) => { o.DataDir = v; return null; }),
         new("--scene", "NAME", "start in that scene (Menu, LoadingShop, MenuShop, SelectMap, LoadingGamePlay, GamePlay)", (o, v) => { o.Scene = v; return null; }),
         new("--frames", "N", "quit after N frames (one game step per frame, so runs repeat exactly)", (o, v) => PositiveInt(v!, "--frames", n => o.Frames = n)),
-        new("--screenshot", "PATH", "save a PNG of the last frame before quitting", (o, v) => { o.Screenshot = v; return null; }),
+        new("--screenshot", "PATH", "save a PNG of the last frame: frame N with --frames, or the last one before the game quits by itself", (o, v) => { o.Screenshot = v; return null; }),
         new("--seed", "N", "seed of the game's random numbers, to make a run repeatable", (o, v) => AnyInt(v!, "--seed", n => o.Seed = n)),
         new("--frame-stats", null, "print the median and 99th percentile frame times when quitting", (o, _) => { o.FrameStats = true; return null; }),
         new("--battle", "STAGE", "start straight in a battle of stage STAGE (0..41, an open stage of the save)", (o, v) => AnyInt(v!, "--battle", n => o.Battle = n)),

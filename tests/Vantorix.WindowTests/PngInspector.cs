@@ -25,6 +25,20 @@ public static class PngInspector
                 }
             return set.Count;
         }
+
+        /// <summary>Share of the pixels in the middle half of the picture (by width and height) that pass the test.</summary>
+        public double ShareInMiddle(Func<byte, byte, byte, bool> test)
+        {
+            int n = 0, hit = 0;
+            for (int y = Height / 4; y < Height * 3 / 4; y += 2)
+                for (int x = Width / 4; x < Width * 3 / 4; x += 2)
+                {
+                    var (r, g, b) = At(x, y);
+                    n++;
+                    if (test(r, g, b)) hit++;
+                }
+            return n == 0 ? 0 : (double)hit / n;
+        }
     }
 
     public static Picture Read(string path)

@@ -290,7 +290,8 @@ public sealed class Game
         for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
 
-        Scenes.ProcessPendingLoad();
+        // A game on its way out does not build the next scene.
+        if (!QuitRequested) Scenes.ProcessPendingLoad();
 
         if (_activeHoles)
         {

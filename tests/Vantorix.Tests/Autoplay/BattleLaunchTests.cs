@@ -1,4 +1,6 @@
+using Vantorix.Battle;
 using Vantorix.Battle.Autoplay;
+using Vantorix.Menus.Results;
 using Vantorix.State;
 using Vantorix.Tests.Battle;
 
@@ -97,5 +99,62 @@ public class BattleLaunchTests : IDisposable
         var r = BattleResult.FromJson(output.Trim())!;
         Assert.True(r.Won);
         Assert.False(File.Exists(DataPaths.SaveFile(_dir)));
+    }
+
+    /// <summary>A command-line battle in a window, as a player sees it: the result is printed when the panel
+    /// pays, the panel stays until they press one of its buttons, and then the game quits where it is
+    /// instead of going on into menus that would play on a save it never writes.</summary>
+    [Fact]
+    public void A_players_result_panel_stays_until_left_and_leaving_it_quits_without_loading_another_scene()
+    {
+        var output = new StringWriter();
+        var (game, watcher) = BotBattle.Start(0, 0, false, seed: 11, content: TestRigs.Register);
+        watcher.output = output;
+        watcher.panelSeconds = float.PositiveInfinity;
+        for (int i = 0; i < 60 * 300 && watcher.Result == null; i++) game.Step();
+        Assert.True(watcher.Result is { Decided: true, Won: true }, watcher.Result?.ToJson());
+
+        game.RunSeconds(20);
+        Assert.False(game.QuitRequested);
+        game.FindObjectOfType<SystemWinController>()!.OnclickNext();
+        game.RunSeconds(1);
+
+        Assert.True(game.QuitRequested);
+        Assert.Equal(BattleNames.Scene, game.Scenes.activeScene);
+        Assert.NotNull(game.FindObjectOfType<SystemWinController>()); // nothing was torn down for a next battle
+        Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Leaving_through_the_pause_panel_reports_the_battle_undecided_and_quits()
+    {
+        var output = new StringWriter();
+        var (game, watcher) = BotBattle.Start(0, 0, false, seed: 11, content: TestRigs.Register);
+        watcher.output = output;
+        watcher.panelSeconds = float.PositiveInfinity;
+        game.RunSeconds(6);
+        game.FindObjectOfType<UIGamePlayController>()!.OnclickPause();
+        game.RunFrames(2);
+        game.FindObjectOfType<SystemPauseController>()!.OnclickHome();
+        game.RunFrames(2);
+
+        Assert.True(game.QuitRequested);
+        Assert.Equal(BattleNames.Scene, game.Scenes.activeScene);
+        var r = BattleResult.FromJson(output.ToString().Trim())!;
+        Assert.False(r.Decided);
+        Assert.False(r.Won);
+    }
+
+    [Fact]
+    public void A_bots_result_panel_is_shown_for_a_moment_in_a_window()
+    {
+        var (game, watcher) = BotBattle.Start(0, 0, false, seed: 11, content: TestRigs.Register);
+        watcher.panelSeconds = BattleLaunch.AutoplayPanelSeconds;
+        for (int i = 0; i < 60 * 300 && watcher.Result == null; i++) game.Step();
+        Assert.NotNull(watcher.Result);
+        game.RunSeconds(BattleLaunch.AutoplayPanelSeconds - 0.5f);
+        Assert.False(game.QuitRequested);
+        game.RunSeconds(1);
+        Assert.True(game.QuitRequested);
     }
 }

@@ -46,6 +46,9 @@ public static class BattleLaunch
         if (state.Tutorial == 0) state.Tutorial = 5;
     }
 
+    /// <summary>How long a bot's result panel stays in a window before the game quits.</summary>
+    public const float AutoplayPanelSeconds = 3f;
+
     /// <summary>After the battle scene has loaded: the bot when asked for, and the watcher that prints the
     /// result to <paramref name="output"/> and asks the game to quit.</summary>
     public static BattleWatcher Attach(Game game, LaunchOptions options, TextWriter output)
@@ -55,6 +58,8 @@ public static class BattleLaunch
         if (options.Autoplay) go.AddComponent<AutoplayBot>();
         var watcher = go.AddComponent<BattleWatcher>();
         watcher.output = output;
+        // In a window the result panel is seen: the bot's for a moment, a player's until they leave it.
+        watcher.panelSeconds = options.Headless ? 0f : options.Autoplay ? AutoplayPanelSeconds : float.PositiveInfinity;
         return watcher;
     }
 }

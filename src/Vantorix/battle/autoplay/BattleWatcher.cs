@@ -4,14 +4,19 @@ using Vantorix.State;
 namespace Vantorix.Battle.Autoplay;
 
 /// <summary>Watches a battle started from the command line: notes the purse and the hero when it starts,
-/// the clock when it is decided, and once the result panel has paid, prints one JSON line and asks the
-/// game to quit. A battle that is not decided within <see cref="timeLimit"/> game seconds is reported
-/// undecided.</summary>
+/// the clock when it is decided, and once the result panel has paid, prints one JSON line; the game quits
+/// after the panel has been on screen for <see cref="panelSeconds"/>, or as soon as the battle scene is
+/// being left (a panel or pause button), so a command-line battle never goes on into the menus on a save
+/// it does not write. A battle left before it is decided, or not decided within <see cref="timeLimit"/>
+/// game seconds, is reported undecided.</summary>
 public sealed class BattleWatcher : Component
 {
     public TextWriter output = TextWriter.Null;
     /// <summary>Game seconds after which an undecided battle is given up.</summary>
     public float timeLimit = 1200f;
+    /// <summary>Seconds the result panel stays after the result is printed: 0 quits at once (headless),
+    /// infinity waits for the player to leave it.</summary>
+    public float panelSeconds;
 
     public BattleResult? Result { get; private set; }
 
@@ -22,6 +27,7 @@ public sealed class BattleWatcher : Component
     private float _startTime;
     private int _clock = -1;
     private double _decidedAt;
+    private float _printedAt;
 
     protected internal override void Start()
     {
@@ -38,7 +44,11 @@ public sealed class BattleWatcher : Component
 
     protected internal override void Update()
     {
-        if (Result != null) return;
+        if (Result != null)
+        {
+            if (Game.Time.unscaledTime - _printedAt >= panelSeconds) Game.RequestQuit();
+            return;
+        }
         _driver ??= Game.FindObjectOfType<UIGamePlayController>();
         if (_driver == null) return;
         bool decided = _driver.checkWin || _driver.checkLose;
@@ -55,6 +65,14 @@ public sealed class BattleWatcher : Component
             if (paid >= 0) Finish(true, paid);
         }
         else if (Game.Time.time - _startTime > timeLimit) Finish(false, 0);
+    }
+
+    // Scene loads requested during the frame (buttons, delayed calls) are all in by now.
+    protected internal override void LateUpdate()
+    {
+        if (Game.Scenes.PendingScene == null || _driver == null) return;
+        if (Result == null) Finish(false, 0);
+        Game.RequestQuit();
     }
 
     private void Finish(bool decided, int experience)
@@ -80,6 +98,7 @@ public sealed class BattleWatcher : Component
         };
         output.WriteLine(Result.ToJson());
         output.Flush();
-        Game.RequestQuit();
+        _printedAt = Game.Time.unscaledTime;
+        if (panelSeconds <= 0) Game.RequestQuit();
     }
 }

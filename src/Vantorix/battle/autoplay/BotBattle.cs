@@ -28,7 +28,7 @@ public static class BotBattle
         s.idplayer = hero;
         if (s.Tutorial == 0) s.Tutorial = 5;
         game.Scenes.LoadImmediately(BattleNames.Scene);
-        var watcher = BattleLaunch.Attach(game, new LaunchOptions { Autoplay = true }, TextWriter.Null);
+        var watcher = BattleLaunch.Attach(game, new LaunchOptions { Autoplay = true, Headless = true }, TextWriter.Null);
         watcher.timeLimit = timeLimit;
         return (game, watcher);
     }

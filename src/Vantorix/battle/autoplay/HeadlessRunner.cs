@@ -26,6 +26,7 @@ public static class HeadlessRunner
         BattleLaunch.Prepare(game.State, options);
         game.Scenes.LoadImmediately(BattleNames.Scene);
         var watcher = BattleLaunch.Attach(game, options, output);
+        watcher.panelSeconds = 0f; // nobody is looking at the panel
 
         var result = BotBattle.RunToEnd(game, watcher);
         if (result == null)
