@@ -118,9 +118,10 @@ public static class BalanceTool
     private static string Percent(double? share) => share is { } v ? $"{100.0 * v:0}%" : "-";
 
     /// <summary>Share of the battles won on a page's stages, or null when none was played.</summary>
-    private static double? PageShare(List<Cell> cells, bool hard, int offset, int a, int b)
+    private static double? PageShare(List<Cell> cells, bool hard, int offset, int a, int b, int hero = -1)
     {
-        var runs = cells.Where(c => c.Hard == hard && c.Offset == offset && c.Stage >= a && c.Stage <= b).SelectMany(c => c.Runs).ToList();
+        var runs = cells.Where(c => c.Hard == hard && c.Offset == offset && c.Stage >= a && c.Stage <= b && (hero < 0 || c.Hero == hero))
+            .SelectMany(c => c.Runs).ToList();
         return runs.Count == 0 ? null : (double)runs.Count(r => r.Won) / runs.Count;
     }
 
@@ -147,8 +148,31 @@ public static class BalanceTool
                     string.Create(CultureInfo.InvariantCulture, $"page {p.page + 1} is won in {p.atLv:0%} of the battles at the expected level")
                     + (p.full is { } f ? string.Create(CultureInfo.InvariantCulture, $" and {f:0%} with every upgrade") : "")))
                     + $"; the other pages in at least {Winnable:0%}.");
+            foreach (var p in short_) WriteHeroesOnPage(w, cells, hard, Math.Max(from, p.page * 7), Math.Min(to, p.page * 7 + 6), p.page);
         }
         w.AppendLine();
+    }
+
+    /// <summary>Who carries a page that falls short: the heroes differ by design (the free one is the
+    /// weakest at any level), so the page's share hides heroes that win it outright.</summary>
+    private static void WriteHeroesOnPage(StringBuilder w, List<Cell> cells, bool hard, int a, int b, int page)
+    {
+        var shares = Enumerable.Range(0, GameManager.nameHero.Length)
+            .Select(h => (hero: h, share: PageShare(cells, hard, 0, a, b, h)))
+            .Where(x => x.share != null).ToList();
+        if (shares.Count < 2) return;
+        var best = shares.MaxBy(x => x.share)!;
+        var worst = shares.MinBy(x => x.share)!;
+        int level = ProgressModel.Before(b, hard).Level;
+        w.AppendLine($"  - Page {page + 1} by hero at the expected level: " + string.Join(", ", shares.Select(x => $"{GameManager.nameHero[x.hero]} {Percent(x.share)}"))
+            + $". At level {level} {GameManager.nameHero[worst.hero]} has {Ratio(DataController.InfoBaseHPHr, DataController.IncreaseHPHr, level, worst.hero, best.hero)} of {GameManager.nameHero[best.hero]}'s health"
+            + $" and {Ratio(DataController.InfoBaseATKHr.Select(v => (float)v).ToArray(), DataController.IncreaseATKHr.Select(v => (float)v).ToArray(), level, worst.hero, best.hero)} of its attack.");
+    }
+
+    private static string Ratio(float[] baseValue, float[] perLevel, int level, int hero, int other)
+    {
+        float At(int h) => baseValue[h] + perLevel[h] * (level - 1);
+        return string.Create(CultureInfo.InvariantCulture, $"{At(hero) / At(other):0%}");
     }
 
     public static string Write(List<Cell> cells, int from, int to, int seeds, int standIns, TimeSpan elapsed)
