@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vantorix.State;
 
@@ -112,7 +113,11 @@ internal sealed class DesktopHost
         var frameEnemies = new List<int>(_options.FrameStats ? 4096 : 0);
         double frameStart = clock.Elapsed.TotalSeconds;
         bool wasFocused = true, background = false;
-        while (!Raylib.WindowShouldClose() && !game.QuitRequested)
+        // Ctrl+C, a terminal closing or a polite kill end the game the way closing its window does.
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToStop);
+        using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToStop);
+        using var onHup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, AskToStop);
+        while (!Raylib.WindowShouldClose() && !game.QuitRequested && !_stopSignalled)
         {
             bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             // Only a real change counts: some window managers never report focus at all.
@@ -165,6 +170,14 @@ internal sealed class DesktopHost
         (services.Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private volatile bool _stopSignalled;
+
+    private void AskToStop(PosixSignalContext context)
+    {
+        context.Cancel = true; // the loop ends and shuts down in order
+        _stopSignalled = true;
     }
 
     private const string MenuScenesGamePlay = Vantorix.Menus.MenuScenes.GamePlay;

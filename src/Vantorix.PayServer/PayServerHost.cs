@@ -50,10 +50,20 @@ public static class PayServerHost
             b.Logging.ClearProviders();
             if (logs != null) b.Logging.AddProvider(logs);
             b.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, port));
+            // Inside another program the server is stopped by its owner: it must not take over Ctrl+C and
+            // SIGTERM, which would stop only the server and leave the program running.
+            b.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
         }, clock: clock);
         await app.StartAsync(ct);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var uri = new Uri(address);
         return new RunningPayServer(app, $"http://127.0.0.1:{uri.Port}", uri.Port, settings);
     }
+}
+
+/// <summary>A host lifetime that waits for nothing and listens to no signal: the owner starts and stops the host.</summary>
+internal sealed class OwnedLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

@@ -69,20 +69,69 @@ public static class GameProcess
 
     public static Result Run(string display, TimeSpan timeout, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(ExecutablePath);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        // Software rendering, as on a machine without a GPU.
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
+        using var game = Running.Start(display, args);
+        return game.WaitForExit(timeout);
+    }
+
+    /// <summary>A game started and still running, its output collected line by line as it comes.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _p;
+        private readonly System.Text.StringBuilder _out = new(), _err = new();
+
+        private Running(Process p)
         {
-            p.Kill(true);
-            throw new TimeoutException($"the game did not finish in {timeout}: {stderr.Result}");
+            _p = p;
+            p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_out) _out.AppendLine(e.Data); };
+            p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_err) _err.AppendLine(e.Data); };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
         }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+
+        public int Id => _p.Id;
+
+        public static Running Start(string display, params string[] args)
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.ArgumentList.Add(ExecutablePath);
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            psi.Environment["DISPLAY"] = display;
+            // Software rendering, as on a machine without a GPU.
+            psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+            return new Running(Process.Start(psi)!);
+        }
+
+        public string Output { get { lock (_out) return _out.ToString(); } }
+        public string Errors { get { lock (_err) return _err.ToString(); } }
+
+        /// <summary>Waits until the output or the errors hold the text; false if the game ended or time ran out first.</summary>
+        public bool WaitFor(string text, TimeSpan timeout)
+        {
+            var sw = Stopwatch.StartNew();
+            while (sw.Elapsed < timeout)
+            {
+                if (Output.Contains(text) || Errors.Contains(text)) return true;
+                if (_p.HasExited) return false;
+                Thread.Sleep(50);
+            }
+            return false;
+        }
+
+        public Result WaitForExit(TimeSpan timeout)
+        {
+            if (!_p.WaitForExit(timeout))
+            {
+                _p.Kill(true);
+                throw new TimeoutException($"the game did not finish in {timeout}: {Errors}");
+            }
+            _p.WaitForExit(); // the last lines of output
+            return new Result(_p.ExitCode, Output, Errors);
+        }
+
+        public void Dispose()
+        {
+            if (!_p.HasExited) _p.Kill(true);
+            _p.Dispose();
+        }
     }
 }
