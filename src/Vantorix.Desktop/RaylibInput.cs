@@ -40,10 +40,15 @@ internal static class RaylibInput
     {
         if (!focused)
         {
+            while (Raylib.GetKeyPressed() != 0) { } // presses made elsewhere are not ours to replay later
             input.ReleaseAll();
             return;
         }
         foreach (var (key, rl) in Keys) input.SetKey(key, Raylib.IsKeyDown(rl));
+        // A tap that began and ended between two frames shows only in the queue of presses.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            foreach (var (key, rl) in Keys)
+                if ((int)rl == k) input.PressKey(key);
 
         // A finger on a touch screen acts as the mouse.
         Vector2 px;

@@ -38,6 +38,38 @@ public class InputTests
     }
 
     [Fact]
+    public void A_tap_that_came_and_went_between_two_steps_still_presses_its_button_once()
+    {
+        var game = Game.CreateHeadless();
+        var start = Button(game, "start", new Vector2(3, 1), Key.Enter);
+        var watcher = game.CreateObject("watcher").AddComponent<EnterWatcher>();
+        int downs = 0;
+        game.Gestures.TouchDown += g => { if (g.pickedObject == start) downs++; };
+        game.Step();
+
+        // What the window reports for a quick tap: a press in the queue, the key already up.
+        game.Input.PressKey(Key.Enter);
+        game.Input.SetKey(Key.Enter, false);
+        game.Step();
+        Assert.Equal(1, downs);
+        Assert.Equal(1, watcher.Downs); // code that reads the key sees it go down too
+
+        game.Input.SetKey(Key.Enter, false);
+        game.Step();
+        Assert.False(game.Input.GetKey(Key.Enter));
+        Assert.True(game.Input.GetMouseButtonUp(0)); // the button's touch ends: a whole tap
+        game.RunFrames(5);
+        Assert.Equal(1, downs);
+        Assert.Equal(1, watcher.Downs);
+    }
+
+    private sealed class EnterWatcher : Component
+    {
+        public int Downs;
+        protected internal override void Update() { if (Game.Input.GetKeyDown(Key.Enter)) Downs++; }
+    }
+
+    [Fact]
     public void Shift_with_a_direction_is_an_immediate_double_tap()
     {
         var game = Game.CreateHeadless();

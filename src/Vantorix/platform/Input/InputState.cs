@@ -19,6 +19,7 @@ public sealed class InputState
     private readonly List<Touch> _touches = new(8);
     private readonly bool[] _keys = new bool[(int)Key.Count];
     private readonly bool[] _prevKeys = new bool[(int)Key.Count];
+    private readonly bool[] _pressed = new bool[(int)Key.Count];
     private readonly Queue<char> _typedRaw = new();
     private readonly List<char> _typed = new();
     private Vector2 _mouse;
@@ -42,6 +43,10 @@ public sealed class InputState
     }
 
     public void SetKey(Key key, bool down) => _keys[(int)key] = down;
+
+    /// <summary>The key went down since the last step, even if it is already up again: the next step sees it
+    /// held, so a tap shorter than a frame (or than a slow frame) is not lost.</summary>
+    public void PressKey(Key key) => _pressed[(int)key] = true;
 
     public void SetGamepad(in GamepadState state) => _pad = state;
 
@@ -128,6 +133,8 @@ public sealed class InputState
 
     internal void BeginStep()
     {
+        for (int i = 0; i < _pressed.Length; i++)
+            if (_pressed[i]) { _keys[i] = true; _pressed[i] = false; }
         _typed.Clear();
         while (_typedRaw.TryDequeue(out var c)) _typed.Add(c);
 
