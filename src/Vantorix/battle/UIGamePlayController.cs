@@ -89,6 +89,7 @@ public sealed class UIGamePlayController : Component
         crrStage = _gm.stage;
         if (_gm.stage <= 41 && _gm.Tutorial != 0)
         {
+            _wavesStarted = true;
             Invoke("InstanceEnemy", _instanceEnemy, FirstWaveDelay);
             Invoke("TimeWinStars", _timeWinStars, FirstWaveDelay);
         }
@@ -199,6 +200,8 @@ public sealed class UIGamePlayController : Component
         return go;
     }
 
+    private bool _wavesStarted;
+
     private float HeroX => _Player != null ? _Player.transform.position.X : 0f;
 
     /// <summary>The battle clock, one tick a second.</summary>
@@ -211,6 +214,10 @@ public sealed class UIGamePlayController : Component
     /// <summary>Start the waves and the clock at once (the guided battle, after its first ultimate).</summary>
     public void StartInstance()
     {
+        // Every ultimate ends here while the guide is on; a second start would run a second clock and a
+        // second wave poll beside the first, and the clock would count double.
+        if (_wavesStarted) return;
+        _wavesStarted = true;
         InstanceEnemy();
         TimeWinStars();
     }

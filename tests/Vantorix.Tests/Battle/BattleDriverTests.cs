@@ -292,5 +292,13 @@ public class BattleDriverTests
         Assert.Single(f.State.AllEnemy); // waves and clock start at once
         Assert.Equal(1, f.Driver.countTime);
         Assert.Equal(PlayerController.GroundY, f.Hero.transform.position.Y);
+
+        // The guide is still on at the next ultimate: its end must not start a second clock and wave poll.
+        f.Meter.EnableSpecial();
+        f.Hero.OnclickSpecial();
+        f.Run(8.5f);
+        int clock = f.Driver.countTime;
+        f.Run(10f);
+        Assert.Equal(clock + 10, f.Driver.countTime);
     }
 }
