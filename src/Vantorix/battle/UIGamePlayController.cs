@@ -330,6 +330,16 @@ public sealed class UIGamePlayController : Component
 
     // ---- pause ----
 
+    /// <summary>The window went to the background mid-fight: pause as the pause button would, rather than
+    /// leave the hero to the enemies. Only where the player could have paused: the button shown, the battle
+    /// undecided, not already paused, and not during the ultimate or the guided battle's frozen moments.</summary>
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (!paused || checkWin || checkLose || _gm.isStop || Game.Time.timeScale == 0f) return;
+        if (btnPause == null || !btnPause.activeInHierarchy) return;
+        OnclickPause();
+    }
+
     public void OnclickPause()
     {
         // One pause panel at a time.

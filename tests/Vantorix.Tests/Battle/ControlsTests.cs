@@ -216,6 +216,34 @@ public class ControlsTests
     }
 
     [Fact]
+    public void Leaving_the_window_mid_fight_pauses_the_battle_but_not_a_decided_one_or_the_ultimate()
+    {
+        var f = BattleFixture.Start();
+        f.Run(5f);
+        f.Game.SendApplicationPause(true);
+        Assert.Equal(0f, f.Game.Time.timeScale);
+        Assert.Single(f.All<SystemPauseController>());
+        f.Game.SendApplicationPause(false); // coming back leaves the panel up until the player resumes
+        f.Game.SendApplicationPause(true);
+        Assert.Single(f.All<SystemPauseController>());
+        f.Game.RunFrames(60);
+        f.Tap(Key.P);
+        Assert.Equal(1f, f.Game.Time.timeScale);
+
+        f.Meter.EnableSpecial();
+        f.Hero.OnclickSpecial();
+        f.Run(1f);
+        f.Game.SendApplicationPause(true); // the ultimate runs its course
+        Assert.Equal(1f, f.Game.Time.timeScale);
+        f.Run(8f);
+
+        f.Driver.Win();
+        f.Game.SendApplicationPause(true);
+        Assert.Equal(1f, f.Game.Time.timeScale);
+        Assert.Empty(f.All<SystemPauseController>());
+    }
+
+    [Fact]
     public void Without_a_pause_panel_the_game_does_not_freeze()
     {
         var g = Game.CreateHeadless(1); // no result panels registered
