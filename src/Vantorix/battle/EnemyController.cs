@@ -94,6 +94,12 @@ public sealed class EnemyController : Component
 
     /// <summary>Closer than this to the hero's x there is no "toward" left to walk.</summary>
     public const float ArrivedDistance = 0.1f;
+    /// <summary>Closer than this a shooter cannot fire (it draws its least range from 2.2 to 2.6 each frame).</summary>
+    public const float ShooterMinRange = 2.6f;
+    /// <summary>A shooter keeps at least this far from the hero, where the hero's shots and blows still reach it.</summary>
+    public const float ShooterStandOff = 1.6f;
+    public const float BackOffPace = 0.5f;
+    private bool _slipping, _slipFromRight;
 
     // A struck enemy blushes red for a moment.
     private const float FlashTime = 0.1f;
@@ -247,10 +253,40 @@ public sealed class EnemyController : Component
         float x = transform.position.X;
         float tx = hasTarget ? _target!.transform.position.X : x;
 
+        float gap = MathF.Abs(tx - x);
+        bool tooClose = AItype == 1 && hasTarget && gap < ShooterStandOff;
+        if (!tooClose) _slipping = false;
+
         // 1. walk toward the hero
         if (!isattack && !ishurt && isComplete && !isAttacking && !isFall && !isRun && hasTarget)
         {
-            if (MathF.Abs(tx - x) < ArrivedDistance)
+            if (tooClose)
+            {
+                // A shooter does not walk into the hero and stand there, hidden behind it, where a hero's
+                // shots pass it by and the wave never ends: it steps back to arm's length. Against an edge
+                // of the arena it slips past the hero instead.
+                bool heroOnLeft = x > tx; // then away is to the right
+                if (!_slipping && (heroOnLeft ? x >= PlayerController.MaxX - 0.05f : x <= PlayerController.MinX + 0.05f))
+                {
+                    _slipping = true;
+                    _slipFromRight = heroOnLeft;
+                }
+                if (_slipping && heroOnLeft != _slipFromRight) _slipping = false; // past the hero: back away from here
+                bool right = _slipping ? !heroOnLeft : heroOnLeft;
+                // Backing off is slower than a run: a hero who presses on keeps the shooter close.
+                float pace = _slipping ? speed : speed * BackOffPace;
+                SetVelocityX(right ? pace : -pace);
+                Face(right);
+                Request(BattleNames.RunAnim, true);
+            }
+            else if (AItype == 1 && gap < ShooterMinRange)
+            {
+                // At arm's length, still too close to fire: wait, facing the hero.
+                SetVelocityX(0);
+                Face(x < tx);
+                Request(BattleNames.Stand, true);
+            }
+            else if (MathF.Abs(tx - x) < ArrivedDistance)
             {
                 // Already on the hero (a shooter caught up close): stand rather than turn every frame.
                 SetVelocityX(0);

@@ -267,6 +267,30 @@ public class EnemyTests
         Assert.True(f.Hero.HealthMaxPlayer < f.Hero.currentHealth);
     }
 
+    /// <summary>A shooter that found itself on top of the hero (spawned there, or the hero walked up) used to
+    /// stand inside the hero for good, hidden behind it and out of the way of the hero's shots.</summary>
+    [Theory]
+    [InlineData(5f, 5f)]     // in the open: it steps back
+    [InlineData(-8f, -8f)]   // at the left edge with the hero: it slips past
+    [InlineData(20f, 19.5f)] // at the right edge
+    public void A_shooter_on_top_of_the_hero_steps_out_to_arms_length_and_fires_once_in_range(float heroX, float shooterX)
+    {
+        var f = BattleFixture.Start(stage: 1);
+        f.PlaceHero(heroX);
+        var e = f.SpawnEnemy(2, shooterX);
+        f.Run(4f);
+        float gap = MathF.Abs(e.transform.position.X - heroX);
+        Assert.InRange(gap, 1.5f, EnemyController.ShooterMinRange); // clear of the hero's body, in its reach
+        Assert.InRange(e.transform.position.X, PlayerController.MinX, PlayerController.MaxX);
+        Assert.Equal(e.transform.position.X < heroX, e.isRight); // waiting, facing the hero
+        Assert.False(e.isAttacking); // too close to fire
+
+        // With the hero out of its least range (on its open side), it fires.
+        float sx = e.transform.position.X;
+        f.PlaceHero(sx + (sx < 6f ? 3.5f : -3.5f));
+        Assert.True(f.RunUntil(() => e.isAttacking, 4f));
+    }
+
     [Fact]
     public void Mixed_kinds_shoot_from_afar_and_strike_up_close()
     {
