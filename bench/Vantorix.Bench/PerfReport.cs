@@ -77,7 +77,8 @@ public static class PerfReport
             w.AppendLine($"the bot playing stage {WindowBench.Stage} in hard mode with {State.GameManager.nameHero[WindowBench.Hero]} built to the full. Each frame is one step, one");
             w.AppendLine("draw and the buffer swap with no frame cap, so its time is what the frame costs; 60 frames per second");
             w.AppendLine("leaves 16.7 ms. *Busiest* are the frames with the most enemies on the field (at least three quarters");
-            w.AppendLine("of the battle's peak), which is when the last waves are fought.");
+            w.AppendLine("of the battle's peak), which is when the last waves are fought. The *fight* runs until the battle is");
+            w.AppendLine("decided; the *result screens* are the frames after it (the result panel, and the ad after a loss).");
             w.AppendLine();
             w.AppendLine("| Frames | Count | Median | 99th percentile | Worst | Bar 16.7 ms |");
             w.AppendLine("|---|---|---|---|---|---|");
@@ -87,8 +88,10 @@ public static class PerfReport
                 w.AppendLine(string.Create(CultureInfo.InvariantCulture,
                     $"| {name} | {st.Frames} | **{st.Median:0.0} ms** | **{st.P99:0.0} ms** | {st.Worst:0.0} ms | {(st.P99 <= 1000.0 / 60 ? "met" : "not met")} (99th percentile) |"));
             }
-            Row("whole battle", window.All);
+            Row("the fight", window.Fight);
             Row($"busiest ({window.BusiestEnemies} enemies)", window.Busiest);
+            Row("result screens", window.AfterDecision);
+            Row("whole run", window.All);
             w.AppendLine();
             w.AppendLine($"Result of the measured battle: `{window.Result}`");
             w.AppendLine();

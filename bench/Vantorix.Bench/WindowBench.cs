@@ -14,7 +14,8 @@ public static partial class WindowBench
 {
     public sealed record Stats(int Frames, double Median, double P99, double Worst);
 
-    public sealed record Figures(Stats? All, Stats? Busiest, string BusiestEnemies, string Renderer, string Result, string? Skipped);
+    public sealed record Figures(Stats? All, Stats? Busiest, string BusiestEnemies, string Renderer, string Result, string? Skipped,
+        Stats? Fight = null, Stats? AfterDecision = null);
 
     public const int Stage = 41, Hero = 4;
 
@@ -40,7 +41,8 @@ public static partial class WindowBench
             string renderer = RendererLine().Match(run.output) is { Success: true } r ? r.Groups[1].Value.Trim() : "unknown";
             string result = run.output.Split('\n').FirstOrDefault(l => l.TrimStart().StartsWith("{\"stage\"", StringComparison.Ordinal))?.Trim() ?? "";
             return new Figures(Parse(all, 1), busy.Success ? Parse(busy, 3) : null,
-                busy.Success ? $"{busy.Groups[1].Value} to {busy.Groups[2].Value}" : "", renderer, result, all.Success ? null : "no frame times in the output");
+                busy.Success ? $"{busy.Groups[1].Value} to {busy.Groups[2].Value}" : "", renderer, result, all.Success ? null : "no frame times in the output",
+                Parse(FightLine().Match(run.output), 1), Parse(ResultLine().Match(run.output), 1));
         }
         finally
         {
@@ -112,6 +114,12 @@ public static partial class WindowBench
 
     [GeneratedRegex(@"^busiest frames \((\d+) to (\d+) enemies on the field\) over (\d+) frames: median ([\d.]+) ms, 99th percentile ([\d.]+) ms, worst ([\d.]+) ms", RegexOptions.Multiline)]
     private static partial Regex BusyLine();
+
+    [GeneratedRegex(@"^fight frames \(until the battle was decided\) over (\d+) frames: median ([\d.]+) ms, 99th percentile ([\d.]+) ms, worst ([\d.]+) ms", RegexOptions.Multiline)]
+    private static partial Regex FightLine();
+
+    [GeneratedRegex(@"^result frames \(after the battle was decided\) over (\d+) frames: median ([\d.]+) ms, 99th percentile ([\d.]+) ms, worst ([\d.]+) ms", RegexOptions.Multiline)]
+    private static partial Regex ResultLine();
 
     [GeneratedRegex(@"> Renderer: *([^\r\n]+)")]
     private static partial Regex RendererLine();

@@ -111,6 +111,7 @@ internal sealed class DesktopHost
         int frame = 0;
         var frameTimes = new List<double>(_options.FrameStats ? 4096 : 0);
         var frameEnemies = new List<int>(_options.FrameStats ? 4096 : 0);
+        var frameDecided = new List<bool>(_options.FrameStats ? 4096 : 0);
         double frameStart = clock.Elapsed.TotalSeconds;
         bool wasFocused = true, background = false;
         // Ctrl+C, a terminal closing or a polite kill end the game the way closing its window does.
@@ -156,12 +157,13 @@ internal sealed class DesktopHost
             {
                 frameTimes.Add((end - frameStart) * 1000);
                 frameEnemies.Add(game.State.AllEnemy.Count);
+                frameDecided.Add(game.State.isWinLose);
             }
             frameStart = end;
             if (last_) break;
         }
 
-        if (_options.FrameStats) PrintFrameStats(frameTimes, frameEnemies);
+        if (_options.FrameStats) foreach (var line in FrameStats.Lines(frameTimes, frameEnemies, frameDecided)) Console.WriteLine(line);
         game.SendApplicationQuit();
         payments?.Dispose();
         // GPU resources go before the window that owns their context.
@@ -181,26 +183,6 @@ internal sealed class DesktopHost
     }
 
     private const string MenuScenesGamePlay = Vantorix.Menus.MenuScenes.GamePlay;
-
-    private static void PrintFrameStats(List<double> ms, List<int> enemies)
-    {
-        if (ms.Count == 0) { Console.WriteLine("frame times: too few frames"); return; }
-        Console.WriteLine($"frame times over {Describe(ms)}");
-        // In a battle, the frames with the most enemies on the field are the ones that must hold the rate.
-        int peak = enemies.Count == 0 ? 0 : enemies.Max();
-        if (peak == 0) return;
-        int floor = Math.Max(1, (peak * 3 + 3) / 4);
-        var busy = new List<double>();
-        for (int i = 0; i < ms.Count; i++) if (enemies[i] >= floor) busy.Add(ms[i]);
-        Console.WriteLine($"busiest frames ({floor} to {peak} enemies on the field) over {Describe(busy)}");
-    }
-
-    private static string Describe(List<double> ms)
-    {
-        ms.Sort();
-        double P(double q) => ms[Math.Min(ms.Count - 1, (int)(q * ms.Count))];
-        return $"{ms.Count} frames: median {P(0.5):F2} ms, 99th percentile {P(0.99):F2} ms, worst {ms[^1]:F2} ms";
-    }
 
     private static void HandleFullScreenKeys()
     {
