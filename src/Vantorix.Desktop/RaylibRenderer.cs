@@ -133,22 +133,44 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ITextMeasure, IDisposab
         // Premultiplied tint: the same vertex colour serves alpha blending and additive glows.
         float a = Math.Clamp(tint.A, 0, 1);
         byte r = (byte)(Math.Clamp(tint.R, 0, 1) * a * 255), g = (byte)(Math.Clamp(tint.G, 0, 1) * a * 255), b = (byte)(Math.Clamp(tint.B, 0, 1) * a * 255);
-        SetBlend(tex.Opaque && blend == BlendMode.Alpha && a >= 1f ? Opaque : blend);
-        Rlgl.SetTexture(tex.Texture.Id);
-        var cells = tex.Cells;
-        if (cells == null) Quad(sprite, m, u0, v0, u1, v1, r, g, b, (byte)(a * 255));
+        bool unblended = blend == BlendMode.Alpha && a >= 1f;
+        var runs = tex.Runs;
+        if (runs == null)
+        {
+            SetBlend(tex.Opaque && unblended ? Opaque : blend);
+            Rlgl.SetTexture(tex.Texture.Id);
+            Quad(sprite, m, u0, v0, u1, v1, r, g, b, (byte)(a * 255));
+        }
         else
         {
-            // Big pictures with empty stretches are drawn only where they hold paint.
-            for (int i = 0; i < cells.Length; i++)
+            // Big pictures are drawn only where they hold paint, and their fully covered parts without
+            // blending (a software renderer then need not read what lies beneath); the parts never overlap.
+            if (unblended)
             {
-                var c = cells[i];
-                float cu0 = MathF.Max(u0, c.X), cu1 = MathF.Min(u1, c.X + c.Width);
-                float cv0 = MathF.Max(v0, c.Y), cv1 = MathF.Min(v1, c.Y + c.Height);
-                if (cu1 > cu0 && cv1 > cv0) Quad(sprite, m, cu0, cv0, cu1, cv1, r, g, b, (byte)(a * 255));
+                SetBlend(Opaque);
+                Rlgl.SetTexture(tex.Texture.Id);
+                Runs(sprite, m, runs, solid: true, u0, v0, u1, v1, r, g, b, 255);
             }
+            SetBlend(blend);
+            Rlgl.SetTexture(tex.Texture.Id);
+            Runs(sprite, m, runs, unblended ? false : null, u0, v0, u1, v1, r, g, b, (byte)(a * 255));
         }
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The runs inside the clip: only the solid ones, only the others, or (null) all of them.</summary>
+    private void Runs(Sprite sprite, in Matrix3x2 m, PixelImage.PaintedRun[] runs, bool? solid, float u0, float v0, float u1, float v1,
+        byte r, byte g, byte b, byte a)
+    {
+        for (int i = 0; i < runs.Length; i++)
+        {
+            var run = runs[i];
+            if (solid is bool only && run.Solid != only) continue;
+            var c = run.Rect;
+            float cu0 = MathF.Max(u0, c.X), cu1 = MathF.Min(u1, c.X + c.Width);
+            float cv0 = MathF.Max(v0, c.Y), cv1 = MathF.Min(v1, c.Y + c.Height);
+            if (cu1 > cu0 && cv1 > cv0) Quad(sprite, m, cu0, cv0, cu1, cv1, r, g, b, a);
+        }
     }
 
     private void Quad(Sprite sprite, in Matrix3x2 m, float u0, float v0, float u1, float v1, byte r, byte g, byte b, byte a)

@@ -16,9 +16,9 @@ internal sealed class SpriteTextures : IDisposable
         public bool Loaded;
         /// <summary>Every pixel fully covered: drawn without blending when untinted.</summary>
         public bool Opaque;
-        /// <summary>For big pictures with empty stretches, the parts that hold paint (in the sprite's 0..1
-        /// coordinates, v from the bottom); null to draw the whole rectangle.</summary>
-        public RectF[]? Cells;
+        /// <summary>For big pictures with empty or solid stretches, the parts that hold paint (in the sprite's
+        /// 0..1 coordinates, v from the bottom), each marked solid or not; null to draw the whole rectangle.</summary>
+        public PixelImage.PaintedRun[]? Runs;
     }
 
     // Tiles a big picture is cut into to find its empty stretches, and the size from which it pays.
@@ -110,7 +110,7 @@ internal sealed class SpriteTextures : IDisposable
         Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
         e.Density = DensityFor(sprite, density);
         e.Opaque = image.IsOpaque();
-        e.Cells = image.Width * image.Height >= CutFrom ? image.PaintedCells(Tile) : null;
+        e.Runs = !e.Opaque && image.Width * image.Height >= CutFrom ? image.PaintedRuns(Tile) : null;
         e.Loaded = true;
         if (sprite.HostData == null) _all.Add(e);
         sprite.HostData = e;

@@ -46,4 +46,45 @@ public class SpriteCellsTests
     {
         Assert.Null(Picture(1623, 928, (0, 0, 1623, 900)).PaintedCells(SpriteTextures.Tile));
     }
+
+    /// <summary>Solid stretches are drawn without blending: a run marked solid must sample only fully covered
+    /// pixels (two past its edge, for bilinear filtering), and together the runs still hold every painted pixel.</summary>
+    [Fact]
+    public void Runs_mark_only_fully_covered_stretches_solid_and_keep_every_painted_pixel()
+    {
+        const int w = 900, h = 600;
+        // Ground-like: a solid lower part, a soft translucent fringe above it, empty sky. The solid part begins
+        // on a tile's edge, so the tile below the fringe samples the fringe only through its margin.
+        var img = Picture(w, h, (0, 320, w, h));
+        for (int y = 250; y < 320; y++)
+            for (int x = 0; x < w; x++)
+                img.Pixels[(y * w + x) * 4 + 3] = 0.5f;
+
+        var runs = img.PaintedRuns(SpriteTextures.Tile);
+
+        Assert.NotNull(runs);
+        var all = runs.Select(r => r.Rect).ToArray();
+        for (int y = 250; y < h; y += 7)
+            for (int x = 0; x < w; x += 7)
+                Assert.True(Covered(all, w, h, x, y), $"pixel {x},{y}");
+        double solid = 0;
+        foreach (var run in runs.Where(r => r.Solid))
+        {
+            solid += run.Rect.Width * run.Rect.Height;
+            int x0 = (int)MathF.Round(run.Rect.X * w), x1 = (int)MathF.Round((run.Rect.X + run.Rect.Width) * w);
+            int y0 = (int)MathF.Round((1 - run.Rect.Y - run.Rect.Height) * h), y1 = (int)MathF.Round((1 - run.Rect.Y) * h);
+            for (int y = Math.Max(0, y0 - 2); y < Math.Min(h, y1 + 2); y++)
+                for (int x = Math.Max(0, x0 - 2); x < Math.Min(w, x1 + 2); x++)
+                    Assert.True(img.Pixels[(y * w + x) * 4 + 3] >= 0.999f, $"solid run samples {x},{y}");
+        }
+        Assert.True(solid > 0.3, $"solid share {solid:0.00}"); // most of the lower part
+    }
+
+    [Fact]
+    public void A_translucent_picture_painted_almost_everywhere_is_drawn_whole()
+    {
+        var img = new PixelImage(1000, 700);
+        for (int i = 3; i < img.Pixels.Length; i += 4) img.Pixels[i] = 0.6f;
+        Assert.Null(img.PaintedRuns(SpriteTextures.Tile));
+    }
 }

@@ -85,6 +85,54 @@ public sealed class PixelImage
         return kept > (long)w * h * 85 / 100 ? null : cells.ToArray();
     }
 
+    /// <summary>A stretch of painted tiles; <see cref="Solid"/> when every pixel it samples is fully covered, so
+    /// it can be drawn without blending.</summary>
+    public readonly record struct PaintedRun(RectF Rect, bool Solid);
+
+    /// <summary>Like <see cref="PaintedCells"/>, but a row's runs are also cut where tiles change between fully
+    /// covered and partly covered, and marked so (looking two pixels past each tile, as bilinear filtering
+    /// does). Null when neither leaving out empty tiles nor drawing solid ones unblended would save much.</summary>
+    public PaintedRun[]? PaintedRuns(int tile)
+    {
+        int w = Width, h = Height;
+        var runs = new List<PaintedRun>();
+        long kept = 0, solid = 0;
+        for (int ty = 0; ty < h; ty += tile)
+        {
+            int rowH = Math.Min(tile, h - ty);
+            int runStart = -1, runKind = 0;
+            for (int tx = 0; tx < w + tile; tx += tile)
+            {
+                // 0 empty, 1 partly covered, 2 fully covered; one step past the last tile closes the row.
+                int kind = tx >= w ? 0
+                    : !HasPaint(tx - 2, ty - 2, tx + tile + 2, ty + rowH + 2) ? 0
+                    : IsSolid(tx - 2, ty - 2, tx + tile + 2, ty + rowH + 2) ? 2 : 1;
+                if (kind == runKind) continue;
+                if (runStart >= 0)
+                {
+                    int x1 = Math.Min(tx, w);
+                    long area = (long)(x1 - runStart) * rowH;
+                    kept += area;
+                    if (runKind == 2) solid += area;
+                    runs.Add(new PaintedRun(new RectF(runStart / (float)w, 1f - (ty + rowH) / (float)h, (x1 - runStart) / (float)w, rowH / (float)h), runKind == 2));
+                }
+                runStart = kind == 0 ? -1 : tx;
+                runKind = kind;
+            }
+        }
+        long all = (long)w * h;
+        return kept > all * 85 / 100 && solid < all / 4 ? null : runs.ToArray();
+    }
+
+    private bool IsSolid(int x0, int y0, int x1, int y1)
+    {
+        x0 = Math.Max(0, x0); y0 = Math.Max(0, y0); x1 = Math.Min(Width, x1); y1 = Math.Min(Height, y1);
+        for (int y = y0; y < y1; y++)
+            for (int x = x0, i = (y * Width + x0) * 4 + 3; x < x1; x++, i += 4)
+                if (Pixels[i] < 0.999f) return false;
+        return true;
+    }
+
     private bool HasPaint(int x0, int y0, int x1, int y1)
     {
         x0 = Math.Max(0, x0); y0 = Math.Max(0, y0); x1 = Math.Min(Width, x1); y1 = Math.Min(Height, y1);
