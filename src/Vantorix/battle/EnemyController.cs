@@ -98,6 +98,7 @@ public sealed class EnemyController : Component
     public const float ShooterMinRange = 2.6f;
     /// <summary>A shooter keeps at least this far from the hero, where the hero's shots and blows still reach it.</summary>
     public const float ShooterStandOff = 1.6f;
+    /// <summary>Share of its walking speed a shooter backs off at.</summary>
     public const float BackOffPace = 0.5f;
     private bool _slipping, _slipFromRight;
 
@@ -288,7 +289,7 @@ public sealed class EnemyController : Component
             }
             else if (MathF.Abs(tx - x) < ArrivedDistance)
             {
-                // Already on the hero (a shooter caught up close): stand rather than turn every frame.
+                // Already on the hero: stand rather than turn every frame.
                 SetVelocityX(0);
                 Request(BattleNames.Stand, true);
             }
