@@ -14,6 +14,14 @@ public static class Ui
     public static readonly Key[] BackKeys = [Key.Escape, Key.Backspace];
     public static readonly PadButton[] BackPads = [PadButton.B];
 
+    /// <summary>The key that presses a button, small in a corner of it (<paramref name="pos"/> is local to the button).</summary>
+    public static TextRenderer KeyHint(Game game, Transform button, string key, Vector2 pos)
+    {
+        var t = Text(game, button, key, 0.24f, pos, UiPalette.TextDim.WithAlpha(0.9f), TextAlign.Center, UiDepth.Text);
+        t.outline = UiPalette.Outline;
+        return t;
+    }
+
     /// <summary>A screen-space root for a screen or panel.</summary>
     public static GameObject Root(Game game, string name, Transform? parent = null, int layer = SortingLayers.Panels, int baseOrder = 0)
     {

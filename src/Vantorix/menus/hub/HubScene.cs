@@ -219,7 +219,7 @@ public static class HubScene
             b.icon!.transform.localPosition = new Vector3(0, 0.2f, 0);
             b.icon.transform.localScale *= 1.2f;
             b.label = Ui.Text(g, b.transform, LowerLabels[i], 0.34f, new Vector2(0, -0.42f), UiPalette.Text, TextAlign.Center, UiDepth.Text);
-            KeyHint(g, b.transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-LowerW / 2 + 0.22f, LowerH / 2 - 0.2f));
+            Ui.KeyHint(g, b.transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-LowerW / 2 + 0.22f, LowerH / 2 - 0.2f));
             b.gameObject.AddComponent<IndexController>().index = i;
             var pressed = b.gameObject;
             b.button.onClick = () => hub.OnclickBtnLowerLeft(pressed);
@@ -232,7 +232,7 @@ public static class HubScene
         var battle = Ui.Button(g, root, "BATTLE", HubArt.IconBattle, BattleW, BattleH, hub.OnclickBattle, UiButtonStyle.Primary,
             BattlePos, Ui.ConfirmKeys, [PadButton.A, PadButton.Start]);
         battle.label!.size = 0.62f;
-        KeyHint(g, battle.transform, "ENTER", new Vector2(BattleW / 2 - 0.55f, -BattleH / 2 + 0.22f));
+        Ui.KeyHint(g, battle.transform, "ENTER", new Vector2(BattleW / 2 - 0.55f, -BattleH / 2 + 0.22f));
         hub.BtnBatlle = battle.transform;
 
         var gift = Ui.Group(g, root, "Gift", GiftPos);
@@ -241,12 +241,5 @@ public static class HubScene
         free.outline = UiPalette.Outline;
         g.Tweens.MoveY(gift.transform, GiftPos.Y + 0.15f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         hub.Gift = gift;
-    }
-
-    /// <summary>The key that presses a button, in a corner of it.</summary>
-    private static void KeyHint(Game g, Transform button, string key, Vector2 pos)
-    {
-        var t = Ui.Text(g, button, key, 0.24f, pos, UiPalette.TextDim.WithAlpha(0.9f), TextAlign.Center, UiDepth.Text);
-        t.outline = UiPalette.Outline;
     }
 }

@@ -133,8 +133,10 @@ public static class ResultPanels
         view.buttonsRow = row;
         view.homeButton = Ui.Button(game, row.transform, "HOME", UiSprites.Home, ButtonW, ButtonH, () => c.OnclickHome(),
             UiButtonStyle.Secondary, new Vector2(-2.3f, 0), Ui.BackKeys, Ui.BackPads);
+        Ui.KeyHint(game, view.homeButton.transform, "ESC", new Vector2(ButtonW / 2 - 0.5f, -ButtonH / 2 + 0.2f));
         view.mainButton = Ui.Button(game, row.transform, "NEXT", UiSprites.Next, ButtonW, ButtonH, () => c.OnclickNext(),
             UiButtonStyle.Primary, new Vector2(2.3f, 0), Ui.ConfirmKeys, Ui.ConfirmPads);
+        Ui.KeyHint(game, view.mainButton.transform, "ENTER", new Vector2(ButtonW / 2 - 0.5f, -ButtonH / 2 + 0.2f));
         c.btnNext = view.mainButton.gameObject;
         return root;
     }
@@ -164,8 +166,10 @@ public static class ResultPanels
         view.buttonsRow = row;
         view.homeButton = Ui.Button(game, row.transform, "HOME", UiSprites.Home, ButtonW, ButtonH, () => c.OnclickHome(),
             UiButtonStyle.Secondary, new Vector2(-2.2f, 0), Ui.BackKeys, Ui.BackPads);
+        Ui.KeyHint(game, view.homeButton.transform, "ESC", new Vector2(ButtonW / 2 - 0.5f, -ButtonH / 2 + 0.2f));
         view.mainButton = Ui.Button(game, row.transform, "REPLAY", UiSprites.Replay, ButtonW, ButtonH, () => c.OnclickReplay(),
             UiButtonStyle.Primary, new Vector2(2.2f, 0), Ui.ConfirmKeys, Ui.ConfirmPads);
+        Ui.KeyHint(game, view.mainButton.transform, "ENTER", new Vector2(ButtonW / 2 - 0.5f, -ButtonH / 2 + 0.2f));
         c.btnReplay = view.mainButton.gameObject;
         return root;
     }
@@ -201,8 +205,10 @@ public static class ResultPanels
         view.buttonsRow = row;
         view.homeButton = Ui.Button(game, row.transform, "HOME", UiSprites.Home, 3.2f, ButtonH, () => c.OnclickHome(),
             UiButtonStyle.Secondary, new Vector2(-1.9f, 0), [Key.H], [PadButton.Y]);
+        Ui.KeyHint(game, view.homeButton.transform, "H", new Vector2(3.2f / 2 - 0.5f, -ButtonH / 2 + 0.2f));
         view.mainButton = Ui.Button(game, row.transform, "RESUME", UiSprites.Continue, 3.2f, ButtonH, () => c.OnclickContinue(),
             UiButtonStyle.Primary, new Vector2(1.9f, 0), [Key.Escape, Key.P, Key.Enter, Key.Space, Key.Backspace], [PadButton.Start, PadButton.A, PadButton.B]);
+        Ui.KeyHint(game, view.mainButton.transform, "ESC", new Vector2(3.2f / 2 - 0.5f, -ButtonH / 2 + 0.2f));
         return root;
     }
 }
