@@ -29,7 +29,7 @@ public static class BalanceTool
     public static int Run(string[] args)
     {
         string output = RepoPaths.Arg(args, "--out") ?? RepoPaths.Docs("balance.md");
-        int seeds = int.Parse(RepoPaths.Arg(args, "--seeds") ?? "2", CultureInfo.InvariantCulture);
+        int seeds = int.Parse(RepoPaths.Arg(args, "--seeds") ?? "4", CultureInfo.InvariantCulture);
         var (from, to) = Range(RepoPaths.Arg(args, "--stages") ?? "0-41");
         // While tuning: fewer heroes, modes or level offsets (the report then shows "-" for the rest).
         int[] heroList = List(RepoPaths.Arg(args, "--heroes"), BattleLaunch.ParseHero) ?? [0, 1, 2, 3, 4];
@@ -193,7 +193,7 @@ public static class BalanceTool
         w.AppendLine("  and once more with every upgrade (see the end of the summary).");
         w.AppendLine("- A cell shows, for Lv − 10 / Lv / Lv + 10: the best stars and the median battle clock of the wins");
         w.AppendLine("  (the clock stops at the win; under 120 s earns the time star), `lost`, or `time-out` (not decided");
-        w.AppendLine($"  in {TimeLimit:0} s). `(1/2)` means won in one of two seeds.");
+        w.AppendLine($"  in {TimeLimit:0} s). `(1/{seeds})` means won in one of {seeds} seeds; a stage counts as won when more than half of its seeds win it.");
         if (standIns > 0)
             w.AppendLine($"- **Caution:** {standIns} skeletons were missing from the game's content and were stood in by plain rigs; timings and reach differ from the real art.");
         w.AppendLine();
