@@ -287,7 +287,7 @@ public sealed class EnemyController : Component
                 Face(x < tx);
                 Request(BattleNames.Stand, true);
             }
-            else if (MathF.Abs(tx - x) < ArrivedDistance)
+            else if (gap < ArrivedDistance)
             {
                 // Already on the hero: stand rather than turn every frame.
                 SetVelocityX(0);

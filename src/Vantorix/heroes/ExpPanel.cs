@@ -63,9 +63,7 @@ public static class ExpPanel
 
         panel.textNote = Ui.Text(g, body, "", 0.24f, new Vector2(RightX, -H / 2 + 0.42f), UiPalette.TextDim);
 
-        var close = Ui.RoundButton(g, body, UiSprites.Close, 0.85f, () => panel.OnclickClose(), UiButtonStyle.Secondary,
-            new Vector2(W / 2 - 0.25f, H / 2 - 0.25f), Ui.BackKeys, Ui.BackPads);
-        panel.btnClose = close.transform;
+        panel.btnClose = HeroPanels.CloseButton(g, body, W, H, () => panel.OnclickClose());
         return root;
     }
 

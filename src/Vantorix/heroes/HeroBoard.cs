@@ -54,9 +54,7 @@ public static class HeroBoard
         BuildStats(g, panel, board);
         BuildBottom(g, panel, board);
 
-        var close = Ui.RoundButton(g, panel, UiSprites.Close, 0.85f, () => board.OnclickClose(), UiButtonStyle.Secondary,
-            new Vector2(W / 2 - 0.25f, H / 2 - 0.25f), Ui.BackKeys, Ui.BackPads);
-        board.btnClose = close.transform;
+        board.btnClose = HeroPanels.CloseButton(g, panel, W, H, () => board.OnclickClose());
         return root;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantorix.Content.Ui;
 
 namespace Vantorix.Heroes;
 
@@ -19,6 +20,12 @@ public static class HeroPanels
         SpecialPanel.Register(game);
         HeroPanelsPreview.Register(game);
     }
+
+    /// <summary>The close button in the top right corner of a <paramref name="w"/> × <paramref name="h"/> panel,
+    /// as on the hero board and every upgrade panel; Esc, Backspace and pad B press it.</summary>
+    internal static Transform CloseButton(Game game, Transform panel, float w, float h, Action onClick) =>
+        Ui.RoundButton(game, panel, UiSprites.Close, 0.85f, onClick, UiButtonStyle.Secondary,
+            new Vector2(w / 2 - 0.25f, h / 2 - 0.25f), Ui.BackKeys, Ui.BackPads).transform;
 
     /// <summary>A slow breathing of a frame or marker: its alpha, or its scale down to <paramref name="scale"/>.</summary>
     internal static void Pulse(Game game, GameObject go, float scale = 1f)

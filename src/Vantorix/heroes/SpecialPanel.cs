@@ -67,9 +67,7 @@ public static class SpecialPanel
         BuildTotals(g, body, panel);
         BuildBuy(g, body, panel);
 
-        var close = Ui.RoundButton(g, body, UiSprites.Close, 0.85f, () => panel.OnclickClose(), UiButtonStyle.Secondary,
-            new Vector2(W / 2 - 0.25f, H / 2 - 0.25f), Ui.BackKeys, Ui.BackPads);
-        panel.btnClose = close.transform;
+        panel.btnClose = HeroPanels.CloseButton(g, body, W, H, () => panel.OnclickClose());
         return root;
     }
 

@@ -101,6 +101,11 @@ public class BattleLaunchTests : IDisposable
         Assert.False(File.Exists(DataPaths.SaveFile(_dir)));
     }
 
+    private static void StepUntilPrinted(Game game, BattleWatcher watcher)
+    {
+        for (int i = 0; i < 60 * 300 && watcher.Result == null; i++) game.Step();
+    }
+
     /// <summary>A command-line battle in a window, as a player sees it: the result is printed when the panel
     /// pays, the panel stays until they press one of its buttons, and then the game quits where it is
     /// instead of going on into menus that would play on a save it never writes.</summary>
@@ -111,7 +116,7 @@ public class BattleLaunchTests : IDisposable
         var (game, watcher) = BotBattle.Start(0, 0, false, seed: 11, content: TestRigs.Register);
         watcher.output = output;
         watcher.panelSeconds = float.PositiveInfinity;
-        for (int i = 0; i < 60 * 300 && watcher.Result == null; i++) game.Step();
+        StepUntilPrinted(game, watcher);
         Assert.True(watcher.Result is { Decided: true, Won: true }, watcher.Result?.ToJson());
 
         game.RunSeconds(20);
@@ -150,7 +155,7 @@ public class BattleLaunchTests : IDisposable
     {
         var (game, watcher) = BotBattle.Start(0, 0, false, seed: 11, content: TestRigs.Register);
         watcher.panelSeconds = BattleLaunch.AutoplayPanelSeconds;
-        for (int i = 0; i < 60 * 300 && watcher.Result == null; i++) game.Step();
+        StepUntilPrinted(game, watcher);
         Assert.NotNull(watcher.Result);
         game.RunSeconds(BattleLaunch.AutoplayPanelSeconds - 0.5f);
         Assert.False(game.QuitRequested);

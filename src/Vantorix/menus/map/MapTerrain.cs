@@ -75,20 +75,18 @@ public static class MapTerrain
         for (int i = 0; i < 9; i++)
         {
             float baseY = 4.0f - i * 0.95f + sc.Next(-0.15f, 0.15f), phase = sc.Next(0, 6.28f), amp = sc.Next(0.15f, 0.3f);
-            var crest = c.Path();
-            for (int k = 0; k <= 40; k++)
+            VectorPath Ridge(float dy)
             {
-                float x = -6.2f + k * 0.31f, y = baseY + MathF.Sin(x * 0.7f + phase) * amp;
-                if (k == 0) crest.MoveTo(x, y); else crest.LineTo(x, y);
+                var path = c.Path();
+                for (int k = 0; k <= 40; k++)
+                {
+                    float x = -6.2f + k * 0.31f, y = baseY + MathF.Sin(x * 0.7f + phase) * amp + dy;
+                    if (k == 0) path.MoveTo(x, y); else path.LineTo(x, y);
+                }
+                return path;
             }
-            var lee = c.Path();
-            for (int k = 0; k <= 40; k++)
-            {
-                float x = -6.2f + k * 0.31f, y = baseY + MathF.Sin(x * 0.7f + phase) * amp - 0.1f;
-                if (k == 0) lee.MoveTo(x, y); else lee.LineTo(x, y);
-            }
-            c.Stroke(lee, 0.22f, new Color(0.7f, 0.4f, 0.15f, 0.18f));
-            c.Stroke(crest, 0.08f, new Color(1f, 0.95f, 0.78f, 0.55f));
+            c.Stroke(Ridge(-0.1f), 0.22f, new Color(0.7f, 0.4f, 0.15f, 0.18f));
+            c.Stroke(Ridge(0), 0.08f, new Color(1f, 0.95f, 0.78f, 0.55f));
         }
         K.Patches(c, sc, 14, new Color(0.85f, 0.5f, 0.2f, 0.18f), 0.6f, 1.4f);
         // An oasis.

@@ -60,29 +60,8 @@ public sealed class PixelImage
     /// picture's 0..1 coordinates with v from the bottom; null when skipping the empty ones would save little.</summary>
     public RectF[]? PaintedCells(int tile)
     {
-        int w = Width, h = Height;
-        var cells = new List<RectF>();
-        long kept = 0;
-        for (int ty = 0; ty < h; ty += tile)
-        {
-            int rowH = Math.Min(tile, h - ty);
-            int runStart = -1;
-            // One step past the last tile closes the row's last run.
-            for (int tx = 0; tx < w + tile; tx += tile)
-            {
-                bool paint = tx < w && HasPaint(tx - 2, ty - 2, tx + tile + 2, ty + rowH + 2);
-                if (paint && runStart < 0) runStart = tx;
-                if (!paint && runStart >= 0)
-                {
-                    int x1 = Math.Min(tx, w);
-                    kept += (long)(x1 - runStart) * rowH;
-                    // v runs from the bottom of the picture; pixel rows from its top.
-                    cells.Add(new RectF(runStart / (float)w, 1f - (ty + rowH) / (float)h, (x1 - runStart) / (float)w, rowH / (float)h));
-                    runStart = -1;
-                }
-            }
-        }
-        return kept > (long)w * h * 85 / 100 ? null : cells.ToArray();
+        var runs = Runs(tile, splitSolid: false, out long kept, out _);
+        return kept > (long)Width * Height * 85 / 100 ? null : runs.Select(r => r.Rect).ToArray();
     }
 
     /// <summary>A stretch of painted tiles; <see cref="Solid"/> when every pixel it samples is fully covered, so
@@ -94,19 +73,29 @@ public sealed class PixelImage
     /// does). Null when neither leaving out empty tiles nor drawing solid ones unblended would save much.</summary>
     public PaintedRun[]? PaintedRuns(int tile)
     {
+        var runs = Runs(tile, splitSolid: true, out long kept, out long solid);
+        long all = (long)Width * Height;
+        return kept > all * 85 / 100 && solid < all / 4 ? null : runs.ToArray();
+    }
+
+    /// <summary>The runs of painted tiles along each row of tiles (a tile counts as painted when it or the two
+    /// pixels past its edge hold any paint), optionally cut where tiles change between solid and partly
+    /// covered; with the area they keep and the solid part of it, in pixels.</summary>
+    private List<PaintedRun> Runs(int tile, bool splitSolid, out long kept, out long solid)
+    {
         int w = Width, h = Height;
         var runs = new List<PaintedRun>();
-        long kept = 0, solid = 0;
+        kept = solid = 0;
         for (int ty = 0; ty < h; ty += tile)
         {
             int rowH = Math.Min(tile, h - ty);
             int runStart = -1, runKind = 0;
             for (int tx = 0; tx < w + tile; tx += tile)
             {
-                // 0 empty, 1 partly covered, 2 fully covered; one step past the last tile closes the row.
+                // 0 empty, 1 painted (partly covered), 2 fully covered; one step past the last tile closes the row.
                 int kind = tx >= w ? 0
                     : !HasPaint(tx - 2, ty - 2, tx + tile + 2, ty + rowH + 2) ? 0
-                    : IsSolid(tx - 2, ty - 2, tx + tile + 2, ty + rowH + 2) ? 2 : 1;
+                    : splitSolid && IsSolid(tx - 2, ty - 2, tx + tile + 2, ty + rowH + 2) ? 2 : 1;
                 if (kind == runKind) continue;
                 if (runStart >= 0)
                 {
@@ -114,14 +103,14 @@ public sealed class PixelImage
                     long area = (long)(x1 - runStart) * rowH;
                     kept += area;
                     if (runKind == 2) solid += area;
+                    // v runs from the bottom of the picture; pixel rows from its top.
                     runs.Add(new PaintedRun(new RectF(runStart / (float)w, 1f - (ty + rowH) / (float)h, (x1 - runStart) / (float)w, rowH / (float)h), runKind == 2));
                 }
                 runStart = kind == 0 ? -1 : tx;
                 runKind = kind;
             }
         }
-        long all = (long)w * h;
-        return kept > all * 85 / 100 && solid < all / 4 ? null : runs.ToArray();
+        return runs;
     }
 
     private bool IsSolid(int x0, int y0, int x1, int y1)
