@@ -15,6 +15,11 @@ public static class Program
             Console.Write(LaunchOptions.HelpText());
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine("Vantorix " + NetWork.AppInfo.AppVersion);
+            return 0;
+        }
         // A folder or file that cannot be used is refused now, not found out after a whole run.
         var badPath = LaunchPaths.Check(options);
         if (badPath != null)
