@@ -63,6 +63,8 @@ public sealed class PlayerController : Component
 
     private GameManager _gm = null!;
     private float _flash;
+    /// <summary>A skill (1..4) pressed during an attack, waiting for its end; 0 for none.</summary>
+    private int _queuedSkill;
     private static readonly Color FlashTint = new(1f, 0.45f, 0.4f);
     private Action<string, int> _onComplete = null!;
     private Action<string, string> _onEvent = null!;
@@ -356,7 +358,12 @@ public sealed class PlayerController : Component
 
     private void StartSkill(int n)
     {
-        if (isAttack || isHurt || isDeath) return;
+        if (isAttack || isHurt || isDeath)
+        {
+            // With the queue option a press during an attack waits for the attack's end (see OnComplete).
+            if (isAttack && !isDeath && Options.GameOptions.Of(Game).QueueSkills) _queuedSkill = n;
+            return;
+        }
         if ((n != 1 && isSkill1) || (n != 2 && isSkill2) || (n != 3 && isSkill3) || (n != 4 && isSkill4)) return;
         SetVelocity(Vector2.Zero);
         switch (n)
@@ -480,6 +487,13 @@ public sealed class PlayerController : Component
         isComplete = true;
         bgBlack?.SetActive(false);
         SetVelocity(Vector2.Zero);
+        if (_queuedSkill != 0)
+        {
+            // The first moment a skill may start: the attack that held it back has just ended.
+            int n = _queuedSkill;
+            _queuedSkill = 0;
+            StartSkill(n);
+        }
     }
 
     // ---- animation events ----

@@ -20,7 +20,7 @@ public static class ExpPanel
     private const float CardY = -0.85f, CardStep = 2.55f;
     public const float UseW = 2.0f, UseH = 0.86f;
 
-    private static readonly string[] Titles = ["NOVICE TOME", "ADEPT TOME", "MASTER TOME"];
+    private static readonly string[] Titles = State.ItemNames.Books.Select(n => n.ToUpperInvariant()).ToArray();
 
     public static void Register(Game game)
     {

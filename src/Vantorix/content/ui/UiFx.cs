@@ -45,9 +45,10 @@ public static class UiFx
             .OnComplete(() => Set(value));
     }
 
-    /// <summary>A burst of light that swells and fades, then removes itself.</summary>
+    /// <summary>A burst of light that swells and fades, then removes itself (softly under reduced motion).</summary>
     public static GameObject Flash(Game game, Transform parent, Vector2 pos, float size, Color color, float duration = 0.5f, float delay = 0f, int depth = UiDepth.Effect)
     {
+        color = color.WithAlpha(color.A * Options.Motion.Light(game));
         var go = Ui.Group(game, parent, "Flash", pos);
         var sr = Ui.Sprite(go, UiSprites.Glow, depth);
         sr.blend = BlendMode.Additive;

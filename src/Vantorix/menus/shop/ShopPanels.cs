@@ -256,7 +256,7 @@ public static class ShopPanels
             (UiSprites.Coin, Number(credit.Coins)),
             (UiSprites.Gem, Number(credit.Gems)),
             (UiSprites.Point, Number(credit.Points)),
-            (UiSprites.Book3, "\u00d7" + credit.EpicBooks.ToString(CultureInfo.InvariantCulture) + " EPIC BOOK" + (credit.EpicBooks == 1 ? "" : "S")),
+            (UiSprites.Book3, State.ItemNames.BookCount(2, credit.EpicBooks)),
         ];
         for (int i = 0; i < rows.Length; i++)
         {

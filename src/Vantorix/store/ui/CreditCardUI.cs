@@ -69,7 +69,7 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
             return f;
         }
         if_cardnumber = F("InputField_Number", "Card Number", NIFType.CardNumber);
-        if_carddate = F("InputField_Date", "Vaild Thru", NIFType.CreditDate);
+        if_carddate = F("InputField_Date", "Valid Thru", NIFType.CreditDate);
         if_cardcvc = F("InputField_CVC", "CVC", NIFType.CVC);
         if_firstname = F("InputField_First", "First Name", NIFType.EnName);
         if_lastname = F("InputField_Last", "Last Name", NIFType.EnName);
