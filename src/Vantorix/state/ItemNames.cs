@@ -11,7 +11,7 @@ public static class ItemNames
 
     public const string Coins = "coins", Gems = "gems", Points = "points";
 
-    /// <summary>"×2 MASTER TOMES": a count of books of one kind, as the shop's cards write it.</summary>
+    /// <summary>"×2 Master Tomes": a count of books of one kind, as the shop's cards write it.</summary>
     public static string BookCount(int kind, int count) =>
-        "\u00d7" + count.ToString(CultureInfo.InvariantCulture) + " " + (count == 1 ? Books[kind] : Books[kind] + "s").ToUpperInvariant();
+        "\u00d7" + count.ToString(CultureInfo.InvariantCulture) + " " + (count == 1 ? Books[kind] : Books[kind] + "s");
 }

@@ -114,7 +114,7 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
     {
         if (text == null || _shown[slot] == value) return;
         _shown[slot] = value;
-        text.text = value.ToString("N0", CultureInfo.InvariantCulture);
+        UiAmount.Show(Game, text, value, HubScene.CounterRoom, HubScene.CounterSize);
     }
 
     // ---- the hero shown ----

@@ -6,6 +6,10 @@ namespace Vantorix.Menus.Results;
 /// <summary>Builds the battle's win, lose and pause panels, registered under the names the battle opens.</summary>
 public static class ResultPanels
 {
+    /// <summary>The win panel's line over the experience bar: the level from the left, the experience gained
+    /// ending at the right; the level is drawn smaller when both would not fit ("LV 60  MAX" and a big gain).</summary>
+    public const float LevelLeft = -5.45f, ExpRight = -2.6f, LevelSize = 0.42f;
+
     public const string Win = "UIGamePlay/systemWin";
     public const string Lose = "UIGamePlay/systemLose";
     public const string Pause = "UIGamePlay/systemPause";
@@ -97,8 +101,8 @@ public static class ResultPanels
         glow.color = new Color(0.5f, 0.7f, 1f, 0.35f);
         var hero = Ui.Group(game, portrait.transform, "Hero");
         c.spriteHero = Ui.Sprite(hero, "", UiDepth.Widget);
-        c.textMeshLevel = Ui.Text(game, p, "", 0.42f, new Vector2(-5.45f, -2.4f), UiPalette.TextGold, TextAlign.Left);
-        c.textMeshExp = Ui.Text(game, p, "", 0.4f, new Vector2(-2.6f, -2.4f), UiPalette.TextGood, TextAlign.Right);
+        c.textMeshLevel = Ui.Text(game, p, "", LevelSize, new Vector2(LevelLeft, -2.4f), UiPalette.TextGold, TextAlign.Left);
+        c.textMeshExp = Ui.Text(game, p, "", 0.4f, new Vector2(ExpRight, -2.4f), UiPalette.TextGood, TextAlign.Right);
         Ui.Text(game, p, "EXP", 0.3f, new Vector2(-1.95f, -2.42f), UiPalette.TextGood, TextAlign.Right);
         view.expBar = Ui.Bar(game, p, BarW, BarH, UiBarKind.Experience, new Vector2(-3.7f, -2.95f));
         c.clip = view.expBar.fill;

@@ -122,11 +122,7 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
         string price = "$" + HelperFuncs.AutoDoubleCash(commodity?.amount ?? 0);
         if (text_amount != null) text_amount.text = price;
         if (confirmLabel != null) confirmLabel.text = "PAY " + price;
-        if (text_pack != null)
-        {
-            double size = commodity?.RewardDiamond ?? 0;
-            text_pack.text = size > 0 ? ((long)size).ToString("N0", CultureInfo.InvariantCulture) + " coins" : "";
-        }
+        if (text_pack != null) text_pack.text = PackLabel.Of(commodity?.productId).Text;
         RefreshCheckButton();
         if (_fields.Length > 0) _fields[0].inputField?.Focus();
         SetConfirmEnabled(false);
