@@ -56,6 +56,7 @@ internal sealed class DesktopHost
             DataDirectory = dataDir,
             SaveStore = SaveStoreFactory.CreateSaveStore(dataDir, _log),
             Preferences = SaveStoreFactory.CreatePreferenceStore(dataDir, _log),
+            PurchaseJournal = SaveStoreFactory.CreatePurchaseJournal(dataDir),
             Urls = new SystemUrlOpener(_log),
             Clipboard = new RaylibClipboard(),
             Device = new DesktopDeviceInfo(),
