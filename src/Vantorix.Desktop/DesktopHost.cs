@@ -46,6 +46,7 @@ internal sealed class DesktopHost
             return 1;
         }
         Raylib.SetWindowMinSize(480, 270);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the battle; closing the window quits
         bool lockstep = _options.Frames.HasValue;
         Raylib.SetTargetFPS(lockstep ? 0 : 60);

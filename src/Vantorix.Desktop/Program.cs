@@ -15,6 +15,11 @@ public static class Program
             Console.Write(LaunchOptions.HelpText());
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine("Vantorix " + NetWork.AppInfo.AppVersion);
+            return 0;
+        }
         // Writing the sound clips and running a battle headless need no window.
         if (options.ExportAudio != null) return Vantorix.Content.Audio.AudioExport.Run(options.ExportAudio, Console.Out);
         if (options.Headless) return Vantorix.Battle.Autoplay.HeadlessRunner.Run(options, Console.Out, Console.Error);

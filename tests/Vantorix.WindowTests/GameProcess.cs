@@ -22,6 +22,8 @@ public static class GameProcess
         }
     }
 
+    public static string RepositoryRoot => FindRoot(AppContext.BaseDirectory);
+
     private static string FindRoot(string from)
     {
         for (var d = new DirectoryInfo(from); d != null; d = d.Parent)

@@ -34,6 +34,21 @@ public class TitleWindowTests
         Assert.Contains("--data-dir", r.Output);
     }
 
+    [SkippableFact]
+    public void The_version_option_prints_the_one_version_the_build_is_given()
+    {
+        var (display, reason) = GameProcess.Display();
+        Skip.If(display == null, $"no window can be opened here: {reason}");
+        var props = System.Xml.Linq.XDocument.Load(System.IO.Path.Combine(GameProcess.RepositoryRoot, "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+        Assert.Matches(@"^\d+\.\d+\.\d+$", version);
+
+        var r = GameProcess.Run(display!, TimeSpan.FromMinutes(1), "--version");
+
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal($"Vantorix {version}", r.Output.Trim());
+    }
+
     /// <summary>The embedded payment server runs inside the game; a signal must still end the whole game, in
     /// order, not just stop the server and leave the window running.</summary>
     [SkippableTheory]
