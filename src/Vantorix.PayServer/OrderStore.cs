@@ -221,7 +221,9 @@ public sealed class OrderStore : IDisposable
             var list = string.Join(",", from.Select(f => f.ToString(CultureInfo.InvariantCulture)));
             using var c = Cmd(Db, $"UPDATE orders SET status=$s, pay_at=CASE WHEN $s=3 THEN $now ELSE pay_at END WHERE order_no=$no AND status IN ({list})",
                 ("$s", status), ("$now", now), ("$no", orderNo));
-            return c.ExecuteNonQuery() == 1;
+            bool moved = c.ExecuteNonQuery() == 1;
+            if (moved) AfterWrite?.Invoke("status");
+            return moved;
         }
     }
 

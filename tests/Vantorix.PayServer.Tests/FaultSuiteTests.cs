@@ -117,13 +117,14 @@ public abstract class FaultSuite
         Assert.True(bench.Proxy.AllFired, $"the {fault} never met the {step} step");
         bench.Proxy.Script();
         string said = first.Deposit.Status ?? first.Card.Status ?? "";
+        int creditedAtFirst = (player.Coins - coins) / 6000;
 
         // The game is started again twice: what the first session left open is settled, and only once.
         for (int i = 0; i < 2; i++) Assert.True(player.Start(payCenter).CheckedAtStart(), "the start-up check never finished");
 
         long paid = bench.PaidOrders - paidBefore, made = bench.Orders - ordersBefore;
         int credited = (player.Coins - coins) / 6000;
-        output.WriteLine($"{Way} {step} {fault} {(afterStandIn ? "after" : "before")}: orders {made}, paid {paid}, credited {credited}, events +{first.Succeeded.Count}/-{first.Failed.Count}, said \"{said}\"");
+        output.WriteLine($"{Way} {step} {fault} {(afterStandIn ? "after" : "before")}: orders {made}, paid {paid}, credited {credited} ({creditedAtFirst} in the first session{(first.CheckedAgain ? ", after CHECK AGAIN" : "")}), events +{first.Succeeded.Count}/-{first.Failed.Count}, said \"{said}\"");
         Assert.True(made <= 1, "more than one order for one purchase");
         Assert.True(credited >= paid, $"lost: {paid - credited} paid order(s) never credited");
         Assert.True(credited <= paid, $"credited twice: {credited} credits for {paid} paid order(s)");

@@ -56,6 +56,9 @@ internal sealed class Player
             kit.chargeFailCallBackParams1 += Failed.Add;
         }
 
+        /// <summary>The player had to press CHECK AGAIN.</summary>
+        public bool CheckedAgain { get; private set; }
+
         public DepositInfoUI Deposit => DepositInfoUI.Instance(Game)!;
         public CreditCardUI Card => CreditCardUI.Instance(Game)!;
         public WebViewCanvas Web => WebViewCanvas.Instance(Game)!;
@@ -173,6 +176,7 @@ internal sealed class Player
             var againBtn = card ? Card.checkAgainBtn : Deposit.checkAgainBtn;
             if (againBtn != null && againBtn.gameObject.activeInHierarchy)
             {
+                CheckedAgain = true;
                 if (card) Card.OnclickCheckAgain(); else Deposit.OnclickCheckAgain();
                 Step();
                 Settle();
