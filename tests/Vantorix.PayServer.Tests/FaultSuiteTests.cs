@@ -31,6 +31,20 @@ public sealed class FaultBench : IAsyncLifetime
         return p;
     }
 
+    /// <summary>The stand-in's database files as they are on disk now.</summary>
+    internal string StoredBytes()
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var f in Directory.GetFiles(StandIn.Dir))
+        {
+            using var fs = new FileStream(f, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var ms = new MemoryStream();
+            fs.CopyTo(ms);
+            sb.Append(System.Text.Encoding.Latin1.GetString(ms.ToArray()));
+        }
+        return sb.ToString();
+    }
+
     internal long PaidOrders => StandIn.Count("SELECT COUNT(*) FROM orders WHERE status = 3");
     internal long Orders => StandIn.Count("SELECT COUNT(*) FROM orders");
 }
@@ -131,6 +145,9 @@ public abstract class FaultSuite
         Assert.Empty(player.Crashes);
         Assert.Empty(first.Errors);
         Assert.Empty(bench.Proxy.ServerErrors);
+        if (Way is PayWay.CardPage or PayWay.CardAtOnce or PayWay.CardBrowser)
+            foreach (var kept in new[] { player.EverythingKept, bench.StandIn.ServerLog.AllText, bench.StoredBytes() })
+                foreach (var secret in Player.CardSecrets) Assert.DoesNotContain(secret, kept);
         // A slow answer is no fault: the charge goes through as it always does.
         if (fault == Fault.Slow) Assert.Equal(1, credited);
     }

@@ -17,11 +17,21 @@ internal sealed class Player
     public readonly MemoryPreferenceStore Preferences = new();
     public readonly MemoryPurchaseJournalStore Journal = new();
     public readonly List<string> Crashes = new();
+    /// <summary>Every session's log.</summary>
+    public readonly List<MemoryLog> Logs = new();
     private readonly string _url;
 
     public Player(string url) => _url = url;
 
     public int Coins => Save.HasKey("totalCoin") ? Save.GetInt("totalCoin") : 2000;
+
+    /// <summary>Everything of this player the game wrote down: the journal, the save's entries and every log.</summary>
+    public string EverythingKept =>
+        System.Text.Encoding.UTF8.GetString(Journal.Bytes ?? []) + "\n" + string.Join("\n", Save.Values.Select(kv => kv.Key + "=" + kv.Value)) + "\n"
+        + string.Join("\n", Logs.Select(l => l.AllText));
+
+    /// <summary>What the card form is filled with; none of it but the last four digits may be kept anywhere.</summary>
+    public static readonly string[] CardSecrets = ["4242424242424242", "424242424242", "cvc=737", "\"737\"", "Jane", "jane@example.com"];
 
     /// <summary>A session of the game; it starts as the game does (the start-up check included).</summary>
     public Session Start(bool payCenter = true) => new(this, _url, payCenter);
@@ -41,6 +51,7 @@ internal sealed class Player
             services.Preferences = player.Preferences;
             services.PurchaseJournal = player.Journal;
             Game = new Game(services, seed: 5);
+            player.Logs.Add((MemoryLog)services.Log);
             var settings = PayKit.TestSettings(url);
             settings.isPayCenter = payCenter;
             Game.Instances.Set(settings);
