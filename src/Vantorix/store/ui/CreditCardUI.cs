@@ -18,6 +18,8 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
 
     public const string MessageWaitForm = "This card needs more details than this form takes. Please use another card or PayPal.";
     public const string MessageBrowser = "Finish the payment in your browser, then come back and tap CHECK PAYMENT.";
+    // The form's check button reads CHECK PAYMENT.
+    public const string MessageUnconfirmed = "We could not confirm your payment yet; we will check again. Tap CHECK PAYMENT to ask now.";
 
     public NoticeInputField? if_cardnumber, if_carddate, if_cardcvc, if_firstname, if_lastname, if_email;
     public Button? btn_confirm, closeBtn, helpBtn;
@@ -234,7 +236,7 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
     public void ShowUnconfirmed(UnconfirmedCharge charge)
     {
         _unconfirmed = charge;
-        SetStatus(DepositInfoUI.MessageUnconfirmed);
+        SetStatus(MessageUnconfirmed);
         RefreshCheckButton();
     }
 

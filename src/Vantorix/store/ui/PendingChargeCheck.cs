@@ -27,14 +27,15 @@ public sealed class PendingChargeCheck : Component
     protected internal override void Update()
     {
         if (_busy || Game.Time.unscaledTime < _nextAt || _keys == null) return;
-        // The payment server's address may only be known a moment after start-up.
-        if (!(FunctionDefine.Instance(Game)?.payCenterUrl.StartsWith("http", StringComparison.OrdinalIgnoreCase) ?? false)) return;
         var journal = PurchaseJournal.Of(Game);
         if (!_applied)
         {
+            // Needs no server: the journal already knows these are paid.
             _applied = true;
             journal.ApplyPaid();
         }
+        // The payment server's address may only be known a moment after start-up.
+        if (!(FunctionDefine.Instance(Game)?.payCenterUrl.StartsWith("http", StringComparison.OrdinalIgnoreCase) ?? false)) return;
         while (_keys.Count > 0)
         {
             var e = journal.Find(_keys[0]);
