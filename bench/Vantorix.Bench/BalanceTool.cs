@@ -67,7 +67,7 @@ public static class BalanceTool
                 if (csv != null)
                 {
                     var hero = game.FindObjectOfType<Battle.PlayerController>();
-                    double left = hero == null ? 0 : Math.Max(0, hero.HealthMaxPlayer) / hero.currentHealth;
+                    double left = hero == null ? 0 : Math.Max(0, hero.Health) / hero.MaxHealth;
                     lock (csv) csv.Add(string.Join(",", job.stage, job.hard ? 1 : 0, job.hero, job.offset, k, runs[k].Won ? 1 : 0, runs[k].Decided ? 1 : 0, runs[k].Clock, left.ToString("0.000", CultureInfo.InvariantCulture)));
                 }
             }

@@ -56,7 +56,7 @@ public static class BattleStandInBackgrounds
         var skyRenderer = sky.AddComponent<SpriteRenderer>();
         skyRenderer.sprite = game.Sprites.Get("siSky" + id);
         skyRenderer.sortingLayer = SortingLayers.Background;
-        sky.AddComponent<ParallaxLayer>().factor = 0.15f;
+        sky.AddComponent<StandInParallaxLayer>().worldShare = 0.15f;
         // The floor's top edge is the ground line the fighters stand on.
         var floor = BattlePrefabs.Child(go, "Floor", 6f, PlayerController.GroundY - 1.75f, 40);
         var floorRenderer = floor.AddComponent<SpriteRenderer>();

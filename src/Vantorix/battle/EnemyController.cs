@@ -58,9 +58,11 @@ public sealed class EnemyController : Component
     public GameObject? _target;
     public GameObject? _UIGamePlay;
     public float distance;
-    /// <summary>Current health.</summary>
+    // As on the hero, the health fields are named the wrong way round: HealthMaxEnemy is what is left,
+    // currentHealthMax the maximum. Code that only reads them says Health and MaxHealth.
+    /// <summary>The health left (despite "Max" in its name); <see cref="Health"/> reads it.</summary>
     public float HealthMaxEnemy;
-    /// <summary>Maximum health.</summary>
+    /// <summary>The maximum health (despite "current" in its name); <see cref="MaxHealth"/> reads it.</summary>
     public float currentHealthMax;
     public int damageEnemy;
     public int damageUltimate;
@@ -73,7 +75,16 @@ public sealed class EnemyController : Component
     public int randomAtk;
     public int typeMove;
     public int countAtk;
-    public bool isattack, isAttacking, isAtking, ishurt, isFall, isComplete = true, isRun, isRight, isMove, isShield, isdeath;
+    // Three flags a letter apart, each its own stage of an attack:
+    /// <summary>Engaged: standing and fighting the hero instead of walking to it (set before any attack
+    /// is chosen, cleared when the hero gets out of <see cref="distanceAttackNone"/>).</summary>
+    public bool isattack;
+    /// <summary>An attack has been chosen and its animation plays (until that animation ends).</summary>
+    public bool isAttacking;
+    /// <summary>Latch of the distance-dependent choices: the choice between a far and a near attack is
+    /// made once per attack, not again every frame.</summary>
+    public bool isAtking;
+    public bool ishurt, isFall, isComplete = true, isRun, isRight, isMove, isShield, isdeath;
 
     public SkeletonAnimation? skeletonAnimationHead;
     public Rigidbody2D? rigi;
@@ -107,6 +118,10 @@ public sealed class EnemyController : Component
     private static readonly Color FlashTint = new(1f, 0.45f, 0.4f);
 
     public PlayerController? Hero => _hero;
+    /// <summary>The health left (the field <see cref="HealthMaxEnemy"/>).</summary>
+    public float Health => HealthMaxEnemy;
+    /// <summary>The maximum health (the field <see cref="currentHealthMax"/>).</summary>
+    public float MaxHealth => currentHealthMax;
 
     protected internal override void Awake()
     {

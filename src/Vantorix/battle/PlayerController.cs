@@ -35,9 +35,11 @@ public sealed class PlayerController : Component
     public int damagePlayer;
     public int defPlayer;
     public int desIatk;
-    /// <summary>Current health.</summary>
+    // The two health fields are named the wrong way round, and stay so: HealthMaxPlayer is what the hero
+    // has left, currentHealth its maximum. Code that only reads them says Health and MaxHealth.
+    /// <summary>The health left (despite "Max" in its name); <see cref="Health"/> reads it.</summary>
     public float HealthMaxPlayer = 100000;
-    /// <summary>Maximum health.</summary>
+    /// <summary>The maximum health (despite "current" in its name); <see cref="MaxHealth"/> reads it.</summary>
     public float currentHealth;
     public float speed = 4f;
     public float[] timeGhosting = [0.75f, 0.55f, 0.55f, 0.65f, 0.65f];
@@ -67,6 +69,11 @@ public sealed class PlayerController : Component
     private Action<string, int> _onComplete = null!;
     private Action<string, string> _onEvent = null!;
     private Action _showTutorial = null!;
+
+    /// <summary>The health left (the field <see cref="HealthMaxPlayer"/>).</summary>
+    public float Health => HealthMaxPlayer;
+    /// <summary>The maximum health (the field <see cref="currentHealth"/>).</summary>
+    public float MaxHealth => currentHealth;
 
     public bool AnySkill => isSkill1 || isSkill2 || isSkill3 || isSkill4;
     public bool IsDashing => isJump || isJumping;
@@ -426,7 +433,7 @@ public sealed class PlayerController : Component
     }
 
     /// <summary>At least 60 % of the maximum health is left.</summary>
-    public bool checkTrue() => HealthMaxPlayer >= currentHealth * 6f / 10f;
+    public bool checkTrue() => Health >= MaxHealth * 6f / 10f;
 
     // ---- taking damage ----
 

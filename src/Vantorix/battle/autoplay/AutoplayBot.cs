@@ -448,7 +448,7 @@ public sealed class AutoplayBot : Component
     private bool Progress()
     {
         float now = Game.Time.time, hp = 0;
-        for (int i = 0; i < _foes.Count; i++) hp += _foes[i].HealthMaxEnemy;
+        for (int i = 0; i < _foes.Count; i++) hp += _foes[i].Health;
         if (_foes.Count == 0) _lastProgress = now;
         if (hp < _foeHealth || _foes.Count != _foeCount) _lastProgress = now;
         _foeHealth = hp;
@@ -829,7 +829,7 @@ public sealed class AutoplayBot : Component
             return false;
         }
         _specialWait += Game.Time.deltaTime;
-        bool low = h.HealthMaxPlayer < h.currentHealth * 0.35f;
+        bool low = h.Health < h.MaxHealth * 0.35f;
         bool lastFew = _driver != null && _driver.countWave >= _driver.Waves.Length && _foes.Count <= around;
         return around >= specialGroup || boss || low || lastFew || _specialWait > 12f;
     }

@@ -29,16 +29,6 @@ internal static class HeroTempo
         null,
     ];
 
-    /// <summary>The effect-rig animation of each hero's skill (null where the skill has none).</summary>
-    private static readonly string?[][] Effects =
-    [
-        ["monarchSkill1", "monarchSkill2", "monarchSkill3", "monarchSkill4"],
-        ["rhinoSkill1", "rhinoSkill2", "rhinoSkill3", "rhinoSkill4"],
-        [null, "raccoonSkill2", "raccoonSkill3", "raccoonSkill4"],
-        [null, "vultureSkill2", "vultureSkill3", "vultureSkill4"],
-        [null, null, null, "hornetSkill4"],
-    ];
-
     /// <summary>Put every hero's skill pace on the effect rig.</summary>
     public static SkeletonData ApplyToEffects(SkeletonData d)
     {
@@ -47,7 +37,7 @@ internal static class HeroTempo
             var pace = Skills[h];
             if (pace == null) continue;
             for (int k = 0; k < 4; k++)
-                if (Effects[h][k] is { } name) d.Retime(name, pace[k]);
+                if (BattleArtNames.SkillEffects[h][k] is { } name) d.Retime(name, pace[k]);
         }
         return d;
     }
