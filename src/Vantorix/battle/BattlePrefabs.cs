@@ -8,13 +8,7 @@ namespace Vantorix.Battle;
 /// sprites and rigs by name; the numbers that make them play (bodies, reaches, lifetimes) live here.</summary>
 public static class BattlePrefabs
 {
-    // Hero bodies: light and draggy, so an impulse is a short, snappy lunge (110 -> about 0.9 units at
-    // 0.3). Monarch is armoured and heavier: his quick cuts step in a little and leave him outside the
-    // reach of what he knocks back. Rhino is light on his feet, so the cannon's recoil carries him back
-    // out of reach as he fires.
-    public static readonly float[] HeroMass = [0.45f, 0.22f, 0.3f, 0.3f, 0.3f];
-    public const float HeroDrag = 7f;
-    public const float HeroSpeed = 4.5f; // drag takes about a tenth off: about 4 units per second
+    // Hero bodies, paces and dashes are the heroes' rows (HeroInfos).
 
     // Projectile bodies: a force of 400 fires a hero shot at about 13 units per second, an enemy shot
     // at about 11, so each reaches a little beyond its shooter's range in its 0.7 s of life.

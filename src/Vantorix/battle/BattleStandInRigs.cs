@@ -10,8 +10,6 @@ public static class BattleStandInRigs
 {
     private const string Torso = "siTorso", Head = "siHead", Limb = "siLimb", Blade = "siBlade", Gun = "siGun";
 
-    // The dash lasts as long as the hero's tween.
-    private static readonly float[] GhostingTime = [0.75f, 0.55f, 0.55f, 0.65f, 0.65f];
 
     private static readonly Color[] HeroColor =
     [
@@ -150,7 +148,7 @@ public static class BattleStandInRigs
             if ((id == 1 && i == 3) || (id == 3 && i == 1)) a.Event(0.2f, BattleNames.EvFire).Event(0.4f, BattleNames.EvFire).Event(0.6f, BattleNames.EvFire);
             if (id == 2 && i == 1) a.Event(0.3f, BattleNames.EvFire);
         }
-        float g = GhostingTime[id];
+        float g = HeroInfos.All[id].DashTime; // the dash lasts as long as the hero's slide
         d.AddAnimation(BattleNames.Ghosting, g)
             .Rotate(b.torso, (0, -25), (g, -25))
             .Rotate(b.legF, (0, -50), (g, -50))

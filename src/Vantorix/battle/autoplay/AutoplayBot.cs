@@ -157,7 +157,8 @@ public sealed class AutoplayBot : Component
         if (dodge && !pressOn && KeepClear(hx, target)) { Doing = "clear"; return; }
 
         var (near, far) = Window(target);
-        bool shooterHero = IsShooter(_hero.idPl);
+        var info = _hero.Info;
+        bool shooterHero = info.Shooter;
 
         if (dist > far)
         {
@@ -176,9 +177,9 @@ public sealed class AutoplayBot : Component
         }
         // A shooter's shots start a little ahead of the gun: an enemy closer than that is not hit. With
         // no room to back off, dash past it and turn on it from the other side.
-        if (shooterHero && dist < MinRange(_hero.idPl) && _hero.IsFree && !RoomBehind(hx, toRight, 1.5f)
-            && Math.Clamp(hx + (toRight ? 4f : -4f), PlayerController.MinX, PlayerController.MaxX) is float land
-            && MathF.Abs(land - tx) > MinRange(_hero.idPl))
+        if (shooterHero && dist < info.MinRange && _hero.IsFree && !RoomBehind(hx, toRight, 1.5f)
+            && Math.Clamp(hx + (toRight ? HeroInfos.DashDistance : -HeroInfos.DashDistance), PlayerController.MinX, PlayerController.MaxX) is float land
+            && MathF.Abs(land - tx) > info.MinRange)
         {
             Doing = "dash past";
             Dash(toRight ? _right : _left);
@@ -273,29 +274,15 @@ public sealed class AutoplayBot : Component
     /// on top of it (it does not fire at point-blank range).</summary>
     private (float near, float far) Window(EnemyController e)
     {
-        int h = _hero!.idPl;
-        bool shooterHero = IsShooter(h);
-        float reach = HeroReach(h);
+        var info = _hero!.Info;
+        bool shooterHero = info.Shooter;
+        float reach = info.Reach;
         if (e.AItype == 1 && e.bullet != null) return (0f, shooterHero ? 4.2f : 1.5f);
         float near = e.distanceAttack + (shooterHero ? 1.2f : 0.3f);
         float far = reach - 0.2f;
         if (near > far - 0.3f) return (0f, shooterHero ? 4.2f : 2.0f);
         return (near, far);
     }
-
-    private static bool IsShooter(int hero) => hero == 1 || hero == 3;
-
-    /// <summary>How close an enemy may be and still be hit by the hero's ordinary shots.</summary>
-    private static float MinRange(int hero) => hero == 3 ? 3.4f : hero == 1 ? 1.1f : 0f;
-
-    /// <summary>How far the hero's ordinary blows reach in front.</summary>
-    private static float HeroReach(int hero) => hero switch
-    {
-        1 => 6.5f,
-        3 => 7f,
-        2 => 3.0f,
-        _ => 3.2f,
-    };
 
     /// <summary>Room to step back: the arena goes on, and no other enemy stands close behind.</summary>
     private bool RoomBehind(float hx, bool enemyToRight, float need)
@@ -561,7 +548,7 @@ public sealed class AutoplayBot : Component
             case Plan.DashLeft: case Plan.DashRight:
                 {
                     float moving = Math.Clamp(t - free - 3 * Step, 0, h.timeG);
-                    x += (plan == Plan.DashRight ? 1 : -1) * 4f * moving / MathF.Max(0.1f, h.timeG);
+                    x += (plan == Plan.DashRight ? 1 : -1) * HeroInfos.DashDistance * moving / MathF.Max(0.1f, h.timeG);
                     break;
                 }
         }
@@ -678,7 +665,7 @@ public sealed class AutoplayBot : Component
         float within = TimeUntilFree(h) + 0.45f;
         float here = ZoneDanger(hx, within);
         if (here <= 0) { _clearSpot = float.NaN; return false; }
-        float reach = HeroReach(h.idPl) - 0.2f;
+        float reach = h.Info.Reach - 0.2f;
         float tx = target.transform.position.X;
         // Keep walking to the place chosen before while it stays good: choosing afresh every step
         // would turn the hero back and forth between two places equally near.
@@ -746,16 +733,6 @@ public sealed class AutoplayBot : Component
         return -1;
     }
 
-    /// <summary>Which enemies each skill reaches: (reach, on both sides).</summary>
-    private static readonly (float reach, bool around)[][] SkillReach =
-    [
-        [(4f, false), (3f, false), (4.4f, false), (3.7f, true)],
-        [(3.8f, false), (3.6f, false), (6.6f, false), (4.4f, true)],
-        [(7f, false), (3.6f, false), (3.6f, true), (4f, true)],
-        [(8f, false), (3.2f, true), (3.2f, true), (4f, true)],
-        [(3.6f, false), (4f, false), (3.8f, true), (6f, true)],
-    ];
-
     /// <summary>The ready skill that would catch the most (weighted by its damage), or −1. The big fourth
     /// skill waits for a group or a boss.</summary>
     private int BestSkill(float hx, bool toRight, int around, bool boss)
@@ -767,7 +744,7 @@ public sealed class AutoplayBot : Component
         {
             var box = _skillBoxes[k];
             if (box == null || !box.isActiveAndEnabled) continue;
-            var (reach, both) = SkillReach[h.idPl][k];
+            var (reach, both, knocksDown) = h.Info.Skills[k];
             int n = 0;
             bool bossIn = false;
             for (int i = 0; i < _foes.Count; i++)
@@ -782,22 +759,12 @@ public sealed class AutoplayBot : Component
             if (k == 3 && n < 2 && !bossIn && _foes.Count > 1) continue;
             // A skill holds the hero in place for its whole length: not while someone out of its reach
             // is about to strike there (those it catches are knocked out of their swing).
-            if (dodge && !_pressOn && ExposedDuring(hx, _skillLength[k], reach, both, toRight, KnocksDownFirst[h.idPl][k] ? _skillFirstBlow[k] : 0)) continue;
+            if (dodge && !_pressOn && ExposedDuring(hx, _skillLength[k], reach, both, toRight, knocksDown ? _skillFirstBlow[k] : 0)) continue;
             float score = n * (float)h.dmgSkill[k] / MathF.Max(0.5f, _skillLength[k]);
             if (score > bestScore) { bestScore = score; best = k; }
         }
         return best;
     }
-
-    /// <summary>Skills whose first blow knocks down.</summary>
-    private static readonly bool[][] KnocksDownFirst =
-    [
-        [false, true, true, false],
-        [false, false, false, false],
-        [false, false, false, false],
-        [false, false, false, false],
-        [true, false, false, false],
-    ];
 
     /// <summary>Whether an enemy could strike the hero while a skill of this length holds it in place. A
     /// light blow only stops an enemy for a moment, so only a skill that knocks down with its first blow
