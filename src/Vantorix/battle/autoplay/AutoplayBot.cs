@@ -261,7 +261,7 @@ public sealed class AutoplayBot : Component
                 boss |= EnemyKinds.IsBoss(e.typeOfEnemy);
             }
             float score = d;
-            if (IsShot(e.typeOfEnemy, BattleNames.Atk1) && d < e.distanceAttack + 1f) score -= 1.5f;
+            if (e.Kind.Fires(BattleNames.Atk1) && d < e.distanceAttack + 1f) score -= 1.5f;
             if (score < bestScore) { bestScore = score; best = e; }
             if (e == _target) currentScore = score;
         }
@@ -357,75 +357,46 @@ public sealed class AutoplayBot : Component
             if (ev.Time <= now) continue;
             float t = ev.Time - now;
             if (t > lookAhead) break;
-            AddBlow(e, e.typeOfEnemy, anim, n, ex, now, ev.Time, t);
+            AddBlow(e, anim, n, ex, now, ev.Time, t);
         }
     }
 
-    private void AddBlow(EnemyController e, int kind, string anim, int n, float ex, float now, float at, float t)
+    private void AddBlow(EnemyController e, string anim, int n, float ex, float now, float at, float t)
     {
+        var kind = e.Kind;
+        int i = EnemyKind.AttackIndex(anim);
+        if (i < 0) return;
+        var attack = kind.Attacks[i];
         bool right = e.isRight;
         var s = new Strike { time = t, x = ex, right = right, damage = e.damageEnemy, reach = e.distanceAttack };
-        if (IsShot(kind, anim))
+        if (attack.Kind == EnemyAttack.Blow.Shot)
         {
-            var (dx, force) = ShotOf(kind, anim);
-            float speed = force / BattlePrefabs.EnemyBulletMass * Step;
+            float speed = attack.Shot.Force / BattlePrefabs.EnemyBulletMass * Step;
             s.shape = Shape.Shot;
-            s.x = ex + (right ? dx : -dx);
+            s.x = ex + (right ? attack.Shot.Dx : -attack.Shot.Dx);
             s.reach = speed;
             s.life = BulletController.EnemyShotLife;
-            s.radius = 0.3f * (EnemyKinds.IsBoss(kind) ? 1.4f : 1f);
+            s.radius = 0.3f * (EnemyKinds.IsBoss(e.typeOfEnemy) ? 1.4f : 1f);
             _strikes.Add(s);
             return;
         }
         s.shape = Shape.Front;
-        switch (kind)
+        var opens = kind.OpensWith(anim);
+        if (attack.Kind == EnemyAttack.Blow.Around)
         {
-            case 13: case 21: case 24:
-                if (anim == BattleNames.Atk3)
-                {
-                    s.shape = Shape.Around;
-                    if (kind != 24) s.x = ex + (right ? 1 : -1) * 4.5f * (MathF.Min(at, 0.75f) - MathF.Min(now, 0.75f)) / 0.75f;
-                }
-                break;
-            case 14: case 22: s.reach = 1.8f; break;
-            case 16: case 25: s.reach = 2f; break;
-            case 17:
-                if (anim == BattleNames.Atk1) s.shape = Shape.Around;
-                else s.reach = 30f;
-                break;
-            case 26:
-                if (anim == BattleNames.Atk1)
-                {
-                    s.shape = Shape.Around;
-                    if (n > 1) s.x = ex + (right ? 1 : -1) * 4.5f * MathF.Max(0, 0.75f - (now - 0.12f)) / 0.75f;
-                }
-                else s.reach = 30f;
-                break;
+            s.shape = Shape.Around;
+            // A dash that opens the attack carries its blow along; so does one on each blow, after the first.
+            if (opens == EnemyChoice.Opening.Dash)
+                s.x = ex + (right ? 1 : -1) * 4.5f * (MathF.Min(at, 0.75f) - MathF.Min(now, 0.75f)) / 0.75f;
+            else if (attack.ChargesOnBlow == EnemyAttack.Charge.EachBlow && n > 1)
+                s.x = ex + (right ? 1 : -1) * 4.5f * MathF.Max(0, 0.75f - (now - 0.12f)) / 0.75f;
         }
+        else if (attack.Reach is float reach) s.reach = reach;
         // A lunge lands on where the hero stood when it began.
-        if (anim == BattleNames.Atk2 && kind is 10 or 11 or 17 or 20 or 26 || anim == BattleNames.Atk3 && kind == 19)
+        if (opens == EnemyChoice.Opening.Lunge)
             s.reach = MathF.Max(s.reach, MathF.Abs(ex - _hero!.transform.position.X) + e.distanceAttack);
         _strikes.Add(s);
     }
-
-    private static bool IsShot(int kind, string anim) => kind switch
-    {
-        2 or 5 or 6 or 9 or 15 or 23 => true,
-        14 or 22 => anim == BattleNames.Atk1,
-        16 or 25 => anim != BattleNames.Atk2,
-        _ => false,
-    };
-
-    private static (float dx, float force) ShotOf(int kind, string anim) => kind switch
-    {
-        2 => (1.5f, 400f),
-        5 => (1.3f, 400f),
-        6 => (0.5f, 400f),
-        9 => (1.8f, 400f),
-        14 or 22 => (1.3f, 400f),
-        15 or 23 => (1.0f, 400f),
-        _ => (0.5f, 350f),
-    };
 
     // ---- getting out of the way ----
 
@@ -607,25 +578,22 @@ public sealed class AutoplayBot : Component
         return busy <= within && e.currentTime + within >= 2f;
     }
 
-    /// <summary>How far a shot of this kind carries from the shooter before it fades.</summary>
-    private static float ShotReach(int kind)
+    /// <summary>How far a kind's shot carries from the shooter before it fades (its first attack is the shot).</summary>
+    private static float ShotReach(EnemyKind kind)
     {
-        var (dx, force) = ShotOf(kind, BattleNames.Atk1);
-        return dx + force / BattlePrefabs.EnemyBulletMass * Step * BulletController.EnemyShotLife + HeroHalfWidth + 0.3f;
+        var shot = kind.Attacks[0].Shot;
+        return shot.Dx + shot.Force / BattlePrefabs.EnemyBulletMass * Step * BulletController.EnemyShotLife + HeroHalfWidth + 0.3f;
     }
 
     /// <summary>Whether an enemy about to strike would reach a hero standing at x.</summary>
     private static bool InZone(EnemyController e, float x)
     {
         float d = MathF.Abs(e.transform.position.X - x);
-        int k = e.typeOfEnemy;
+        var k = e.Kind;
         if (e.AItype == 1) return d > 2.1f && d < MathF.Min(e.distanceAttack + 0.2f, ShotReach(k));
         if (e.AItype != 0) return false;
-        if (k is 14 or 22 or 16 or 25)
-        {
-            float close = k is 14 or 22 ? 1.8f : 2f;
-            return d <= close + 0.35f || d < MathF.Min(e.distanceAttack + 0.2f, ShotReach(k));
-        }
+        if (k.ShootsFarStrikesNear)
+            return d <= k.NearWithin + 0.35f || d < MathF.Min(e.distanceAttack + 0.2f, ShotReach(k));
         return d < e.distanceAttack + 0.35f;
     }
 
