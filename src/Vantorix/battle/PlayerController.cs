@@ -8,7 +8,7 @@ namespace Vantorix.Battle;
 /// <summary>The hero in battle: stats from the balance tables, running and facing, the four-step combo,
 /// the four skills, the dash, the special, damage intake and death. What differs between the heroes is
 /// their row (<see cref="Info"/>): body, pace, dash and what each animation event does, which
-/// <see cref="HeroActions"/> carries out. Every operation a player's button reaches is public so that
+/// <see cref="HeroActions"/> carries out; <see cref="HeroMotion"/> moves the body. Every operation a player's button reaches is public so that
 /// scripted players drive the hero exactly as a person would.</summary>
 public sealed class PlayerController : Component
 {
@@ -70,6 +70,7 @@ public sealed class PlayerController : Component
     private GameManager _gm = null!;
     private HitFlash _flash;
     private readonly HeroActions _actions;
+    private readonly HeroMotion _motion;
     private readonly HeroTutorialPointer _pointer;
     private Action<string, int> _onComplete = null!;
     private Action<string, string> _onEvent = null!;
@@ -86,6 +87,7 @@ public sealed class PlayerController : Component
     public PlayerController()
     {
         _actions = new HeroActions(this);
+        _motion = new HeroMotion(this);
         _pointer = new HeroTutorialPointer(this);
     }
 
@@ -148,7 +150,7 @@ public sealed class PlayerController : Component
 
     protected internal override void Update()
     {
-        ClampX();
+        _motion.HoldInArena();
         if (isDeath) return;
 
         var input = Game.Input;
@@ -173,30 +175,7 @@ public sealed class PlayerController : Component
         bool released = input.GetMouseButtonUp(0);
         if (released) isComplete = true;
 
-        if (!released && Run == 1)
-        {
-            if (!AnySkill && !isHurt)
-            {
-                Face(true);
-                if (!isAttack && !IsDashing)
-                {
-                    SetVelocity(new Vector2(speed, rigi?.velocity.Y ?? 0));
-                    Request(BattleNames.RunAnim, true);
-                }
-            }
-        }
-        else if (!released && Run == 0)
-        {
-            if (!AnySkill && !isHurt)
-            {
-                Face(false);
-                if (!isAttack && !IsDashing)
-                {
-                    SetVelocity(new Vector2(-speed, rigi?.velocity.Y ?? 0));
-                    Request(BattleNames.RunAnim, true);
-                }
-            }
-        }
+        if (!released && (Run == 1 || Run == 0)) _motion.Run(Run == 1);
         else
         {
             if (released) Run = -1;
@@ -213,26 +192,8 @@ public sealed class PlayerController : Component
         for (int n = 1; n <= 4; n++)
             if (SkillRuns(n) && SkillsRunning() == 1) Request(BattleArtNames.HeroSkills[n - 1], false);
 
-        if (isJump && !isJumping && !AnySkill && !isAttack) Dash(true);
-        if (isJumping && !isJump && !AnySkill && !isAttack) Dash(false);
-    }
-
-    /// <summary>The dash: a linear slide of <see cref="HeroInfos.DashDistance"/> over the dash time, or a
-    /// quick hop onto the edge when the hero is already past where a dash could start.</summary>
-    private void Dash(bool right)
-    {
-        Request(BattleNames.Ghosting, false);
-        if (isMove) return;
-        SetVelocity(Vector2.Zero);
-        isMove = true;
-        float x = transform.position.X;
-        if (right)
-        {
-            if (x < 21f) Game.Tweens.MoveX(transform, x + HeroInfos.DashDistance, timeG).SetEase(Ease.Linear);
-            else Game.Tweens.MoveX(transform, 26f, 0.25f).SetEase(Ease.Linear);
-        }
-        else if (x > -4f) Game.Tweens.MoveX(transform, x - HeroInfos.DashDistance, timeG).SetEase(Ease.Linear);
-        else Game.Tweens.MoveX(transform, -8.5f, 0.25f).SetEase(Ease.Linear);
+        if (isJump && !isJumping && !AnySkill && !isAttack) _motion.Dash(true);
+        if (isJumping && !isJump && !AnySkill && !isAttack) _motion.Dash(false);
     }
 
     // Other fingers (and keys, whose touches are never the primary once another is down) held on an
@@ -269,15 +230,8 @@ public sealed class PlayerController : Component
     // edge from ever being drawn outside the arena.
     protected internal override void LateUpdate()
     {
-        ClampX();
+        _motion.HoldInArena();
         _flash.Tick(Game.Time.deltaTime, skeletonAnimationHead);
-    }
-
-    private void ClampX()
-    {
-        var p = transform.position;
-        float x = Math.Clamp(p.X, MinX, MaxX);
-        if (x != p.X) transform.position = new Vector3(x, p.Y, p.Z);
     }
 
     // The combo: the first attack starts at once (stopping the hero the first time); each later one
@@ -393,10 +347,7 @@ public sealed class PlayerController : Component
     /// <summary>An enemy's blow pushes the hero 1.5 units its way.</summary>
     public void DayPlayer(bool isR)
     {
-        if (IsDashing || AnySkill) return;
-        float x = transform.position.X;
-        if (isR && x < 18.5f) Game.Tweens.MoveX(transform, x + 1.5f, 0.25f).SetEase(Ease.Linear);
-        else if (!isR && x > -6.5f) Game.Tweens.MoveX(transform, x - 1.5f, 0.25f).SetEase(Ease.Linear);
+        if (!IsDashing && !AnySkill) _motion.Pushed(isR);
     }
 
     /// <summary>An enemy took damage from the hero's side: the combo counter and the special meter grow.</summary>
@@ -495,14 +446,14 @@ public sealed class PlayerController : Component
 
     // ---- helpers ----
 
-    private void Request(string anim, bool loop) => skeletonAnimationHead?.Request(anim, loop);
+    internal void Request(string anim, bool loop) => skeletonAnimationHead?.Request(anim, loop);
 
-    private void Face(bool right)
+    internal void Face(bool right)
     {
         if (skeletonAnimationHead != null) skeletonAnimationHead.flipX = !right;
     }
 
-    private void SetVelocity(Vector2 v)
+    internal void SetVelocity(Vector2 v)
     {
         if (rigi != null) rigi.velocity = v;
     }
