@@ -6,8 +6,8 @@ namespace Vantorix.Battle;
 /// <summary>One enemy: stats from its kind and the stage, the walk-engage-attack loop on a two-second
 /// rhythm, damage with spread and critical hits, the light-hit and knock-down reactions, death with its
 /// coins, the fade-out, and the ultimate's swipe hits. What its kind does is its row
-/// (<see cref="Kind"/>): <see cref="EnemyWalk"/> walks it, <see cref="EnemyAttacks"/> picks and lands
-/// its attacks.</summary>
+/// (<see cref="Kind"/>). <see cref="EnemyMind"/> decides each frame what it does, <see cref="EnemyWalk"/>
+/// walks it, <see cref="EnemyAttacks"/> picks and lands its attacks.</summary>
 public sealed class EnemyController : Component
 {
     // ---- resource values ----
@@ -73,7 +73,7 @@ public sealed class EnemyController : Component
     private Action _clearShield = null!, _fadeStep = null!, _endUltimate = null!;
     private float _fade = 1f;
     private HitFlash _flash;
-    private readonly EnemyWalk _walk;
+    private readonly EnemyMind _mind;
     private readonly EnemyAttacks _attacks;
 
     /// <summary>Closer than this a shooter cannot fire (it draws its least range from 2.2 to 2.6 each frame).</summary>
@@ -81,8 +81,8 @@ public sealed class EnemyController : Component
 
     public EnemyController()
     {
-        _walk = new EnemyWalk(this);
         _attacks = new EnemyAttacks(this);
+        _mind = new EnemyMind(this);
     }
 
     /// <summary>This enemy's kind's row.</summary>
@@ -195,7 +195,7 @@ public sealed class EnemyController : Component
             else
             {
                 currentTime += Game.Time.deltaTime;
-                AIStep();
+                _mind.Step();
             }
         }
         if (_gm.isWinLose)
@@ -216,74 +216,7 @@ public sealed class EnemyController : Component
             transform.position = new Vector3(Math.Clamp(p.X, PlayerController.MinX, PlayerController.MaxX), p.Y, p.Z);
     }
 
-    private void AIStep()
-    {
-        bool hasTarget = _target != null;
-        float x = transform.position.X;
-        float tx = hasTarget ? _target!.transform.position.X : x;
-
-        // 1. walk toward the hero
-        _walk.Step(!isattack && !ishurt && isComplete && !isAttacking && !isFall && !isRun && hasTarget, hasTarget, x, tx);
-
-        if (AItype == 1)
-        {
-            if (distance < distanceAttack)
-            {
-                float r = Game.Random.Range(2.2f, 2.6f);
-                if (distance > r && hasTarget && !ishurt && isComplete && !isFall && !isRun)
-                {
-                    Engage(tx);
-                    if (currentTime > 2f)
-                    {
-                        isAttacking = true;
-                        Request(BattleNames.Atk1, false);
-                    }
-                    else if (currentTime < 2f) Request(BattleNames.Stand, true);
-                }
-            }
-            else if (distance < 3.5f && hasTarget && !ishurt && isComplete && !isFall && !isAttacking)
-            {
-                isRun = true;
-                // Held inside the arena, a fleeing shooter turns at its edge.
-                if (x >= PlayerController.MaxX) typeMove = 0;
-                if (x <= PlayerController.MinX) typeMove = 1;
-                bool right = typeMove == 1;
-                SetVelocityX(right ? speedA : -speedA);
-                Face(right);
-                Request(BattleNames.RunAnim, true);
-            }
-            else if (distance > 3.5f && hasTarget) isRun = false;
-        }
-        else if (AItype == 0)
-        {
-            if (distance < distanceAttack && hasTarget && !ishurt && isComplete && !isFall)
-            {
-                Engage(tx);
-                if (currentTime > 2f)
-                {
-                    isAttacking = true;
-                    ChooseAttack();
-                }
-                else if (currentTime < 2f) Request(BattleNames.Stand, true);
-            }
-        }
-
-        // 4. disengage
-        if (distance > distanceAttackNone && hasTarget && !isAttacking)
-        {
-            isattack = false;
-            isAttacking = false;
-        }
-    }
-
-    private void ChooseAttack() => _attacks.Choose();
-
-    private void Engage(float tx)
-    {
-        isattack = true;
-        StopMoving();
-        if (!isAttacking) Face(transform.position.X < tx);
-    }
+    internal void ChooseAttack() => _attacks.Choose();
 
     // ---- animation events ----
 
@@ -464,7 +397,7 @@ public sealed class EnemyController : Component
         if (rigi != null) rigi.velocity = new Vector2(vx, rigi.velocity.Y);
     }
 
-    private void StopMoving()
+    internal void StopMoving()
     {
         if (rigi != null) rigi.velocity = Vector2.Zero;
     }
