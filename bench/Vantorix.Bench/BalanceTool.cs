@@ -169,7 +169,7 @@ public static class BalanceTool
             + $" and {Ratio(DataController.InfoBaseATKHr.Select(v => (float)v).ToArray(), DataController.IncreaseATKHr.Select(v => (float)v).ToArray(), level, worst.hero, best.hero)} of its attack.");
     }
 
-    private static string Ratio(float[] baseValue, float[] perLevel, int level, int hero, int other)
+    private static string Ratio(IReadOnlyList<float> baseValue, IReadOnlyList<float> perLevel, int level, int hero, int other)
     {
         float At(int h) => baseValue[h] + perLevel[h] * (level - 1);
         return string.Create(CultureInfo.InvariantCulture, $"{At(hero) / At(other):0%}");

@@ -41,11 +41,11 @@ public static class BattleNames
     /// <summary>The coin prefab (its sprite is <see cref="BattleArtNames.Coin"/>).</summary>
     public const string Coin = "Coin";
 
-    public static readonly string[] Background = Numbered(BattleArtNames.Background, BattleArtNames.Backgrounds);
-    public static readonly string[] Music = ["GamePlay1", "GamePlay2", "GamePlay3"];
-    public static readonly string[] Enemy = Numbered("Enemy/", EnemyKinds.Count);
-    public static readonly string[] EnemySkeleton = Numbered(BattleArtNames.EnemySkeleton, EnemyKinds.Count);
-    public static readonly string[] HeroSkeleton = Numbered(BattleArtNames.HeroSkeleton, BattleArtNames.HeroCount);
+    public static readonly ImmutableArray<string> Background = Numbered(BattleArtNames.Background, BattleArtNames.Backgrounds);
+    public static readonly ImmutableArray<string> Music = ["GamePlay1", "GamePlay2", "GamePlay3"];
+    public static readonly ImmutableArray<string> Enemy = Numbered("Enemy/", EnemyKinds.Count);
+    public static readonly ImmutableArray<string> EnemySkeleton = Numbered(BattleArtNames.EnemySkeleton, EnemyKinds.Count);
+    public static readonly ImmutableArray<string> HeroSkeleton = Numbered(BattleArtNames.HeroSkeleton, BattleArtNames.HeroCount);
 
     // hero projectiles: prefabs named after their sprites
     public const string HeroBulletPrefix = "BulletHero/";
@@ -74,17 +74,13 @@ public static class BattleNames
     public const string EvMove = BattleArtNames.EventMove;
     public const string EvEffects = BattleArtNames.EventVolley;
 
-    private static string[] Numbered(string prefix, int n)
-    {
-        var a = new string[n];
-        for (int i = 0; i < n; i++) a[i] = prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return a;
-    }
+    private static ImmutableArray<string> Numbered(string prefix, int n) =>
+        Numbered(i => prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture), n);
 
-    private static string[] Numbered(Func<int, string> name, int n)
+    private static ImmutableArray<string> Numbered(Func<int, string> name, int n)
     {
         var a = new string[n];
         for (int i = 0; i < n; i++) a[i] = name(i);
-        return a;
+        return [.. a];
     }
 }

@@ -16,7 +16,7 @@ public static class BattlePrefabs
     public const float EnemyBulletMass = 1.3f;
 
     /// <summary>(prefab, sprite, type, collider radius, scale). Type 5 lives 0.45 s, the rest 0.7 s.</summary>
-    private static readonly (string prefab, string sprite, int type, float radius, float scale)[] HeroBullets =
+    private static readonly ImmutableArray<(string prefab, string sprite, int type, float radius, float scale)> HeroBullets =
     [
         (BattleNames.BulletHr2, BattleArtNames.BulletRhino, 0, 0.3f, 1f),
         (BattleNames.Bullet2Hr2, BattleArtNames.BulletRhinoSkill3, 1, 0.45f, 1f),
@@ -26,7 +26,7 @@ public static class BattlePrefabs
     ];
 
     /// <summary>(kind, sprite, scale): bosses fire bigger shots of their minions' kind.</summary>
-    private static readonly (int kind, string sprite, float scale)[] EnemyBullets =
+    private static readonly ImmutableArray<(int kind, string sprite, float scale)> EnemyBullets =
     [
         (2, "enemyBullet2", 1f), (5, "enemyBullet5", 1f), (6, "enemyBullet6", 1f), (9, "enemyBullet9", 1f),
         (14, "enemyBullet14", 1f), (15, "enemyBullet15", 1f), (16, "enemyBullet16", 1f),

@@ -11,7 +11,7 @@ public static class BattleStandInRigs
     private const string Torso = "siTorso", Head = "siHead", Limb = "siLimb", Blade = "siBlade", Gun = "siGun";
 
 
-    private static readonly Color[] HeroColor =
+    private static readonly ImmutableArray<Color> HeroColor =
     [
         new(0.95f, 0.55f, 0.12f), new(0.52f, 0.58f, 0.66f), new(0.6f, 0.6f, 0.64f), new(0.58f, 0.4f, 0.24f), new(0.98f, 0.84f, 0.16f),
     ];

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using static Vantorix.Battle.BattleNames;
 using static Vantorix.Battle.EnemyChoice.Opening;
 

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Vantorix.Audio;
 
 namespace Vantorix.Battle;

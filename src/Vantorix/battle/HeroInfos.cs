@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Vantorix.Audio;
 using Vantorix.Content.Battle;
 using Vantorix.Content.Battle.Heroes;

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using Vantorix.Content.Battle;
 using Vantorix.State;

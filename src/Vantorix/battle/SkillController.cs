@@ -23,8 +23,8 @@ public sealed class SkillController : Component
 
     /// <summary>The effect animation of each hero's skill (the art's); skills without one play the idle
     /// "stand" and work through the hero's own animation.</summary>
-    public static readonly string[][] nameAnimation =
-        BattleArtNames.SkillEffects.Select(row => row.Select(name => name ?? BattleNames.EffectStand).ToArray()).ToArray();
+    public static readonly ImmutableArray<ImmutableArray<string>> nameAnimation =
+        [.. BattleArtNames.SkillEffects.Select(row => row.Select(name => name ?? BattleNames.EffectStand).ToImmutableArray())];
 
     private GameManager _gm = null!;
     private Action<string, int> _onComplete = null!;
