@@ -1,4 +1,3 @@
-
 namespace Vantorix.Battle;
 
 /// <summary>What one enemy kind is, read-only: the values its resource carries (behaviour, pace, reach,
@@ -23,7 +22,8 @@ public sealed record EnemyKind(
     /// <summary>Bound of the attack roll (drawn from 0 to one less after each attack): 4 uses only the
     /// first band of <see cref="Choices"/>, 8 the first two, 12 all three.</summary>
     int attackRollBound,
-    /// <summary>The attack started for a roll of 0..3, 4..7 and 8 or more.</summary>
+    /// <summary>The attack started for a roll of 0..3, 4..7 and 8 or more (a kind that keeps its distance,
+    /// <see cref="AItype"/> 1, always fires its first).</summary>
     ImmutableArray<EnemyChoice> Choices,
     /// <summary>What "ATK1", "ATK2" and "ATK3" do.</summary>
     ImmutableArray<EnemyAttack> Attacks)

@@ -1,4 +1,3 @@
-
 namespace Vantorix.Battle;
 
 /// <summary>What a hero is in battle, read-only: its body and pace, its dash, how far it fights from,
