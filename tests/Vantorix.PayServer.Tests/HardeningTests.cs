@@ -78,10 +78,15 @@ public sealed class HardeningTests : IAsyncLifetime
             using var http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false });
             HttpResponseMessage resp;
             try { resp = await http.SendAsync(make()); }
-            catch (HttpRequestException e) { Assert.Fail(what + ": " + e.InnerException?.Message); throw; }
+            catch (HttpRequestException) when (what.Contains("2 MB", StringComparison.Ordinal))
+            {
+                // Refusing an oversized body may close the connection before the client has sent it all.
+                continue;
+            }
+            catch (HttpRequestException e) { Assert.Fail(what + ": " + e.InnerException?.Message + "\n" + _s.ServerLog.AllText); throw; }
             using (resp) Assert.True((int)resp.StatusCode < 500, what + " got " + (int)resp.StatusCode + ": " + await resp.Content.ReadAsStringAsync());
         }
-        Assert.DoesNotContain("Error:", _s.ServerLog.AllText);
+        Assert.False(_s.ServerLog.Contains("Error:"), _s.ServerLog.AllText);
     }
 
     private static HttpRequestMessage Post(string url, HttpContent body) => new(HttpMethod.Post, url) { Content = body };

@@ -11,6 +11,7 @@ public sealed class PendingChargeCheck : Component
     public const float BusyWait = 1f;
 
     private List<string>? _keys;
+    private PurchaseJournal? _journal;
     private bool _busy, _applied;
     private float _nextAt;
 
@@ -21,13 +22,14 @@ public sealed class PendingChargeCheck : Component
     {
         _nextAt = Game.Time.unscaledTime + Delay;
         // Only what earlier sessions left: charges begun from now on are followed by their panels.
-        _keys = PurchaseJournal.Of(Game).Open().Select(e => e.key).ToList();
+        _journal = PurchaseJournal.Of(Game);
+        _keys = _journal.Open().Select(e => e.key).ToList();
     }
 
     protected internal override void Update()
     {
-        if (_busy || Game.Time.unscaledTime < _nextAt || _keys == null) return;
-        var journal = PurchaseJournal.Of(Game);
+        if (_busy || Game.Time.unscaledTime < _nextAt || _keys == null || _journal == null) return;
+        var journal = _journal;
         if (!_applied)
         {
             // Needs no server: the journal already knows these are paid.
