@@ -126,8 +126,6 @@ public static class Ui
             var kb = go.AddComponent<KeyBinding>();
             kb.keys = keys ?? [];
             kb.pads = pads ?? [];
-            kb.enabled = false;
-            go.AddComponent<KeyGate>().binding = kb;
             ui.keys = kb;
         }
         return ui;
@@ -189,8 +187,6 @@ public static class Ui
         {
             var kb = go.AddComponent<KeyBinding>();
             kb.keys = keys;
-            kb.enabled = false;
-            go.AddComponent<KeyGate>().binding = kb;
         }
         toggle.track.sprite = game.Sprites.Get(isOn ? UiSprites.ToggleOn : UiSprites.ToggleOff);
         toggle.knob.transform.localPosition = new Vector3(isOn ? UiToggle.KnobX : -UiToggle.KnobX, 0, 0);
