@@ -33,6 +33,16 @@ public static class Ui
         return go;
     }
 
+    /// <summary>Make a panel's root modal: while it is shown only its own keys and buttons take presses, and it
+    /// draws above every screen and every panel opened before it (see <see cref="PanelStack"/>).</summary>
+    public static ModalPanel Modal(GameObject root, float armDelay = 0f, bool ownNavigation = false)
+    {
+        var m = root.AddComponent<ModalPanel>();
+        m.armDelay = armDelay;
+        m.ownNavigation = ownNavigation;
+        return m;
+    }
+
     /// <summary>An empty child at a local position, for grouping.</summary>
     public static GameObject Group(Game game, Transform parent, string name, Vector2 pos = default)
     {

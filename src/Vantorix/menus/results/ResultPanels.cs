@@ -52,9 +52,14 @@ public static class ResultPanels
         UiSprites.BarFill(game, BarW, BarH, UiBarKind.Experience);
     }
 
-    private static GameObject Root(Game game, string name, ResultPanelView view)
+    /// <summary>How long a result panel takes no key after it appears, so a key still being hammered for
+    /// the battle is not taken as a choice.</summary>
+    public const float ResultKeysAfter = 0.5f;
+
+    private static GameObject Root(Game game, string name, ResultPanelView view, float armDelay = 0f)
     {
         var root = Ui.Root(game, name, null, Layer);
+        Ui.Modal(root, armDelay);
         view.game = game;
         view.backdrop = Ui.Backdrop(game, root.transform, ResultPanelView.BackdropAlpha);
         return root;
@@ -63,7 +68,7 @@ public static class ResultPanels
     private static GameObject BuildWin(Game game)
     {
         var view = new ResultPanelView();
-        var root = Root(game, "systemWin", view);
+        var root = Root(game, "systemWin", view, ResultKeysAfter);
         var c = root.AddComponent<SystemWinController>();
         c.view = view;
         var panel = Ui.Panel(game, root.transform, WinW, WinH, "VICTORY", UiRibbonStyle.Victory, new Vector2(0, -0.35f));
@@ -144,7 +149,7 @@ public static class ResultPanels
     private static GameObject BuildLose(Game game)
     {
         var view = new ResultPanelView();
-        var root = Root(game, "systemLose", view);
+        var root = Root(game, "systemLose", view, ResultKeysAfter);
         var c = root.AddComponent<SystemLoseController>();
         c.view = view;
         var panel = Ui.Panel(game, root.transform, LoseW, LoseH, "DEFEAT", UiRibbonStyle.Defeat, new Vector2(0, -0.3f));

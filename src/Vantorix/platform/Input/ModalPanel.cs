@@ -2,7 +2,9 @@ namespace Vantorix.Platform.Input;
 
 /// <summary>Marks the root of a modal panel. While it is shown it is on the game's <see cref="PanelStack"/>:
 /// only the top panel's key bindings and pointer presses are live, and the stack draws the panels in the
-/// order they opened, above every screen and its counters.</summary>
+/// order they opened, above every screen and its counters. Add it while the panel is being built (prefab
+/// factories are): what exists when it first wakes moves with it, and pieces made later through the UI kit
+/// read the moved layer from the panel's canvas.</summary>
 public sealed class ModalPanel : Component
 {
     /// <summary>Seconds (real time) after opening before its keys and buttons take presses, so a key still

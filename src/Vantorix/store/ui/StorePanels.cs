@@ -103,6 +103,7 @@ public static class StorePanels
     private static GameObject Root(Game game, string name, int layer)
     {
         var root = Ui.Root(game, name, null, layer);
+        Ui.Modal(root, ownNavigation: layer == WebLayer);
         Ui.Backdrop(game, root.transform, 0.62f);
         return root;
     }
@@ -395,6 +396,7 @@ public static class StorePanels
     private static GameObject BuildWaitCell(Game game)
     {
         var root = Ui.Root(game, "Cell", null, WaitLayer);
+        Ui.Modal(root);
         var spinner = root.AddComponent<WaitSpinner>();
         spinner.dim = Ui.Backdrop(game, root.transform, 0f);
         var cardGo = Ui.Group(game, root.transform, "Card");
