@@ -21,6 +21,9 @@ internal static class RaylibInput
             (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
             (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
             (Key.F11, KeyboardKey.F11), (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End), (Key.Delete, KeyboardKey.Delete),
+            // The keypad's Enter is Enter.
+            (Key.Enter, KeyboardKey.KpEnter),
         ]);
         return list.ToArray();
     }
@@ -44,7 +47,10 @@ internal static class RaylibInput
             input.ReleaseAll();
             return;
         }
-        foreach (var (key, rl) in Keys) input.SetKey(key, Raylib.IsKeyDown(rl));
+        // A key read from two places (Enter and the keypad's Enter) is down when either is.
+        Span<bool> down = stackalloc bool[(int)Key.Count];
+        foreach (var (key, rl) in Keys) down[(int)key] |= Raylib.IsKeyDown(rl);
+        foreach (var (key, _) in Keys) input.SetKey(key, down[(int)key]);
         // A tap that began and ended between two frames shows only in the queue of presses.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
             foreach (var (key, rl) in Keys)
@@ -56,6 +62,8 @@ internal static class RaylibInput
         if (Raylib.GetTouchPointCount() > 0) { px = Raylib.GetTouchPosition(0); held = true; }
         else { px = Raylib.GetMousePosition(); held = Raylib.IsMouseButtonDown(MouseButton.Left); }
         input.SetMouse(renderer.PixelToScreen(px), held);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.AddWheel(wheel);
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c < 0x10000) input.TypeChar((char)c);

@@ -49,6 +49,7 @@ public sealed class InputState
     private const int FirstTapFinger = 3, TapFingers = 6;
     private int _nextTap;
     private Component? _textFocus;
+    private bool _typingTaken;
 
     internal InputState(Game game)
     {
@@ -217,6 +218,15 @@ public sealed class InputState
     /// <summary>The box has the keyboard and is where typing goes now.</summary>
     public bool HasTextFocus(Component owner) => _textFocus == owner && KeyboardOwned;
 
+    /// <summary>The box that owns the keyboard takes this frame's typing, once: a box that got the focus in
+    /// this frame from another one (Tab) starts with the next frame, so one key is never used twice.</summary>
+    public bool TakeTyping(Component owner)
+    {
+        if (!HasTextFocus(owner) || _typingTaken) return false;
+        _typingTaken = true;
+        return true;
+    }
+
     /// <summary>Press a button once from code, through its own press and release (touch down this frame, up
     /// the next), if it is live. Returns whether it was.</summary>
     public bool Tap(GameObject button)
@@ -288,6 +298,7 @@ public sealed class InputState
         for (int i = 0; i < _pressed.Length; i++)
             if (_pressed[i]) { _keys[i] = true; _pressed[i] = false; }
         Array.Clear(_usedKeys);
+        _typingTaken = false;
         _usedPads = 0;
         _typed.Clear();
         while (_typedRaw.TryDequeue(out var c)) _typed.Add(c);

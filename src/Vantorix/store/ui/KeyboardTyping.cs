@@ -1,7 +1,9 @@
 namespace Vantorix.Store;
 
-/// <summary>Feeds the frame's keyboard into a text box: typed characters, Backspace and the arrow keys, which
-/// repeat while held, and Ctrl+V from the clipboard.</summary>
+/// <summary>Feeds the frame's keyboard into the text box that owns it: typed characters, Backspace and Delete,
+/// the arrows (Shift selects, Ctrl goes by words), Home and End, and Ctrl+A, C, X, V with the clipboard. The
+/// deleting and moving keys repeat while held. A hidden box (a password) never gives its text to the
+/// clipboard.</summary>
 public sealed class KeyboardTyping
 {
     private const float RepeatDelay = 0.45f, RepeatEvery = 0.045f;
@@ -9,22 +11,32 @@ public sealed class KeyboardTyping
     private float _nextRepeat;
 
     /// <summary>Apply this frame's keys; true when the text changed.</summary>
-    public bool Apply(Game game, TextEditBuffer box)
+    public bool Apply(Game game, TextEditBuffer box, bool secret = false)
     {
         var input = game.Input;
-        bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        bool ctrl = input.control, shift = input.shift;
         bool changed = false;
         var typed = input.typedChars;
-        for (int i = 0; i < typed.Count; i++)
-            if (!ctrl) changed |= box.Insert(typed[i]);
-        if (ctrl && input.GetKeyDown(Key.V))
+        if (!ctrl)
+            for (int i = 0; i < typed.Count; i++) changed |= box.Insert(typed[i]);
+        if (ctrl)
         {
-            string paste = game.Services.Clipboard.GetText() ?? "";
-            foreach (char c in paste) changed |= box.Insert(c);
+            var clipboard = game.Services.Clipboard;
+            if (input.GetKeyDown(Key.A)) box.SelectAll();
+            if (input.GetKeyDown(Key.C) && box.HasSelection && !secret) clipboard.SetText(box.SelectedText);
+            if (input.GetKeyDown(Key.X) && box.HasSelection && !secret)
+            {
+                clipboard.SetText(box.SelectedText);
+                changed |= box.DeleteSelection();
+            }
+            if (input.GetKeyDown(Key.V)) changed |= box.InsertText(clipboard.GetText() ?? "");
         }
         if (Repeats(game, Key.Backspace)) changed |= box.Backspace();
-        if (Repeats(game, Key.Left)) box.MoveCaret(-1);
-        if (Repeats(game, Key.Right)) box.MoveCaret(1);
+        if (Repeats(game, Key.Delete)) changed |= box.Delete();
+        if (Repeats(game, Key.Left)) { if (ctrl) box.MoveWord(-1, shift); else box.MoveCaret(-1, shift); }
+        if (Repeats(game, Key.Right)) { if (ctrl) box.MoveWord(1, shift); else box.MoveCaret(1, shift); }
+        if (input.GetKeyDown(Key.Home)) box.Home(shift);
+        if (input.GetKeyDown(Key.End)) box.End(shift);
         return changed;
     }
 

@@ -293,6 +293,10 @@ public static class StorePanels
         caretGo.transform.localScale = new Vector3(0.035f, 0.4f, 1);
         input.caret = Ui.Sprite(caretGo, UiSprites.White, UiDepth.Text);
         input.caret.color = UiPalette.TextGold;
+        var selGo = Ui.Group(game, boxGo.transform, "Selection");
+        input.selection = Ui.Sprite(selGo, UiSprites.White, UiDepth.WidgetContent);
+        input.selection.color = StoreArt.Selection;
+        input.selection.visible = false;
         f.inputField = input;
 
         var notice = Ui.Group(game, go.transform, "Notice", new Vector2(-w / 2 + 0.05f, -0.52f));

@@ -5,9 +5,10 @@ namespace Vantorix.Store.Web;
 
 /// <summary>The in-game web view's panel: a framed window of the menu skin with an address bar, an "open in the
 /// browser" button and a close button, and the page laid out on white inside it: wrapped text, links, rules,
-/// fields and buttons. Drag or the arrow keys scroll it; a click follows a link, focuses a field or presses a
-/// button; typing fills the focused field (a password shows dots), Tab moves on and Enter submits.</summary>
-public sealed class WebPageView : Component
+/// fields and buttons. Drag, the mouse wheel or the up and down keys scroll it; a click follows a link,
+/// focuses a field or presses a button. A focused field owns the keyboard as every text box does (typing and
+/// the editing keys, a password shows dots), Tab moves on and Enter submits.</summary>
+public sealed class WebPageView : Component, ITextFocus
 {
     public const string PrefabName = "UI/WebPageView";
     public const float BodySize = 0.29f;
@@ -95,6 +96,7 @@ public sealed class WebPageView : Component
 
     protected internal override void OnDisable()
     {
+        Game.Input.ReleaseTextFocus(this);
         Game.Gestures.TouchStart -= _onStart;
         Game.Gestures.TouchDown -= _onDown;
         Game.Gestures.TouchUp -= _onUp;
@@ -399,6 +401,15 @@ public sealed class WebPageView : Component
         PlaceCaret();
     }
 
+    public const float WheelStep = BodySize * 1.34f * 3f;
+
+    private bool OverPage(Vector2 screen)
+    {
+        if (pageArea == null || _page == null) return false;
+        var p = Vector2.Transform(screen, Matrix3x2.Invert(pageArea.transform.localToWorld, out var inv) ? inv : Matrix3x2.Identity);
+        return MathF.Abs(p.X) <= areaSize.X / 2 && MathF.Abs(p.Y) <= areaSize.Y / 2;
+    }
+
     public void ScrollBy(float dy)
     {
         _scroll += dy;
@@ -439,6 +450,7 @@ public sealed class WebPageView : Component
         _edit.MaxLength = control.MaxLength;
         _edit.Filter = control.Kind == WebControlKind.Number ? (_, ch) => char.IsAsciiDigit(ch) ? ch : null : null;
         _edit.SetText(control.Value);
+        Game.Input.TakeTextFocus(this);
         h.face!.sprite!.sprite = Game.Sprites.Get(StoreArt.PageField(Game, h.rect.Width, FieldHeight, true));
         _blinkStart = Game.Time.unscaledTime;
         ShowFieldText(h);
@@ -446,8 +458,11 @@ public sealed class WebPageView : Component
         PlaceCaret();
     }
 
+    void ITextFocus.OnTextFocusLost() => Blur();
+
     private void Blur()
     {
+        Game.Input.ReleaseTextFocus(this);
         if (_focus?.face != null)
             _focus.face.sprite!.sprite = Game.Sprites.Get(StoreArt.PageField(Game, _focus.rect.Width, FieldHeight, false));
         var was = _focus;
@@ -467,11 +482,12 @@ public sealed class WebPageView : Component
     protected internal override void Update()
     {
         var input = Game.Input;
-        if (pageArea != null && !StorePanels.OnTop(Game, pageArea)) return;
-        if (_focus != null)
+        if (!input.IsLive(gameObject)) return;
+        bool typing = _focus != null && input.TakeTyping(this);
+        if (typing)
         {
             int caretBefore = _edit.Caret;
-            if (_typing.Apply(Game, _edit))
+            if (_typing.Apply(Game, _edit, secret: _focus!.control!.Kind == WebControlKind.Password))
             {
                 _focus.control!.Value = _edit.Text;
                 _blinkStart = Game.Time.unscaledTime;
@@ -492,9 +508,14 @@ public sealed class WebPageView : Component
                 return;
             }
         }
-        if (input.GetKeyDown(Key.Tab)) MoveFocus(input.shift ? -1 : 1);
-        if (input.GetKey(Key.Down)) ScrollBy(6f * Game.Time.unscaledDeltaTime);
-        if (input.GetKey(Key.Up)) ScrollBy(-6f * Game.Time.unscaledDeltaTime);
+        if (typing || !input.KeyboardOwned)
+        {
+            if (input.GetKeyDown(Key.Tab)) MoveFocus(input.shift ? -1 : 1);
+            if (input.GetKey(Key.Down)) ScrollBy(6f * Game.Time.unscaledDeltaTime);
+            if (input.GetKey(Key.Up)) ScrollBy(-6f * Game.Time.unscaledDeltaTime);
+        }
+        // The wheel scrolls the page under the pointer: a notch is three lines.
+        if (input.wheel != 0 && OverPage(input.rawMousePosition)) ScrollBy(-input.wheel * WheelStep);
         if (caret != null && _focus != null)
             caret.visible = ((int)((Game.Time.unscaledTime - _blinkStart) / 0.5f) & 1) == 0;
     }
