@@ -224,8 +224,8 @@ public static class MapScene
 
     private static void BuildCounters(Game g, Transform root, SelectMapController map, MapNavigator nav)
     {
-        // Over every panel, so a counter that flashes for want of money is seen.
-        var layer = Ui.Root(g, "Counters", root, SortingLayers.Overlay, 0).transform;
+        // With the map's bar, under every panel (a panel owns all it covers, the counters too).
+        var layer = Ui.Root(g, "Counters", root, SortingLayers.UI, HudBase).transform;
         (string icon, float x, int shop)[] chips = [(UiSprites.Coin, 4.85f, 0), (UiSprites.Gem, 7.55f, 1), (UiSprites.Point, -6.2f, -1)];
         var texts = new TextRenderer[3];
         for (int i = 0; i < chips.Length; i++)
