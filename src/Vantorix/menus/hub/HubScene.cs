@@ -67,6 +67,8 @@ public static class HubScene
         SceneKit.Camera(g, Color.Black);
         var root = Ui.Root(g, "MenuShop", null, SortingLayers.UI).transform;
         var hub = root.gameObject.AddComponent<MenuShopController>();
+        // The hub's buttons share the focus ring of the keyboard and the pad (its arrows keep ← and →).
+        root.gameObject.AddComponent<FocusScope>();
 
         var hall = Ui.Group(g, root, "Hall");
         Ui.Sprite(hall, HubArt.Hall, UiDepth.Backdrop);
