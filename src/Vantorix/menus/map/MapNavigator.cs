@@ -4,7 +4,7 @@ namespace Vantorix.Menus.Map;
 
 /// <summary>Keyboard and gamepad on the map: left and right (arrows, d-pad or left stick) move a focus ring
 /// along the trail from open stage to open stage, turning the page at its ends; up and down jump to the
-/// nearest open stage that way; Enter (pad A) opens the stage in focus. While a panel is open over the map
+/// nearest open stage that way; Enter (pad A) opens the stage in focus; the mouse wheel turns the page. While a panel is open over the map
 /// the map's keys rest (its buttons' bindings too: they live only with no panel on top).</summary>
 public sealed class MapNavigator : Component
 {
@@ -44,6 +44,12 @@ public sealed class MapNavigator : Component
             // The first press only shows where the focus is.
             if (_ringShown) Move(dir);
             _ringShown = true;
+        }
+        // The wheel turns the page as its arrow buttons do (a button not shown turns nothing).
+        if (input.wheel != 0 && !map.isComplete)
+        {
+            var arrow = input.wheel < 0 ? map.btnNextMap : map.btnBackMap;
+            if (arrow != null) input.Tap(arrow);
         }
         if ((input.KeyDownFor(me, Key.Enter) || input.KeyDownFor(me, Key.Space) || input.PadDownFor(me, PadButton.A)) && focus >= 0 && !map.isComplete)
             PressAt(map.allStage[focus]);
