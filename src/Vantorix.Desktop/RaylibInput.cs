@@ -28,6 +28,17 @@ internal static class RaylibInput
         return list.ToArray();
     }
 
+    /// <summary>The key types a character (printable keys and the keypad's digits and signs).</summary>
+    private static bool Types(int k) => k is >= 32 and <= 96 or >= (int)KeyboardKey.Kp0 and <= (int)KeyboardKey.KpEqual and not (int)KeyboardKey.KpEnter;
+
+    /// <summary>The next typed character raylib queued, skipping what a string cannot hold, or null.</summary>
+    private static char? NextChar()
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000) return (char)c;
+        return null;
+    }
+
     private static readonly (PadButton pad, GamepadButton rl)[] Pads =
     [
         (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
@@ -51,10 +62,16 @@ internal static class RaylibInput
         Span<bool> down = stackalloc bool[(int)Key.Count];
         foreach (var (key, rl) in Keys) down[(int)key] |= Raylib.IsKeyDown(rl);
         foreach (var (key, _) in Keys) input.SetKey(key, down[(int)key]);
-        // A tap that began and ended between two frames shows only in the queue of presses.
+        // A tap that began and ended between two frames shows only in the queue of presses. The presses and
+        // the typed characters come in two queues; a key that types comes just before its character, so
+        // pairing them up keeps the order of what was typed (a Tab between two letters of one frame).
+        bool command = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
             foreach (var (key, rl) in Keys)
                 if ((int)rl == k) input.PressKey(key);
+            if (Types(k) && !command && NextChar() is char typed) input.TypeChar(typed);
+        }
 
         // A finger on a touch screen acts as the mouse.
         Vector2 px;
@@ -65,8 +82,8 @@ internal static class RaylibInput
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddWheel(wheel);
 
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c < 0x10000) input.TypeChar((char)c);
+        // Characters with no key of their own (an input method, a dead key's letter) come last.
+        while (NextChar() is char rest) input.TypeChar(rest);
 
         var pad = new GamepadState();
         if (Raylib.IsGamepadAvailable(0))

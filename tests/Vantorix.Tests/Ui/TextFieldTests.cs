@@ -92,6 +92,26 @@ public class TextFieldTests
     }
 
     [Fact]
+    public void Keys_and_characters_of_one_frame_keep_their_order_so_a_tab_between_them_splits_them_between_boxes()
+    {
+        var f = new Form();
+        var input = f.Game.Input;
+        f.Box(f.Card.if_firstname).Focus();
+        // What a window hands over when "Jo<Tab>Li" is typed faster than a frame.
+        foreach (var (key, ch) in new[] { (Key.J, 'J'), (Key.O, 'o'), (Key.Tab, '\0'), (Key.L, 'L'), (Key.I, 'i') })
+        {
+            input.PressKey(key);
+            if (ch != '\0') input.TypeChar(ch);
+        }
+        f.Game.Step();
+        foreach (var k in new[] { Key.J, Key.O, Key.Tab, Key.L, Key.I }) input.SetKey(k, false);
+        f.Game.Step();
+        Assert.Equal("Jo", f.Card.if_firstname!.text);
+        Assert.Equal("Li", f.Card.if_lastname!.text);
+        Assert.True(f.Box(f.Card.if_lastname).focused);
+    }
+
+    [Fact]
     public void The_editing_keys_move_select_delete_copy_cut_and_paste()
     {
         var f = new Form();

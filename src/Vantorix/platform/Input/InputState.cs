@@ -31,7 +31,8 @@ public sealed class InputState
     private readonly long[] _keyStamp = new long[(int)Key.Count];
     private readonly long[] _padStamp = new long[(int)PadButton.Count];
     private long _stamp;
-    private readonly Queue<char> _typedRaw = new();
+    private readonly List<TypedEvent> _typedRaw = new();
+    private readonly List<TypedEvent> _typedEvents = new();
     private readonly List<char> _typed = new();
     private Vector2 _mouse;
     private bool _mouseHeld;
@@ -89,6 +90,7 @@ public sealed class InputState
     {
         _pressed[(int)key] = true;
         _keyStamp[(int)key] = ++_stamp;
+        _typedRaw.Add(new TypedEvent('\0', key));
     }
 
     public void SetGamepad(in GamepadState state)
@@ -98,8 +100,9 @@ public sealed class InputState
         _pad = state;
     }
 
-    /// <summary>Characters typed since the last frame (text fields read them).</summary>
-    public void TypeChar(char c) => _typedRaw.Enqueue(c);
+    /// <summary>A character typed since the last frame (text fields read them). Called in typing order with
+    /// <see cref="PressKey"/>, the two keep the order of what was typed.</summary>
+    public void TypeChar(char c) => _typedRaw.Add(new TypedEvent(c, Key.None));
 
     /// <summary>First finger id for <see cref="SetScriptedTouch"/>; ids from here to 99 are free for code.</summary>
     public const int ScriptedFingerBase = 50;
@@ -130,6 +133,10 @@ public sealed class InputState
 
     /// <summary>Characters typed this frame (for the text box that owns the keyboard).</summary>
     public IReadOnlyList<char> typedChars => _typed;
+
+    /// <summary>This frame's characters and key presses in the order they came, so a Tab typed between two
+    /// letters in one frame still splits them between two boxes.</summary>
+    public IReadOnlyList<TypedEvent> typedEvents => _typedEvents;
 
     /// <summary>The wheel's turn this frame, in notches (up positive).</summary>
     public float wheel => _wheel;
@@ -301,7 +308,16 @@ public sealed class InputState
         _typingTaken = false;
         _usedPads = 0;
         _typed.Clear();
-        while (_typedRaw.TryDequeue(out var c)) _typed.Add(c);
+        _typedEvents.Clear();
+        foreach (var e in _typedRaw)
+        {
+            _typedEvents.Add(e);
+            if (e.IsChar) _typed.Add(e.Char);
+        }
+        _typedRaw.Clear();
+        // Keys set down directly (not through PressKey) still reach the text box, after what was typed.
+        for (int k = 1; k < _keys.Length; k++)
+            if (_keys[k] && !_prevKeys[k] && !HasKeyEvent((Key)k)) _typedEvents.Add(new TypedEvent('\0', (Key)k));
         _wheel = _wheelRaw;
         _wheelRaw = 0;
         if (_textFocus != null && (_textFocus.destroyed || !_textFocus.gameObject.activeInHierarchy)) _textFocus = null;
@@ -348,6 +364,12 @@ public sealed class InputState
             for (int i = 0; i < _touches.Count && _primary < 0; i++)
                 if (_touches[i].phase != TouchPhase.Ended) _primary = _touches[i].fingerId;
         }
+    }
+
+    private bool HasKeyEvent(Key k)
+    {
+        foreach (var e in _typedEvents) if (!e.IsChar && e.Key == k) return true;
+        return false;
     }
 
     private void RouteTaps()

@@ -13,7 +13,8 @@ public sealed class ModalPanel : Component
     /// <summary>The panel moves its own focus with the arrows and the pad (a grid of cards, a row of
     /// upgrades); the shared focus ring leaves it alone.</summary>
     public bool ownNavigation;
-    /// <summary>Where the shared focus ring starts; null: the button of the Enter key, else the first.</summary>
+    /// <summary>Where the shared focus ring starts; null: the button of the Enter key, else the first (in
+    /// reading order) that is not the way back.</summary>
     public GameObject? firstFocus;
 
     internal float openedAt;

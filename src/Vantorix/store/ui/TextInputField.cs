@@ -112,18 +112,23 @@ public sealed class TextInputField : Component, ITextFocus
 
     protected internal override void Update()
     {
-        var input = Game.Input;
-        if (focused && input.TakeTyping(this))
-        {
-            int caretBefore = buffer.Caret, anchorBefore = buffer.Anchor;
-            if (_typing.Apply(Game, buffer, secret: password)) { _blinkStart = Game.Time.unscaledTime; Notify(); }
-            else if (buffer.Caret != caretBefore || buffer.Anchor != anchorBefore) { _blinkStart = Game.Time.unscaledTime; Refresh(); }
-            if (input.GetKeyDown(Key.Tab)) Tab(input.shift ? -1 : 1);
-            else if (input.GetKeyDown(Key.Enter)) onSubmit?.Invoke();
-        }
+        if (focused && Game.Input.TakeTyping(this)) Type(0);
         if (caret != null)
             caret.visible = focused && ((int)((Game.Time.unscaledTime - _blinkStart) / 0.5f) & 1) == 0;
         if (look != _shownLook) Refresh();
+    }
+
+    // This frame's typing from event `at` on; what follows a Tab or an Enter goes to the box they lead to.
+    private void Type(int at)
+    {
+        int caretBefore = buffer.Caret, anchorBefore = buffer.Anchor;
+        var stop = _typing.Apply(Game, buffer, ref at, out bool changed, secret: password);
+        if (changed) { _blinkStart = Game.Time.unscaledTime; Notify(); }
+        else if (buffer.Caret != caretBefore || buffer.Anchor != anchorBefore) { _blinkStart = Game.Time.unscaledTime; Refresh(); }
+        if (stop == TypingStop.None) return;
+        if (stop == TypingStop.Submit) onSubmit?.Invoke();
+        else Tab(stop == TypingStop.Next ? 1 : -1);
+        if (Game.Input.textFocus is TextInputField next && next != this && next.focused && Game.Input.HasTextFocus(next)) next.Type(at);
     }
 
     private void Tab(int by)

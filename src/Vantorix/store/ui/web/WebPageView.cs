@@ -484,33 +484,35 @@ public sealed class WebPageView : Component, ITextFocus
         var input = Game.Input;
         if (!input.IsLive(gameObject)) return;
         bool typing = _focus != null && input.TakeTyping(this);
-        if (typing)
+        // The frame's typing in order: a Tab moves on to the next field, which takes what follows.
+        for (int at = 0; typing && _focus != null;)
         {
             int caretBefore = _edit.Caret;
-            if (_typing.Apply(Game, _edit, secret: _focus!.control!.Kind == WebControlKind.Password))
-            {
-                _focus.control!.Value = _edit.Text;
-                _blinkStart = Game.Time.unscaledTime;
-                ShowFieldText(_focus);
-                PlaceCaret();
-            }
-            else if (_edit.Caret != caretBefore)
+            var stop = _typing.Apply(Game, _edit, ref at, out bool changed, secret: _focus.control!.Kind == WebControlKind.Password);
+            if (changed) _focus.control!.Value = _edit.Text;
+            if (changed || _edit.Caret != caretBefore)
             {
                 _blinkStart = Game.Time.unscaledTime;
                 ShowFieldText(_focus);
                 PlaceCaret();
             }
-            if (input.GetKeyDown(Key.Enter) && _focus?.control?.Form is { } form)
+            if (stop == TypingStop.None) break;
+            if (stop == TypingStop.Submit)
             {
-                var control = _focus.control;
-                Blur();
-                owner?.Submit(form, form.DefaultButton ?? control);
-                return;
+                if (_focus.control!.Form is { } form)
+                {
+                    var control = _focus.control;
+                    Blur();
+                    owner?.Submit(form, form.DefaultButton ?? control);
+                    return;
+                }
+                break;
             }
+            MoveFocus(stop == TypingStop.Next ? 1 : -1);
         }
-        if (typing || !input.KeyboardOwned)
+        if (!input.KeyboardOwned && input.GetKeyDown(Key.Tab)) MoveFocus(input.shift ? -1 : 1);
+        if (input.HasTextFocus(this) || !input.KeyboardOwned)
         {
-            if (input.GetKeyDown(Key.Tab)) MoveFocus(input.shift ? -1 : 1);
             if (input.GetKey(Key.Down)) ScrollBy(6f * Game.Time.unscaledDeltaTime);
             if (input.GetKey(Key.Up)) ScrollBy(-6f * Game.Time.unscaledDeltaTime);
         }
