@@ -61,6 +61,8 @@ public static class Program
                 }
             case "art":
                 return ArtBench.Run(rest);
+            case "icon":
+                return IconTool.Run(rest);
             default:
                 Console.WriteLine("usage: Vantorix.Bench MODE [options]");
                 Console.WriteLine("  engine     cost per frame of the engine with 500 live objects, and bytes allocated per frame");
@@ -79,6 +81,7 @@ public static class Program
                 Console.WriteLine("  window     frame times of the real window in a stage-41 hard battle under Xvfb, software rendering");
                 Console.WriteLine("  perf [--out FILE]   speed, alloc and window together; writes docs/performance.md");
                 Console.WriteLine("  art [N]    cost of the battle art: registering, building the rigs, painting every sprite (N slowest listed)");
+                Console.WriteLine("  icon DIR   paint the game's icon into DIR as vantorix.png (256×256) and vantorix.ico, for the packages");
                 return mode.Length == 0 ? 0 : 2;
         }
     }

@@ -9,6 +9,9 @@ public sealed class PanelStack
 {
     public const int FirstLayer = 1000;
     public const int LayerStep = 10;
+    /// <summary>A layer over every panel however many are open, for what is drawn over all and takes no
+    /// presses (the save's trouble notice).</summary>
+    public const int AbovePanels = 9000;
 
     private readonly Game _game;
     private readonly List<ModalPanel> _panels = new(8);
