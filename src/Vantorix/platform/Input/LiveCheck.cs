@@ -25,10 +25,10 @@ internal static class LiveCheck
         if (col == null || !col.isButton) return go;
         var hit = game.Physics.RaycastScreen(centre)?.gameObject;
         if (hit == null) return null;
-        if (IsSelfOrInside(hit, go)) return go;
-        for (var t = hit.transform; t != null; t = t.parent)
+        // A stand-in over the button takes its key, even one made inside the button (the battle's guide).
+        for (var t = hit.transform; t != null && t.gameObject != go; t = t.parent)
             if (t.gameObject.GetComponent<KeyStandIn>() is { } s && s.isActiveAndEnabled) return t.gameObject;
-        return null;
+        return IsSelfOrInside(hit, go) ? go : null;
     }
 
     public static Vector2 ScreenCentre(Game game, GameObject go, Collider2D? col = null)
