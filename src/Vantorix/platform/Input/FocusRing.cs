@@ -120,10 +120,10 @@ public sealed class FocusRing
         if (top?.firstFocus is { } first && LiveCheck.Target(_game, first) == first) return first;
         Collect(top);
         foreach (var go in _items)
-            if (go.GetComponent<KeyBinding>() is { } kb && Array.IndexOf(kb.Keys, Key.Enter) >= 0) return go;
+            if (go.GetComponent<KeyBinding>() is { } kb && kb.Keys.IndexOf(Key.Enter) >= 0) return go;
         // Else the first in reading order that is not the way back (a close button sits top right).
         foreach (var go in _items)
-            if (go.GetComponent<KeyBinding>() is not { } kb || Array.IndexOf(kb.Keys, Key.Escape) < 0) return go;
+            if (go.GetComponent<KeyBinding>() is not { } kb || kb.Keys.IndexOf(Key.Escape) < 0) return go;
         return _items.Count > 0 ? _items[0] : null;
     }
 

@@ -8,7 +8,7 @@ public sealed class InputAction
     public InputAction(string name, Key[] keys, PadButton[]? pads = null, PadButton[]? tapPads = null)
     {
         Name = name;
-        Default = new InputChord(keys, pads ?? [], tapPads ?? []);
+        Default = new InputChord([.. keys], [.. pads ?? []], [.. tapPads ?? []]);
     }
 
     /// <summary>The name the settings file would save a rebinding under.</summary>

@@ -254,14 +254,14 @@ public sealed class InputState
     internal bool LiveBindingUses(Key k)
     {
         for (int i = 0; i < _bindings.Count; i++)
-            if (Array.IndexOf(_bindings[i].Keys, k) >= 0 && LiveCheck.Target(_game, _bindings[i].gameObject) != null) return true;
+            if (_bindings[i].Keys.IndexOf(k) >= 0 && LiveCheck.Target(_game, _bindings[i].gameObject) != null) return true;
         return false;
     }
 
     internal bool LiveBindingUses(PadButton p)
     {
         for (int i = 0; i < _bindings.Count; i++)
-            if (Array.IndexOf(_bindings[i].Pads, p) >= 0 && LiveCheck.Target(_game, _bindings[i].gameObject) != null) return true;
+            if (_bindings[i].Pads.IndexOf(p) >= 0 && LiveCheck.Target(_game, _bindings[i].gameObject) != null) return true;
         return false;
     }
 

@@ -17,9 +17,9 @@ public sealed class KeyBinding : Component
     internal bool pressing;
     internal long since;
 
-    public Key[] Keys => action != null ? Game.Input.Keymap[action].Keys : keys;
-    public PadButton[] Pads => action != null ? Game.Input.Keymap[action].Pads : pads;
-    public PadButton[] TapPads => action != null ? Game.Input.Keymap[action].TapPads : doubleTapPads;
+    public ReadOnlySpan<Key> Keys => action != null ? Game.Input.Keymap[action].Keys.AsSpan() : keys;
+    public ReadOnlySpan<PadButton> Pads => action != null ? Game.Input.Keymap[action].Pads.AsSpan() : pads;
+    public ReadOnlySpan<PadButton> TapPads => action != null ? Game.Input.Keymap[action].TapPads.AsSpan() : doubleTapPads;
 
     /// <summary>One of its keys is pressing the button now.</summary>
     public bool IsPressing => pressing;
