@@ -80,17 +80,6 @@ public static class StorePanels
         return t;
     }
 
-    /// <summary>True when nothing covers <paramref name="target"/>'s centre: the keyboard belongs to what is on
-    /// top, so a box under another panel (the web view, the waiting overlay) takes no keys.</summary>
-    public static bool OnTop(Game game, GameObject target)
-    {
-        var p = target.transform.position;
-        var hit = game.Physics.RaycastScreen(new Vector2(p.X, p.Y));
-        for (var t = hit?.transform; t != null; t = t.parent)
-            if (t.gameObject == target) return true;
-        return false;
-    }
-
     /// <summary>The panel springs open.</summary>
     public static void PopIn(Component owner, Transform? panel)
     {
