@@ -25,11 +25,12 @@ internal static class CodePageSite
         """;
 
     /// <summary>Give the game its own web view on the site.</summary>
-    public static void Install(Game g)
+    public static PageSite Install(Game g)
     {
         var site = new PageSite(g);
         site.Page(CodePage, CodeHtml);
         g.Services.WebView = new InGameWebView(g, site);
+        return site;
     }
 
     /// <summary>Open the web view on the code page, as the card flow does.</summary>

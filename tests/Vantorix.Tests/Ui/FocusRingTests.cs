@@ -102,6 +102,21 @@ public class FocusRingTests
     }
 
     [Fact]
+    public void On_a_payment_page_the_d_pad_walks_its_controls_and_a_presses_the_one_ringed()
+    {
+        var f = new HubFixture();
+        var site = CodePageSite.Install(f.Game);
+        CodePageSite.Open(f.Game);
+        int before = site.Requests.Count;
+        Pad(f.Game, PadButton.DpadDown); // the code box
+        Pad(f.Game, PadButton.DpadDown); // Confirm
+        Pad(f.Game, PadButton.A);
+        f.Game.RunSeconds(0.3f);
+        Assert.Equal(before + 1, site.Requests.Count);
+        Assert.EndsWith("/card/t1/verify", site.Requests[^1].Url);
+    }
+
+    [Fact]
     public void Enter_on_the_ring_presses_the_button_in_focus_and_not_the_one_bound_to_enter()
     {
         var f = new HubFixture();

@@ -52,7 +52,7 @@ public class KeyRoutingTableTests
         {
             case "code page over the hub":
             {
-                var f = new HubFixture(content: CodePageSite.Install);
+                var f = new HubFixture(content: g => CodePageSite.Install(g));
                 s.Game = f.Game;
                 CodePageSite.Open(f.Game);
                 var view = ((InGameWebView)f.Game.Services.WebView).Panel;

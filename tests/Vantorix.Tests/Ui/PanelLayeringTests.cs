@@ -22,7 +22,7 @@ public class PanelLayeringTests
     [MemberData(nameof(HubPanels))]
     public void A_panel_opened_from_the_hub_is_covered_by_nothing(string which)
     {
-        var f = new HubFixture(content: CodePageSite.Install);
+        var f = new HubFixture(content: g => CodePageSite.Install(g));
         var hub = f.Hub;
         switch (which)
         {

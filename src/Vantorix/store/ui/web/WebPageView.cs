@@ -7,7 +7,8 @@ namespace Vantorix.Store.Web;
 /// browser" button and a close button, and the page laid out on white inside it: wrapped text, links, rules,
 /// fields and buttons. Drag, the mouse wheel or the up and down keys scroll it; a click follows a link,
 /// focuses a field or presses a button. A focused field owns the keyboard as every text box does (typing and
-/// the editing keys, a password shows dots), Tab moves on and Enter submits.</summary>
+/// the editing keys, a password shows dots), Tab moves on and Enter submits. The pad's d-pad walks the
+/// page's fields, buttons and links and A presses the one ringed; B closes the window.</summary>
 public sealed class WebPageView : Component, ITextFocus
 {
     public const string PrefabName = "UI/WebPageView";
@@ -60,6 +61,9 @@ public sealed class WebPageView : Component, ITextFocus
     private float _dragScroll;
     private bool _dragMoved;
     private List<PageCommand>? _later;
+    // The gamepad's place on the page: a field, a button or a link, ringed.
+    private Hot? _padAt;
+    private SpriteRenderer? _padRing;
     private Action<Gesture>? _onStart, _onDown, _onUp;
     private Action? _runLater;
 
@@ -176,6 +180,8 @@ public sealed class WebPageView : Component, ITextFocus
         foreach (var p in _sprites) { p.used = false; p.go.SetActive(false); }
         _textsUsed = _spritesUsed = 0;
         _hots.Clear();
+        _padAt = null;
+        _padRing?.gameObject.SetActive(false);
         _scroll = _maxScroll = 0;
         ApplyScroll();
     }
@@ -516,10 +522,41 @@ public sealed class WebPageView : Component, ITextFocus
             if (input.GetKey(Key.Down)) ScrollBy(6f * Game.Time.unscaledDeltaTime);
             if (input.GetKey(Key.Up)) ScrollBy(-6f * Game.Time.unscaledDeltaTime);
         }
+        // The pad walks the page's fields, buttons and links; A presses (or focuses) the one ringed.
+        var me = gameObject;
+        int padStep = input.PadDownFor(me, PadButton.DpadDown) ? 1 : input.PadDownFor(me, PadButton.DpadUp) ? -1 : 0;
+        if (padStep != 0) PadStep(padStep);
+        else if (_padAt != null && input.PadDownFor(me, PadButton.A)) PadPress();
         // The wheel scrolls the page under the pointer: a notch is three lines.
         if (input.wheel != 0 && OverPage(input.rawMousePosition)) ScrollBy(-input.wheel * WheelStep);
         if (caret != null && _focus != null)
             caret.visible = ((int)((Game.Time.unscaledTime - _blinkStart) / 0.5f) & 1) == 0;
+    }
+
+    private void PadStep(int by)
+    {
+        int n = _hots.Count;
+        if (n == 0 || content == null) return;
+        int at = _padAt == null ? (by > 0 ? -1 : n) : _hots.IndexOf(_padAt);
+        _padAt = _hots[Math.Clamp(at + by, 0, n - 1)];
+        ScrollIntoView(_padAt);
+        if (_padRing == null)
+        {
+            _padRing = Ui.Sprite(Ui.Group(Game, content, "PadRing"), UiSprites.White, UiDepth.Top);
+            _padRing.blend = BlendMode.Additive;
+        }
+        var r = _padAt.rect;
+        _padRing.sprite = Game.Sprites.Get(UiSprites.FocusRing(Game, MathF.Round(r.Width, 1), MathF.Round(r.Height, 1)));
+        _padRing.transform.localPosition = new Vector3(r.X + r.Width / 2, r.Y + r.Height / 2, 0);
+        _padRing.gameObject.SetActive(true);
+    }
+
+    private void PadPress()
+    {
+        var h = _padAt!;
+        if (h.href != null) { Blur(); owner?.FollowLink(h.href); }
+        else if (h.control?.IsField == true) Focus(h.control);
+        else if (h.control != null) Press(h.control);
     }
 
     private void MoveFocus(int by)
