@@ -159,7 +159,6 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
         }
         SetConfirmEnabled(checkCount == 6 && _fields.Length == 6 && !_busy);
 
-        if (Game.Input.GetKeyDown(Key.Tab) && btn_confirm != null && StorePanels.OnTop(Game, btn_confirm.gameObject)) MoveFocus(Game.Input.shift ? -1 : 1);
         if (tf_floatCVC != null && tf_floatCVC.activeSelf && Game.Input.GetMouseButtonDown(0) && !_cvcJustShown) tf_floatCVC.SetActive(false);
         _cvcJustShown = false;
         if (card != null) UpdateCard();
@@ -204,10 +203,11 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
         _fields[next].inputField?.Focus();
     }
 
-    // Enter presses Pay through the button's own key; until the form is complete it moves to the next box.
+    // Enter in a box presses Pay once the form is complete; until then it moves to the next box.
     private void OnSubmitKey()
     {
-        if (!CanConfirm) MoveFocus(1);
+        if (CanConfirm && btn_confirm != null) Game.Input.Tap(btn_confirm.gameObject);
+        else MoveFocus(1);
     }
 
     private void ToggleCvcHint()
