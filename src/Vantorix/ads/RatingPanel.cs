@@ -12,6 +12,7 @@ public sealed class RatingPanel : Component
     public const string ObjectName = "RatingPrompt";
     public const string Question = "Enjoying Vantorix?";
     public const float W = 9.6f, H = 6f;
+    public const float ArmDelay = 0.5f;
     private const float StarStep = 1.3f, StarSize = 1.05f;
 
     public InGameRatingPrompt? prompt;
@@ -34,6 +35,8 @@ public sealed class RatingPanel : Component
         try
         {
             var root = Ui.Root(g, ObjectName, layer: SortingLayers.Overlay, baseOrder: 10);
+            // Over the result panel it comes with, and like it deaf for a moment to keys still hammered for the fight.
+            Ui.Modal(root, ArmDelay, ownNavigation: true);
             Ui.Backdrop(g, root.transform, 0.6f);
             var panel = root.AddComponent<RatingPanel>();
             panel.prompt = prompt;
@@ -70,9 +73,8 @@ public sealed class RatingPanel : Component
     protected internal override void Update()
     {
         var input = Game.Input;
-        var pad = input.gamepad;
-        if (input.GetKeyDown(Key.Left) || (pad.connected && input.GetPadDown(PadButton.DpadLeft))) Pick(Stars - 1);
-        if (input.GetKeyDown(Key.Right) || (pad.connected && input.GetPadDown(PadButton.DpadRight))) Pick(Stars + 1);
+        if (input.KeyDownFor(gameObject, Key.Left) || input.PadDownFor(gameObject, PadButton.DpadLeft)) Pick(Stars - 1);
+        if (input.KeyDownFor(gameObject, Key.Right) || input.PadDownFor(gameObject, PadButton.DpadRight)) Pick(Stars + 1);
     }
 
     public void Pick(int n)

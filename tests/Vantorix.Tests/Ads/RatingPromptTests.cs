@@ -24,7 +24,7 @@ public class RatingPromptTests
     {
         var (f, _) = Battle(gm => gm.key_stage = 1);
         f.Driver.Win();
-        f.Run(2.2f); // the win panel, then the policy
+        f.Run(2.2f + RatingPanel.ArmDelay); // the win panel, then the policy; then its keys wake
         var panel = RatingPanel.Find(f.Game)!;
         Assert.NotNull(panel);
         Assert.Equal(5, panel.Stars);
@@ -48,6 +48,7 @@ public class RatingPromptTests
         var panel = RatingPanel.Find(f.Game)!;
         panel.stars[0]!.transform.parent!.gameObject.GetComponent<Button>()!.Click();
         Assert.Equal(1, panel.Stars);
+        f.Run(RatingPanel.ArmDelay);
         f.Tap(Key.Escape);
         Assert.Null(RatingPanel.Find(f.Game));
         Assert.Empty(Urls(f).Opened);

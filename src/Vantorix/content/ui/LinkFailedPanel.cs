@@ -33,6 +33,7 @@ public sealed class LinkFailedPanel : Component
         try
         {
             var root = Ui.Root(g, ObjectName, layer: SortingLayers.Overlay, baseOrder: 20);
+            Ui.Modal(root);
             g.DontDestroyOnLoad(root);
             Ui.Backdrop(g, root.transform, 0.65f);
             var panel = root.AddComponent<LinkFailedPanel>();
