@@ -16,6 +16,7 @@ public sealed class GameOptions
     private DisplayMode _display = DisplayMode.Windowed;
     private float _windowScale = DefaultWindowScale;
     private bool _vsync = true, _reduceMotion, _damageNumbers = true, _pauseOnFocusLoss = true, _queueSkills;
+    private readonly Dictionary<string, InputChord> _bindings = new(StringComparer.Ordinal);
 
     /// <summary>The options of this game (the defaults until a host loads the player's).</summary>
     public static GameOptions Of(Game game) => game.Instances.GetOrCreate(() => new GameOptions());
@@ -49,6 +50,18 @@ public sealed class GameOptions
     /// being ignored.</summary>
     public bool QueueSkills { get => _queueSkills; set => Set(ref _queueSkills, value); }
 
+    /// <summary>The player's own keys and pad buttons, by action name (actions not here keep their own).</summary>
+    public IReadOnlyDictionary<string, InputChord> Bindings => _bindings;
+
+    /// <summary>Keep a rebinding (null: the action's own keys again).</summary>
+    public void SetBinding(string action, InputChord? chord)
+    {
+        if (chord == null) { if (!_bindings.Remove(action)) return; }
+        else if (_bindings.TryGetValue(action, out var had) && had.SameAs(chord)) return;
+        else _bindings[action] = chord;
+        Version++;
+    }
+
     /// <summary>The window's size in windowed mode, in pixels.</summary>
     public (int Width, int Height) WindowSize => ((int)MathF.Round(1280 * _windowScale), (int)MathF.Round(720 * _windowScale));
 
@@ -74,6 +87,8 @@ public sealed class GameOptions
         DamageNumbers = other.DamageNumbers;
         PauseOnFocusLoss = other.PauseOnFocusLoss;
         QueueSkills = other.QueueSkills;
+        foreach (var name in _bindings.Keys.Where(n => !other._bindings.ContainsKey(n)).ToList()) SetBinding(name, null);
+        foreach (var (name, chord) in other._bindings) SetBinding(name, chord);
     }
 
     private void Set<T>(ref T field, T value)

@@ -155,7 +155,53 @@ public sealed class OptionsFile
         ["damageNumbers"] = o.DamageNumbers,
         ["pauseOnFocusLoss"] = o.PauseOnFocusLoss,
         ["queueSkills"] = o.QueueSkills,
+        ["bindings"] = BindingsToJson(o),
     };
+
+    private static JsonObject BindingsToJson(GameOptions o)
+    {
+        var all = new JsonObject();
+        foreach (var (action, chord) in o.Bindings.OrderBy(b => b.Key, StringComparer.Ordinal))
+            all[action] = new JsonObject
+            {
+                ["keys"] = new JsonArray(chord.Keys.Select(k => (JsonNode)k.ToString()).ToArray()),
+                ["pads"] = new JsonArray(chord.Pads.Select(p => (JsonNode)p.ToString()).ToArray()),
+                ["tapPads"] = new JsonArray(chord.TapPads.Select(p => (JsonNode)p.ToString()).ToArray()),
+            };
+        return all;
+    }
+
+    private void ReadBindings(JsonNode node, GameOptions o)
+    {
+        if (node is not JsonObject all) { Wrong("bindings", "an object of actions"); return; }
+        foreach (var (action, value) in all)
+        {
+            if (value is not JsonObject b) { Wrong("bindings." + action, "an object with keys and pads"); continue; }
+            var keys = Names<Key>(b["keys"], action, KeyNames.TryParse);
+            var pads = Names<PadButton>(b["pads"], action, KeyNames.TryParse);
+            var taps = Names<PadButton>(b["tapPads"], action, KeyNames.TryParse);
+            if (keys == null || pads == null || taps == null) continue;
+            o.SetBinding(action, new InputChord([.. keys], [.. pads], [.. taps]));
+        }
+    }
+
+    private delegate bool Parser<T>(string name, out T value);
+
+    private List<T>? Names<T>(JsonNode? node, string action, Parser<T> parse)
+    {
+        var list = new List<T>();
+        if (node == null) return list;
+        if (node is not JsonArray a) { Wrong($"bindings.{action}", "lists of key and button names"); return null; }
+        foreach (var item in a)
+        {
+            if (item?.GetValueKind() == JsonValueKind.String && parse(item.GetValue<string>(), out var v))
+            {
+                if (!list.Contains(v)) list.Add(v);
+            }
+            else _log.Warning($"Settings file '{Path}': \"{item?.ToJsonString()}\" in the binding of {action} is not a key or button name; left out.");
+        }
+        return list;
+    }
 
     private void Apply(JsonObject s, GameOptions o)
     {
@@ -176,6 +222,7 @@ public sealed class OptionsFile
         if (Bool(s, "damageNumbers") is { } dn) o.DamageNumbers = dn;
         if (Bool(s, "pauseOnFocusLoss") is { } pf) o.PauseOnFocusLoss = pf;
         if (Bool(s, "queueSkills") is { } qs) o.QueueSkills = qs;
+        if (s["bindings"] is { } bindings) ReadBindings(bindings, o);
     }
 
     private int? Volume(JsonObject s, string name)

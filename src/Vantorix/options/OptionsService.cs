@@ -15,7 +15,13 @@ public sealed class OptionsService : Component
     /// <summary>The file the options are kept in, set by the host; null keeps them in memory.</summary>
     public static OptionsFile? FileOf(Game game) => game.Instances.Get<OptionsFile>();
 
-    protected internal override void Awake() => _saved = _seen = GameOptions.Of(Game).Version;
+    protected internal override void Awake()
+    {
+        var options = GameOptions.Of(Game);
+        // The player's keys take over from the actions' own before the first screen reads any.
+        foreach (var (action, chord) in options.Bindings) Game.Input.Keymap.Rebind(action, chord);
+        _saved = _seen = options.Version;
+    }
 
     protected internal override void Update()
     {
