@@ -136,7 +136,7 @@ internal sealed class DesktopHost
             else if (focused && background) { background = false; game.SendApplicationPause(false); }
             if (focused) wasFocused = true;
 
-            window.Update();
+            window.Update(game.Input);
             RaylibInput.Read(game.Input, renderer, focused || lockstep);
 
             if (lockstep) game.Step();

@@ -15,6 +15,7 @@ internal sealed class WindowModes
     private float _scale;
     private bool? _vsync;
     private DisplayMode _lastFull = DisplayMode.Borderless;
+    private bool _f11Was, _altEnterWas;
 
     public WindowModes(GameOptions options, ILog log)
     {
@@ -27,12 +28,15 @@ internal sealed class WindowModes
     /// <summary>The window to open, before there is one: the options' size, shrunk to fit the screen later.</summary>
     public (int Width, int Height) InitialSize => _options.WindowSize;
 
-    /// <summary>Once a frame: the full-screen keys, then whatever the options changed.</summary>
-    public void Update()
+    /// <summary>Once a frame: the full-screen keys, then whatever the options changed. The keys are read from the
+    /// game's input, which keeps a tap shorter than a frame (raylib's own key state misses those).</summary>
+    public void Update(InputState input)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        bool f11 = input.GetKey(Key.F11), altEnter = input.alt && input.GetKey(Key.Enter);
+        if ((f11 && !_f11Was) || (altEnter && !_altEnterWas))
             _options.Display = _options.Display == DisplayMode.Windowed ? _lastFull : DisplayMode.Windowed;
+        _f11Was = f11;
+        _altEnterWas = altEnter;
         if (_options.Version == _seen) return;
         _seen = _options.Version;
         Apply();

@@ -72,6 +72,21 @@ public sealed class UiTextSweepTests
         ["win"] = (MenuScenes.GamePlay, g => { g.FindObjectOfType<UIGamePlayController>()!.Win(); g.RunSeconds(3f); }),
         ["lose"] = (MenuScenes.GamePlay, g => { g.FindObjectOfType<UIGamePlayController>()!.Lose(); g.RunSeconds(3f); }),
         ["rating"] = (MenuScenes.GamePlay, g => RatingPanel.Show(g, new InGameRatingPrompt(g))),
+        ["options from the settings"] = (MenuScenes.MenuShop, g => { Hub(g).OnclickSetting(); g.RunSeconds(0.3f); Vantorix.Menus.Preferences.OptionsPanel.Open(g); }),
+        ["options from the pause"] = (MenuScenes.GamePlay, g =>
+        {
+            g.FindObjectOfType<UIGamePlayController>()!.OnclickPause();
+            g.RunSeconds(0.3f);
+            Vantorix.Menus.Preferences.OptionsPanel.Open(g);
+        }),
+        ["controls, waiting for a key after a swap"] = (MenuScenes.MenuShop, g =>
+        {
+            var c = Vantorix.Menus.Preferences.ControlsPanel.Open(g)!;
+            g.RunSeconds(0.3f);
+            Vantorix.Menus.Preferences.BindingEditor.BindKey(g, Vantorix.Menus.Preferences.ControlRows.All[4], 0, Platform.Input.Key.Kp9);
+            c.OnclickCell(9, 2);
+        }),
+        ["quit from the title"] = (MenuScenes.Menu, g => QuitPanel.Open(g)),
         ["a mail link that cannot open"] = (MenuScenes.MenuShop, g =>
             LinkFailedPanel.Show(g, "mailto:support@vantorix.example?subject=Contact%20us", "no mail program is set up to open it")),
         ["a long web link that cannot open"] = (MenuScenes.MenuShop, g =>
