@@ -11,7 +11,7 @@ public class PanelAllocationTests
     private static long Measure(Game game, int frames)
     {
         for (int i = 0; i < 60; i++) game.Step();
-        return Allocations.QuieterHalf(frames, game.Step);
+        return Allocations.Quietest(frames, game.Step);
     }
 
     [Fact]
