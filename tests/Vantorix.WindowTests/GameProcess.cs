@@ -69,9 +69,12 @@ public static class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(string display, TimeSpan timeout, params string[] args)
+    public static Result Run(string display, TimeSpan timeout, params string[] args) => Run(display, null, timeout, args);
+
+    /// <param name="environment">Variables to set for the game (XDG_DATA_HOME, to keep a run away from the real player's files).</param>
+    public static Result Run(string display, IReadOnlyDictionary<string, string>? environment, TimeSpan timeout, params string[] args)
     {
-        using var game = Running.Start(display, args);
+        using var game = Running.Start(display, environment, args);
         return game.WaitForExit(timeout);
     }
 
@@ -92,12 +95,15 @@ public static class GameProcess
 
         public int Id => _p.Id;
 
-        public static Running Start(string display, params string[] args)
+        public static Running Start(string display, params string[] args) => Start(display, null, args);
+
+        public static Running Start(string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             psi.ArgumentList.Add(ExecutablePath);
             foreach (var a in args) psi.ArgumentList.Add(a);
             psi.Environment["DISPLAY"] = display;
+            if (environment != null) foreach (var (k, v) in environment) psi.Environment[k] = v;
             // Software rendering, as on a machine without a GPU.
             psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
             return new Running(Process.Start(psi)!);

@@ -627,8 +627,8 @@ public sealed class EnemyController : Component
         yield return 0.1f;
         SpawnCoin(left);
         yield return 0.1f;
-        _gm.totalCoin += coinDrop;
-        _gm.ExpDie += expDie;
+        _gm.totalCoin = Counter.Add(_gm.totalCoin, coinDrop);
+        _gm.ExpDie = Counter.Add(_gm.ExpDie, expDie);
     }
 
     private void SpawnCoin(bool left)

@@ -305,7 +305,7 @@ public sealed class UIGamePlayController : Component
         if (crrStage < 0 || crrStage >= stars.Length) return;
         if (stars[crrStage] == 0)
         {
-            _gm.numberBookExp[0] += _gm.isHard ? 2 : 1;
+            _gm.numberBookExp[0] = Counter.Add(_gm.numberBookExp[0], _gm.isHard ? 2 : 1);
             firstClear = true;
         }
         stars[crrStage] = Math.Max(stars[crrStage], numberStarsWin);
