@@ -110,6 +110,8 @@ internal sealed class ChromiumWebView : IWebView, IDisposable
         var s = new Session { Browser = browser, Page = page, Profile = profile, Frames = new FrameStream(), Generation = generation };
         if (_lastSize is { } size) Fit(s, size.w, size.h);
         Watch(s);
+        // The page is never in a focused window of its own: it is told it is, so fields show their caret.
+        await page.Client.SendAsync("Emulation.setFocusEmulationEnabled", new { enabled = true }).ConfigureAwait(false);
         await ApplySize(s).ConfigureAwait(false);
         _session = s;
         var folder = profile.Folder;

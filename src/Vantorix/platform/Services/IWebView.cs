@@ -21,6 +21,10 @@ public interface IWebView
     /// <summary>The player asked the view to close (its close button, the back action).</summary>
     event Action? CloseRequested;
 
+    /// <summary>The page opens outside the game (the system's browser): the view reports no page events, so
+    /// whoever opened it checks the order by itself.</summary>
+    bool OpensOutside => false;
+
     /// <summary>The page's picture when the view streams it into the game; null when it draws it itself or
     /// nowhere.</summary>
     PageSurface? Surface => null;
