@@ -35,6 +35,8 @@ internal sealed class ChromiumWebView : IWebView, IDisposable
     }
 
     public PageSurface Surface { get; } = new();
+    /// <summary>The window the page is shown in, once it has been shown.</summary>
+    internal WebPagePanel? Panel => _panel;
     public string? CurrentUrl { get; private set; }
     /// <summary>The profile folder of the browser running now (for tests and the log).</summary>
     public string? ProfileFolder { get; private set; }
