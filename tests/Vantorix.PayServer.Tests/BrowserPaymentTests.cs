@@ -96,7 +96,9 @@ public sealed class BrowserPaymentTests : IAsyncLifetime
         // The injected script defines the page's routine; a second later it puts the caret in the code box.
         Assert.True(kit.Pay.PumpUntil(() => b.ActiveId == "otp", 6), "the page script never ran");
         Assert.True(kit.Log.Contains("WebView script injected"));
-        kit.Type("000000");
+        Assert.Equal("true", b.Run("document.body.classList.contains('ready')").data); // through the page's own script
+        Assert.Equal("true", b.Run("document.getElementById('pay').disabled").data);
+        kit.Type("00a0000");
         Assert.Equal("000000", b.Value("otp"));
         Assert.Equal("jane@example.com", kit.Card.if_email!.text); // the form under the page took none of it
         b.Click("pay");
