@@ -6,7 +6,7 @@ namespace Vantorix.State;
 internal static class SaveDataRepair
 {
     /// <summary>The bonuses of all five special tracks at level 7: HP, ATK, DEF, crit %, shown bonus, reduction %.</summary>
-    internal static readonly int[] IncreaseSpecialMax = [10140, 1264, 54, 16, 45, 16];
+    internal static readonly ImmutableArray<int> IncreaseSpecialMax = [10140, 1264, 54, 16, 45, 16];
 
     public static void Apply(GameManager gm, List<string> notes)
     {
