@@ -106,9 +106,10 @@ public sealed class BrowserPaymentTests : IAsyncLifetime
         Assert.Contains("That code is not right", b.Text);
         Assert.Equal(0, kit.Web.buyStatus);
 
+        // The code typed and sent with Enter: the page has the keyboard, the game's own bindings stay quiet.
         b.Click("otp");
         kit.Type(_s.Settings.secureCode);
-        b.Click("pay");
+        kit.Press(Key.Enter);
         WaitForEvent(kit);
 
         StoreKit.AssertPaid(pack, Assert.Single(kit.Succeeded));

@@ -59,11 +59,15 @@ internal sealed class RealBrowser
     public string Title => Run("document.title").data;
     public string Text => Run("document.body ? document.body.innerText : ''").data;
 
-    /// <summary>Wait until the page with this title has finished loading (and the window has opened).</summary>
+    private int _seen;
+
+    /// <summary>Wait until a page with this title has finished loading since the last one waited for (and the
+    /// window has opened).</summary>
     public void WaitFor(string title)
     {
-        Assert.True(Kit.Pay.PumpUntil(() => Finished.Count > 0 && View.CurrentUrl == Finished[^1] && Title == title, 20),
+        Assert.True(Kit.Pay.PumpUntil(() => Finished.Count > _seen && View.CurrentUrl == Finished[^1] && Title == title, 20),
             "never showed " + title + "; at " + View.CurrentUrl + " (" + Title + ")");
+        _seen = Finished.Count;
         Kit.Pay.PumpSeconds(0.4);
     }
 

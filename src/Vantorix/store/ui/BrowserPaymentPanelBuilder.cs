@@ -19,6 +19,7 @@ public static class BrowserPaymentPanelBuilder
     private static GameObject Build(Game game)
     {
         var root = Ui.Root(game, "BrowserPaymentPanel", null, StorePanels.WebLayer);
+        Ui.Modal(root);
         Ui.Backdrop(game, root.transform, 0.62f);
         var panel = root.AddComponent<BrowserPaymentPanel>();
         var frame = Ui.Panel(game, root.transform, W, H, "SECURE PAYMENT", UiRibbonStyle.Plain, new Vector2(0, -0.2f));

@@ -13,6 +13,7 @@ public sealed class PageKeyboard
         (Key.Enter, WebKey.Enter), (Key.Tab, WebKey.Tab), (Key.Backspace, WebKey.Backspace),
         (Key.Left, WebKey.Left), (Key.Right, WebKey.Right), (Key.Up, WebKey.Up), (Key.Down, WebKey.Down),
         (Key.PageUp, WebKey.PageUp), (Key.PageDown, WebKey.PageDown),
+        (Key.Home, WebKey.Home), (Key.End, WebKey.End), (Key.Delete, WebKey.Delete),
     ];
 
     private readonly StringBuilder _typed = new();

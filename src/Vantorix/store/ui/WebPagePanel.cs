@@ -7,9 +7,10 @@ namespace Vantorix.Store;
 /// <summary>The window a payment page is shown in: a framed panel of the menu skin with the page's address and a
 /// close button, and the page itself, drawn by the web view (a browser's streamed frames). A spinner turns until
 /// the first frame; a page that fails shows why and TRY AGAIN. While the panel is on top the page has the
-/// player's pointer, wheel and keyboard: clicks, drags and the wheel go to the point under them, typed text and
-/// the editing keys to the page (Escape still closes the window).</summary>
-public sealed class WebPagePanel : Component
+/// player's pointer, wheel and keyboard: clicks, drags and the wheel go to the point under them, and the page
+/// owns the keyboard (typed text and the editing keys; Escape still closes the window). The pad walks the
+/// page's fields, buttons and links as Tab does, and A presses the one in focus.</summary>
+public sealed class WebPagePanel : Component, ITextFocus
 {
     public const string PrefabName = "UI/WebPagePanel";
     public const string LoadingText = "Loading secure page\u2026";
@@ -81,6 +82,7 @@ public sealed class WebPagePanel : Component
     {
         Game.Gestures.TouchStart -= _onStart;
         Game.Gestures.TouchUp -= _onUp;
+        Game.Input.ReleaseTextFocus(this);
         _finger = int.MinValue;
         _keys.Reset();
     }
@@ -90,22 +92,35 @@ public sealed class WebPagePanel : Component
         if (gameObject.activeSelf == shown) return;
         if (shown) { _failed = false; _shownUrl = null; }
         gameObject.SetActive(shown);
-        if (shown) StorePanels.PopIn(this, transform.Find("Frame"));
+        if (!shown) return;
+        StorePanels.PopIn(this, transform.Find("Frame"));
+        // The page is all there is to type into here: it has the keyboard from the start.
+        Game.Input.TakeTextFocus(this);
     }
+
+    // Nothing else in this window takes the keyboard; a click on the page takes it back.
+    void ITextFocus.OnTextFocusLost() { }
 
     protected internal override void Update()
     {
         if (view == null) return;
         RefreshState();
-        if (pageArea == null || !StorePanels.OnTop(Game, pageArea)) return;
         var input = Game.Input;
+        if (pageArea == null || !input.IsLive(gameObject)) return;
         var mouse = input.rawMousePosition;
+        var over = ToPage(mouse);
         if (mouse != _lastMouse)
         {
             _lastMouse = mouse;
-            if (ToPage(mouse) is { } at) view.PointerMove(at);
+            if (over is { } at) view.PointerMove(at);
         }
-        if (!ShowsError) _keys.Forward(Game, view);
+        if (input.wheel != 0 && over is { } under) view.Wheel(under, -input.wheel);
+        if (ShowsError) return;
+        if (input.TakeTyping(this)) _keys.Forward(Game, view);
+        var me = gameObject;
+        if (input.PadDownFor(me, PadButton.DpadDown) || input.PadDownFor(me, PadButton.DpadRight)) view.PressKey(WebKey.Tab, WebKeyModifiers.None);
+        else if (input.PadDownFor(me, PadButton.DpadUp) || input.PadDownFor(me, PadButton.DpadLeft)) view.PressKey(WebKey.Tab, WebKeyModifiers.Shift);
+        else if (input.PadDownFor(me, PadButton.A)) view.PressKey(WebKey.Enter, WebKeyModifiers.None);
     }
 
     private void RefreshState()
@@ -144,6 +159,7 @@ public sealed class WebPagePanel : Component
         if (view == null || _finger != int.MinValue || pageArea == null || g.pickedObject != pageArea || ShowsError) return;
         if (ToPage(g.position) is not { } at) return;
         _finger = g.fingerIndex;
+        Game.Input.TakeTextFocus(this);
         view.PointerDown(at);
     }
 

@@ -26,6 +26,7 @@ public static class WebPagePanelBuilder
     private static GameObject Build(Game game)
     {
         var root = Ui.Root(game, "WebPagePanel", null, StorePanels.WebLayer);
+        Ui.Modal(root, ownNavigation: true);
         Ui.Backdrop(game, root.transform, 0.62f);
         var panel = root.AddComponent<WebPagePanel>();
         var frame = Ui.Panel(game, root.transform, Width, Height, "SECURE PAYMENT", UiRibbonStyle.Plain, FrameAt);
