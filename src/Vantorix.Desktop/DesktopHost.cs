@@ -72,7 +72,7 @@ internal sealed class DesktopHost
         var renderer = new RaylibRenderer(textures, FontFinder.Find(), _log);
         renderer.UpdateViewport();
         services.TextMeasure = renderer;
-        services.WebView = Browser.PaymentBrowser.Create(game, _log, () => new Vantorix.Store.Web.InGameWebView(game, new HttpPageLoader(game)));
+        services.WebView = Browser.PaymentBrowser.Create(game, _log);
 
         GameBoot.Configure(game);
         string scene = _options.Scene ?? GameBoot.FirstScene;

@@ -81,7 +81,7 @@ internal sealed class PaymentPages(PayServerSettings settings, OrderStore store,
             <p>Enter the code sent to your phone. (This stand-in's code is {H(settings.secureCode)}.)</p>
             {err}{note}
             <form method="post" action="{CardPrefix}{t}/verify">
-              <input id="otp" name="code" type="text" inputmode="numeric" autocomplete="one-time-code" maxlength="8" placeholder="One-time code" required>
+              <input id="otp" name="code" type="text" inputmode="numeric" autocomplete="one-time-code" maxlength="8" placeholder="One-time code" required autofocus>
               <button id="pay" class="pay" type="submit">Confirm</button>
             </form>
             <p class="links"><a id="resend" href="{CardPrefix}{t}?resend=1">Send the code again</a></p>

@@ -163,4 +163,88 @@ public sealed class BrowserPaymentTests : IAsyncLifetime
         Assert.True(kit.Pay.PumpUntil(() => b.Run("window.__y").data == "ran", 6), "the routine never ran");
         Assert.Equal("first", b.Run("window.__x").data);
     }
+
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_cancelled_checkout_ends_in_the_fail_event_and_leaves_the_deposit_panel_open(bool payCenter)
+    {
+        var b = Open(payCenter);
+        var kit = b.Kit;
+        kit.OpenDeposit(StoreKit.Pack());
+        kit.Click(kit.Deposit.OnPaypal!);
+        b.WaitFor("PayPal Checkout");
+        b.Click("cancel");
+        Assert.True(kit.Pay.PumpUntil(() => kit.Failed.Count > 0, 20), "no fail event");
+
+        Assert.Empty(kit.Succeeded);
+        Assert.Contains("/pay/cancel/", kit.Web.lastStartedUrl);
+        Assert.True(kit.Deposit.IsShown);
+        Assert.Equal(DepositInfoUI.MessageNotPaid, kit.Deposit.Status);
+        Assert.Equal(0, _s.Count("SELECT COUNT(*) FROM orders WHERE status = 3"));
+    }
+
+    [Fact]
+    public void A_charge_the_pay_center_completes_at_once_is_credited_after_the_order_query_without_a_page()
+    {
+        _s.Settings.paypalStep = "complete";
+        var kit = StoreKit.Over(_s.Kit());
+        var pack = StoreKit.Pack();
+        kit.OpenDeposit(pack);
+        kit.Click(kit.Deposit.OnPaypal!);
+        Assert.True(kit.Pay.PumpUntil(() => kit.Succeeded.Count > 0));
+        Assert.Empty(kit.FakeView.Loaded);
+    }
+
+    [SkippableFact]
+    public void The_code_page_follows_its_resend_link_and_its_cancel_ends_on_the_cancel_address()
+    {
+        var b = Open();
+        var kit = b.Kit;
+        var card = Calls.PayC<NetWorkPayC.LaunchCreditCardResponse>(kit.Pay, Calls.Card(kit.Pay)).data!;
+        b.View.Load(card.url!);
+        b.View.Show();
+        b.WaitFor("Card verification");
+        Assert.Contains("20.00 USD", b.Text);
+
+        b.Click("resend");
+        b.WaitFor("Card verification");
+        Assert.Contains("We sent a new code", b.Text);
+        Assert.Equal(card.url + "?resend=1", b.View.CurrentUrl);
+
+        b.Click("cancel");
+        b.WaitFor("Payment cancelled");
+        Assert.Contains("Payment not completed", b.Text);
+        Assert.Contains(b.Started, u => u.EndsWith("/cancel", StringComparison.Ordinal));
+        Assert.Contains(b.Started, u => u.Contains("/pay/cancel/" + card.order_no, StringComparison.Ordinal));
+        Assert.Equal(9, Calls.Query(kit.Pay, card.order_no!).data!.status);
+    }
+
+    [SkippableFact]
+    public void A_page_that_never_loads_fails_in_its_window_and_its_charge_stays_pending_to_be_asked_again()
+    {
+        var b = Open();
+        var kit = b.Kit;
+        b.View.LoadTimeout = TimeSpan.FromSeconds(2);
+        // A page server that takes the connection and never answers.
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        var order = Calls.PayC<NetWorkPayC.LaunchPaypalResponse>(kit.Pay, Calls.Paypal(kit.Pay)).data!;
+        kit.Web.Show(StoreKit.Pack(), new WebViewParams
+        {
+            deposite_type = DepositInfoUI.channel_key_paypal, order_no = order.order_no, order_id = order.app_order_id,
+            url = $"http://127.0.0.1:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/never", sub_string = order.monitor!.sub_string,
+        });
+        Assert.True(kit.Pay.PumpUntil(() => b.Panel.ShowsError, 20), "the page never failed");
+        Assert.Equal(0, kit.Web.buyStatus);
+        var entry = PurchaseJournal.Of(kit.Game).FindOrder(order.order_no)!;
+        Assert.Equal(JournalState.Pending, entry.state);
+
+        kit.Click(StorePanels.FindPath(b.Panel.transform, "Frame/Close")!.gameObject.GetComponent<Button>()!);
+        WaitForEvent(kit);
+        Assert.Empty(kit.Succeeded);
+        Assert.Equal(JournalState.Pending, PurchaseJournal.Of(kit.Game).FindOrder(order.order_no)!.state); // not paid yet: asked again later
+        Assert.False(b.Panel.IsShown);
+        Assert.DoesNotContain("result handler failed", kit.Log.AllText);
+    }
 }

@@ -39,7 +39,7 @@ internal sealed class RealBrowser
         view.PageFailed += _ => done = true;
         view.Load("about:blank");
         var end = DateTime.UtcNow.AddSeconds(40);
-        while (!done && DateTime.UtcNow < end) { game.Step(); Thread.Sleep(10); }
+        while (!done && !view.LaunchFailed && DateTime.UtcNow < end) { game.Step(); Thread.Sleep(10); }
         bool ok = view.CurrentUrl == "about:blank";
         view.CloseAsync().Wait(TimeSpan.FromSeconds(10));
         return ok ? null : "the browser " + Exe.Value + " did not start here";

@@ -40,8 +40,10 @@ internal sealed class ChromiumWebView : IWebView, IDisposable
     public string? CurrentUrl { get; private set; }
     /// <summary>The profile folder of the browser running now (for tests and the log).</summary>
     public string? ProfileFolder { get; private set; }
-    /// <summary>The browser could not be started; the game then pays in the system's browser.</summary>
+    /// <summary>The browser could not be started: from then on the pages open in the system's browser.</summary>
     public bool LaunchFailed { get; private set; }
+    public bool OpensOutside => LaunchFailed;
+    public bool DeveloperCommit { get; init; }
 
     public event Action<string>? PageStarted;
     public event Action<string>? PageFinished;
@@ -232,7 +234,11 @@ internal sealed class ChromiumWebView : IWebView, IDisposable
     public void Load(string url)
     {
         _lastRequested = url;
-        LaunchFailed = false;
+        if (LaunchFailed)
+        {
+            _game.Services.Urls.Open(url);
+            return;
+        }
         int gen = _generation;
         Enqueue(async () =>
         {
@@ -244,8 +250,9 @@ internal sealed class ChromiumWebView : IWebView, IDisposable
                 Post(gen, () =>
                 {
                     LaunchFailed = true;
-                    _game.Log.Warning("payment browser could not start (" + _executable + "): " + why);
-                    PageFailed?.Invoke(url);
+                    _game.Log.Warning("payment browser could not start (" + _executable + "): " + why + "; the page opens in the system's browser");
+                    Hide();
+                    _game.Services.Urls.Open(url);
                 });
                 return;
             }

@@ -25,7 +25,7 @@ internal static class BrowserTestKit
         view.PageFinished += _ => done = true;
         view.PageFailed += _ => failed = true;
         view.Load("about:blank");
-        Until(game, () => done || failed, 40);
+        Until(game, () => done || failed || view.LaunchFailed, 40);
         view.CloseAsync().Wait(TimeSpan.FromSeconds(10));
         return done ? null : "the browser " + exe + " did not start here";
     }

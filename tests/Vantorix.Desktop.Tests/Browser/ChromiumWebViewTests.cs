@@ -146,6 +146,26 @@ public sealed class ChromiumWebViewTests : IDisposable
         Assert.True(Saw("failed /nothing", 20), string.Join(", ", _events));
     }
 
+    [SkippableFact]
+    public void A_browser_that_cannot_start_sends_the_page_to_the_system_browser_and_leaves_no_profile()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "uses a Unix program that exits at once");
+        var root = Directory.CreateTempSubdirectory("vx-broken").FullName;
+        try
+        {
+            var view = new ChromiumWebView(_game, "/bin/false", root);
+            view.Load(_site.Base + "/form");
+            Assert.True(BrowserTestKit.Until(_game, () => view.LaunchFailed, 30), "the launch never failed");
+            Assert.True(view.OpensOutside);
+            var urls = (Vantorix.Platform.Services.Headless.FakeUrlOpener)_game.Services.Urls;
+            Assert.Equal([_site.Base + "/form"], urls.Opened);
+            Assert.Empty(Directory.GetDirectories(root));
+            view.Load(_site.Base + "/again"); // and the next page goes there at once
+            Assert.Equal(_site.Base + "/again", urls.Opened[^1]);
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
     public void Dispose()
     {
         _view?.CloseAsync().Wait(TimeSpan.FromSeconds(10));

@@ -25,6 +25,9 @@ public interface IWebView
     /// whoever opened it checks the order by itself.</summary>
     bool OpensOutside => false;
 
+    /// <summary>Developer builds show a strip to commit a charge by hand beside a page opened outside.</summary>
+    bool DeveloperCommit => false;
+
     /// <summary>The page's picture when the view streams it into the game; null when it draws it itself or
     /// nowhere.</summary>
     PageSurface? Surface => null;

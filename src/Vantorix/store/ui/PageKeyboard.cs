@@ -33,16 +33,7 @@ public sealed class PageKeyboard
             if (input.GetKeyDown(Key.Z)) view.PressKey(WebKey.Z, mods);
             if (input.GetKeyDown(Key.V) && game.Services.Clipboard.GetText() is { Length: > 0 } paste)
                 view.TypeText(FirstLine(paste));
-            if (input.GetKeyDown(Key.C) || input.GetKeyDown(Key.X))
-            {
-                bool cut = input.GetKeyDown(Key.X);
-                view.SelectedText(text =>
-                {
-                    if (text == null) return;
-                    game.Services.Clipboard.SetText(text);
-                    if (cut) view.PressKey(WebKey.Delete, WebKeyModifiers.None);
-                });
-            }
+            if (input.GetKeyDown(Key.C) || input.GetKeyDown(Key.X)) Copy(game, view, cut: input.GetKeyDown(Key.X));
         }
         else
         {
@@ -55,6 +46,14 @@ public sealed class PageKeyboard
         foreach (var (key, web) in Editing)
             if (Repeats(game, key)) view.PressKey(web, mods);
     }
+
+    // Apart, so the closure is made only when the player copies, not on every frame.
+    private static void Copy(Game game, IWebView view, bool cut) => view.SelectedText(text =>
+    {
+        if (text == null) return;
+        game.Services.Clipboard.SetText(text);
+        if (cut) view.PressKey(WebKey.Delete, WebKeyModifiers.None);
+    });
 
     private static string FirstLine(string text)
     {

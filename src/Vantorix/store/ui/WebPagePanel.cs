@@ -116,6 +116,8 @@ public sealed class WebPagePanel : Component, ITextFocus
         }
         if (input.wheel != 0 && over is { } under) view.Wheel(under, -input.wheel);
         if (ShowsError) return;
+        // A box of a panel underneath may still hold the keyboard from before: the page on top takes it.
+        if (!input.KeyboardOwned) input.TakeTextFocus(this);
         if (input.TakeTyping(this)) _keys.Forward(Game, view);
         var me = gameObject;
         if (input.PadDownFor(me, PadButton.DpadDown) || input.PadDownFor(me, PadButton.DpadRight)) view.PressKey(WebKey.Tab, WebKeyModifiers.None);
