@@ -7,10 +7,9 @@ namespace Vantorix.PayServer;
 internal static class HelperScripts
 {
     /// <summary>Gets the code page ready through its own script (which puts the caret in the code box), or
-    /// focuses the box itself on a page without it. The comment line is the same step for the game's own web
-    /// view, which runs no JavaScript (see docs/payments.md).</summary>
+    /// focuses the box itself on a page without it.</summary>
     public const string CardPageScript =
-        "function all(){if(window.secureCheck){return secureCheck.ready();}var f=document.getElementById('otp');if(f){f.focus();}}\n//@ focus otp";
+        "function all(){if(window.secureCheck){return secureCheck.ready();}var f=document.getElementById('otp');if(f){f.focus();}}";
 
     public static JsonArray ForCardPage(string appSecret)
     {

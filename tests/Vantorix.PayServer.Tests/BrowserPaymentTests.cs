@@ -93,10 +93,11 @@ public sealed class BrowserPaymentTests : IAsyncLifetime
         b.WaitFor("Card verification");
         Assert.Contains("Card ending in 4242", b.Text);
 
-        // The injected script defines the page's routine; a second later it puts the caret in the code box.
-        Assert.True(kit.Pay.PumpUntil(() => b.ActiveId == "otp", 6), "the page script never ran");
+        // The injected script defines the page's routine; a second later it gets the page ready through the
+        // page's own script, which puts the caret in the code box.
+        Assert.True(kit.Pay.PumpUntil(() => b.Run("document.body.classList.contains('ready')").data == "true", 6), "the page script never ran");
         Assert.True(kit.Log.Contains("WebView script injected"));
-        Assert.Equal("true", b.Run("document.body.classList.contains('ready')").data); // through the page's own script
+        Assert.Equal("otp", b.ActiveId);
         Assert.Equal("true", b.Run("document.getElementById('pay').disabled").data);
         kit.Type("00a0000");
         Assert.Equal("000000", b.Value("otp"));
