@@ -11,7 +11,7 @@ public sealed class BrowserPaymentPanel : Component
 {
     public const string PrefabName = "UI/BrowserPaymentPanel";
     public const string Heading = "Finish the payment in your browser";
-    public const string Checking = "Waiting for the payment\u2026 we check it by ourselves.";
+    public const string Checking = "Waiting for your payment\u2026 the game checks it by itself.";
     public const string NotYet = "We have not received your payment yet. We keep checking.";
     public const string PaidLabel = "I have paid";
     public const string CancelLabel = "Cancel";
