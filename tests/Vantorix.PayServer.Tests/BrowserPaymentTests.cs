@@ -114,7 +114,7 @@ public sealed class BrowserPaymentTests : IAsyncLifetime
         WaitForEvent(kit);
 
         StoreKit.AssertPaid(pack, Assert.Single(kit.Succeeded));
-        Assert.Contains("/pay/return/", kit.Web.lastFinishedUrl);
+        Assert.Contains("/pay/return/", kit.Web.lastStartedUrl);
         Assert.False(kit.Card.IsShown);
         Assert.Equal(1, _s.Count("SELECT COUNT(*) FROM orders WHERE status = 3 AND channel = 'credit_card' AND card_last4 = '4242'"));
         foreach (var log in new[] { kit.Log.AllText, _s.ServerLog.AllText })

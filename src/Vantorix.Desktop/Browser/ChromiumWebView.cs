@@ -301,7 +301,6 @@ internal sealed class ChromiumWebView : IWebView, IDisposable
             _panel = WebPagePanel.Create(_game, this);
             _panel.closeAsked = AskClose;
             _panel.retry = Reload;
-            _panel.openInBrowser = () => { if (CurrentUrl is { } u) _game.Services.Urls.Open(u); };
         }
         _panel.SetShown(true);
     }

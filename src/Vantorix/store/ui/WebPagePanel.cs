@@ -17,7 +17,7 @@ public sealed class WebPagePanel : Component, ITextFocus
     public const string FailedText = "This page could not be opened.";
 
     public IWebView? view;
-    public Action? closeAsked, retry, openInBrowser;
+    public Action? closeAsked, retry;
     /// <summary>The page area: its object (collider and renderers) and size in units.</summary>
     public GameObject? pageArea;
     public Vector2 areaSize;
