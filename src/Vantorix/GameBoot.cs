@@ -26,6 +26,9 @@ public static class GameBoot
         Store.StorePanels.Register(game);
         Store.StorePreviewScenes.Register(game);
         Heroes.HeroPanels.Register(game);
+        Menus.Preferences.OptionsPanel.Register(game);
+        Menus.Preferences.ControlsPanel.Register(game);
+        Menus.QuitPanel.Register(game);
     }
 
     /// <summary>Configure, create the persistent services and load the first scene.</summary>

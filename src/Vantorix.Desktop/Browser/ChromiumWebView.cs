@@ -236,7 +236,7 @@ internal sealed class ChromiumWebView : IWebView, IDisposable
         _lastRequested = url;
         if (LaunchFailed)
         {
-            _game.Services.Urls.Open(url);
+            Vantorix.Content.Ui.LinkOpener.Open(_game, url);
             return;
         }
         int gen = _generation;
@@ -252,7 +252,7 @@ internal sealed class ChromiumWebView : IWebView, IDisposable
                     LaunchFailed = true;
                     _game.Log.Warning("payment browser could not start (" + _executable + "): " + why + "; the page opens in the system's browser");
                     Hide();
-                    _game.Services.Urls.Open(url);
+                    Vantorix.Content.Ui.LinkOpener.Open(_game, url);
                 });
                 return;
             }

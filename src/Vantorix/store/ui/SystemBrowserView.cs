@@ -15,7 +15,8 @@ public sealed class SystemBrowserView(Game game, bool developerCommit = false) :
     public void Load(string url)
     {
         LastOpened = url;
-        game.Services.Urls.Open(url);
+        // Where nothing can open it, the player is told and offered the address to copy.
+        Vantorix.Content.Ui.LinkOpener.Open(game, url);
     }
 
     public void EvaluateScript(string script) { }

@@ -95,7 +95,7 @@ public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
             _outside = BrowserPaymentPanel.Create(Game);
             _outside.paid = () => CheckNow(byPlayer: true);
             _outside.cancel = () => OnClose(true);
-            _outside.openAgain = () => { if (param?.url is { Length: > 0 } u) Game.Services.Urls.Open(u); };
+            _outside.openAgain = () => { if (param?.url is { Length: > 0 } u) Vantorix.Content.Ui.LinkOpener.Open(Game, u); };
             _outside.developerCommit = () => { Commit(param?.order_no, 1, "", ""); CloseView(true); };
             _outside.developerCopy = () =>
             {
