@@ -80,7 +80,7 @@ internal sealed class DesktopHost
         var renderer = new RaylibRenderer(textures, FontFinder.Find(), _log);
         renderer.UpdateViewport();
         services.TextMeasure = renderer;
-        services.WebView = new Vantorix.Store.Web.InGameWebView(game, new HttpPageLoader(game));
+        services.WebView = Browser.PaymentBrowser.Create(game, _log);
 
         GameBoot.Configure(game);
         string scene = _options.Scene ?? GameBoot.FirstScene;
@@ -175,6 +175,7 @@ internal sealed class DesktopHost
 
         if (_options.FrameStats) foreach (var line in FrameStats.Lines(frameTimes, frameEnemies, frameDecided)) Console.WriteLine(line);
         game.SendApplicationQuit();
+        (services.WebView as IDisposable)?.Dispose();
         payments?.Dispose();
         // GPU resources go before the window that owns their context.
         textures.Dispose();
