@@ -26,7 +26,7 @@ public sealed class FaultBench : IAsyncLifetime
     /// <summary>A new player with an id of their own.</summary>
     internal Player NewPlayer()
     {
-        var p = new Player(Proxy.BaseUrl);
+        var p = new Player(Proxy.BaseUrl, Proxy);
         p.Preferences.SetString(Vantorix.Store.FunctionDefine.UserIdKey, (20000 + Interlocked.Increment(ref _players)).ToString(System.Globalization.CultureInfo.InvariantCulture));
         return p;
     }
@@ -77,17 +77,17 @@ public static class FaultSteps
         return d;
     }
 
-    public static Func<HttpRequest, bool> Match(PayWay way, string step) => step switch
+    public static Func<string, PathString, bool> Match(PayWay way, string step) => step switch
     {
         Launch => way == PayWay.PaypalServerApi
-            ? r => r.Path.StartsWithSegments("/api/charge/create")
-            : r => r.Path.StartsWithSegments("/api/v1/payments"),
-        Page => r => HttpMethods.IsGet(r.Method) && (r.Path.StartsWithSegments("/pay/checkout") || r.Path.StartsWithSegments("/pay/card")),
-        Pay => r => HttpMethods.IsPost(r.Method) && (r.Path.Value!.EndsWith("/pay", StringComparison.Ordinal) || r.Path.Value.EndsWith("/verify", StringComparison.Ordinal)),
-        End => r => r.Path.StartsWithSegments("/pay/return") || r.Path.StartsWithSegments("/pay/cancel"),
+            ? (_, p) => p.StartsWithSegments("/api/charge/create")
+            : (_, p) => p.StartsWithSegments("/api/v1/payments"),
+        Page => (m, p) => HttpMethods.IsGet(m) && (p.StartsWithSegments("/pay/checkout") || p.StartsWithSegments("/pay/card")),
+        Pay => (m, p) => HttpMethods.IsPost(m) && (p.Value!.EndsWith("/pay", StringComparison.Ordinal) || p.Value.EndsWith("/verify", StringComparison.Ordinal)),
+        End => (_, p) => p.StartsWithSegments("/pay/return") || p.StartsWithSegments("/pay/cancel"),
         _ => way == PayWay.PaypalServerApi
-            ? r => r.Path.StartsWithSegments("/api/charge/webview/commit")
-            : r => r.Path.StartsWithSegments("/api/v1/client/orders/query"),
+            ? (_, p) => p.StartsWithSegments("/api/charge/webview/commit")
+            : (_, p) => p.StartsWithSegments("/api/v1/client/orders/query"),
     };
 }
 
@@ -114,7 +114,7 @@ public abstract class FaultSuite
     /// <summary>The player's own browser: it may fail like anything else.</summary>
     private async Task PayInBrowser(string url)
     {
-        try { await Browser.PressAsync(url, "pay", bench.StandIn.Settings.secureCode); }
+        try { await Browser.PressAsync(url, "pay", bench.StandIn.Settings.secureCode, bench.Proxy); }
         catch (Exception) { }
     }
 

@@ -63,7 +63,9 @@ public sealed class KilledStandInTests(ITestOutputHelper output)
             var session = player.Start(payCenter);
             session.Buy(way);
 
-            await restarter.WaitAsync(CrashHelper.Patience);
+            bool back = await Task.WhenAny(restarter, Task.Delay(CrashHelper.Patience)) == restarter;
+            Assert.True(back, (first.HasExited ? "the stand-in never started again" : $"the stand-in never reached write {point} #{nth}")
+                + $"\n{first.Output}\n{first.Errors}\n{again?.Output}\n{again?.Errors}\n{string.Join("\n", player.Logs.Select(l => l.AllText))}");
             Assert.Contains("DYING " + point, first.Output);
             for (int i = 0; i < 2; i++) Assert.True(player.Start(payCenter).CheckedAtStart(), "the start-up check never finished");
 
