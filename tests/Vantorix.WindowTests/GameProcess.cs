@@ -47,14 +47,44 @@ public static class GameProcess
                 var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
                 foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
                 var p = Process.Start(psi)!;
-                for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
-                if (p.HasExited) continue;
+                // Its messages are read and dropped, so a full pipe never stops it.
+                p.OutputDataReceived += (_, _) => { };
+                p.ErrorDataReceived += (_, _) => { };
+                p.BeginOutputReadLine();
+                p.BeginErrorReadLine();
+                // Ours only once its lock names it: a server another run started on the same number at the same
+                // moment also makes the socket, and ours then gives up.
+                var until = DateTime.UtcNow.AddSeconds(60);
+                while (!p.HasExited && !(LockedBy(n, p.Id) && Answers(n)) && DateTime.UtcNow < until) Thread.Sleep(50);
+                if (p.HasExited || !LockedBy(n, p.Id))
+                {
+                    if (!p.HasExited) p.Kill();
+                    continue;
+                }
                 s_xvfb = p;
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { s_xvfb?.Kill(); } catch { } };
                 return (s_display = $":{n}", "");
             }
             return (null, "could not start Xvfb");
         }
+    }
+
+    /// <summary>The display's socket takes a connection (a file left by a server that died would not).</summary>
+    private static bool Answers(int display)
+    {
+        using var s = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        try
+        {
+            s.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{display}"));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException) { return false; }
+    }
+
+    private static bool LockedBy(int display, int pid)
+    {
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out int owner) && owner == pid; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     private static string? FindOnPath(string name)
