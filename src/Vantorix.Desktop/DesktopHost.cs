@@ -36,20 +36,6 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("Vantorix: cannot open a window: no display (DISPLAY is not set); --headless runs a battle without one");
             return 1;
         }
-        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "Vantorix");
-        if (!Raylib.IsWindowReady())
-        {
-            // Nothing else of raylib may be called without a window.
-            Console.Error.WriteLine("Vantorix: cannot open a window (no display?); --headless runs a battle without one");
-            return 1;
-        }
-        Raylib.SetWindowMinSize(480, 270);
-        Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the battle; closing the window quits
-        bool lockstep = _options.Frames.HasValue;
-        Raylib.SetTargetFPS(lockstep ? 0 : 60);
-
         var services = new GameServices
         {
             Log = _log,
@@ -67,10 +53,8 @@ internal sealed class DesktopHost
         var game = new Game(services, _options.Seed ?? Environment.TickCount);
         services.Alerts = new Vantorix.Content.Ui.InGameAlertBox(game);
         services.Ads = new HouseAdNetwork(game);
-        var textures = new SpriteTextures();
-        var renderer = new RaylibRenderer(textures, FontFinder.Find(), _log);
-        renderer.UpdateViewport();
-        services.TextMeasure = renderer;
+        var textures = ArtHost.CreateStore(_log);
+        services.Art = textures;
         services.WebView = new Vantorix.Store.Web.InGameWebView(game, new HttpPageLoader(game));
 
         GameBoot.Configure(game);
@@ -78,15 +62,40 @@ internal sealed class DesktopHost
         if (!game.Scenes.Exists(scene))
         {
             Console.Error.WriteLine($"Vantorix: no scene named '{scene}' (scenes: {string.Join(", ", game.Scenes.Names)})");
-            renderer.Dispose();
-            Raylib.CloseWindow();
+            textures.Dispose();
+            (services.Audio as IDisposable)?.Dispose();
             return 2;
         }
+        // The first scene's art is made on the art workers while the window opens.
+        if (_options.Battle == null) game.Art.Prepare(scene);
+        Startup.Mark("art requested");
+
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 720, "Vantorix");
+        if (!Raylib.IsWindowReady())
+        {
+            // Nothing else of raylib may be called without a window.
+            Console.Error.WriteLine("Vantorix: cannot open a window (no display?); --headless runs a battle without one");
+            textures.Dispose();
+            return 1;
+        }
+        Startup.Mark("window open");
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the battle; closing the window quits
+        bool lockstep = _options.Frames.HasValue;
+        Raylib.SetTargetFPS(lockstep ? 0 : 60);
+
+        var renderer = new RaylibRenderer(textures, FontFinder.Find(), _log);
+        renderer.UpdateViewport();
+        services.TextMeasure = renderer;
+        Startup.Mark("font loaded");
+
         var payments = PaymentHost.Start(game);
         game.Instances.Set(Vantorix.Ads.AdSettings.Load(warn: m => _log.Warning("ad settings: " + m)));
         game.Instances.Set(Vantorix.Menus.Hub.HubSettings.Load(warn: m => game.Log.Warning("hub settings: " + m)));
-        textures.Prewarm(game.Sprites.All);
         PersistentServices.Ensure(game);
+        Startup.Mark("services up");
         var refusal = Vantorix.Battle.Autoplay.BattleLaunch.Validate(game.State, _options);
         if (refusal != null)
         {
@@ -105,6 +114,10 @@ internal sealed class DesktopHost
             Vantorix.Battle.Autoplay.BattleLaunch.Attach(game, _options, Console.Out);
         }
         else game.Scenes.LoadImmediately(scene);
+        Startup.Mark("scene built");
+        int seenLoads = game.Scenes.LoadCount;
+        textures.SceneChanged(game.Scenes.activeScene);
+        var art = new ArtStats(textures, renderer);
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds, acc = 0;
@@ -140,7 +153,12 @@ internal sealed class DesktopHost
                 if (steps == 5) acc = 0; // too far behind: drop time rather than spiral
             }
             services.Audio.Update();
-            textures.UploadSome(0.004);
+            if (game.Scenes.LoadCount != seenLoads)
+            {
+                seenLoads = game.Scenes.LoadCount;
+                textures.SceneChanged(game.Scenes.activeScene);
+            }
+            textures.Pump(0.004);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -150,6 +168,8 @@ internal sealed class DesktopHost
             // A game that quits by itself first (a command-line battle's end) is pictured at its last frame.
             if ((last_ || game.QuitRequested) && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
+            if (frame == 1) Startup.FirstFrame(_log, textures);
+            art.AfterFrame(game);
             double end = clock.Elapsed.TotalSeconds;
             // The first second is start-up (textures being made), not play.
             // Only kept when asked for: a long session would otherwise grow these lists frame by frame.
@@ -163,7 +183,11 @@ internal sealed class DesktopHost
             if (last_) break;
         }
 
-        if (_options.FrameStats) foreach (var line in FrameStats.Lines(frameTimes, frameEnemies, frameDecided)) Console.WriteLine(line);
+        if (_options.FrameStats)
+        {
+            foreach (var line in FrameStats.Lines(frameTimes, frameEnemies, frameDecided)) Console.WriteLine(line);
+            foreach (var line in art.Lines()) Console.WriteLine(line);
+        }
         game.SendApplicationQuit();
         payments?.Dispose();
         // GPU resources go before the window that owns their context.
