@@ -36,70 +36,43 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("Vantorix: cannot open a window: no display (DISPLAY is not set); --headless runs a battle without one");
             return 1;
         }
-        var services = new GameServices
-        {
-            Log = _log,
-            DataDirectory = dataDir,
-            SaveStore = SaveStoreFactory.CreateSaveStore(dataDir, _log),
-            Preferences = SaveStoreFactory.CreatePreferenceStore(dataDir, _log),
-            Urls = new SystemUrlOpener(_log),
-            Clipboard = new RaylibClipboard(),
-            Device = new DesktopDeviceInfo(),
-        };
-        // A battle started from the command line is a test run: it must not change the player's save.
-        if (_options.Battle != null) services.SaveStore = new Vantorix.Battle.Autoplay.ReadOnlySaveStore(services.SaveStore);
-        services.Audio = AudioOutputFactory.Create(_log);
-
-        var game = new Game(services, _options.Seed ?? Environment.TickCount);
-        services.Alerts = new Vantorix.Content.Ui.InGameAlertBox(game);
-        services.Ads = new HouseAdNetwork(game);
+        Startup.Mark("main");
+        // The game is put together, and its first scene's art set going, on a worker while this thread opens
+        // the window and loads the font: the two halves of start-up overlap.
         var textures = ArtHost.CreateStore(_log);
-        services.Art = textures;
-        services.WebView = new Vantorix.Store.Web.InGameWebView(game, new HttpPageLoader(game));
-
-        GameBoot.Configure(game);
-        string scene = _options.Scene ?? GameBoot.FirstScene;
-        if (!game.Scenes.Exists(scene))
-        {
-            Console.Error.WriteLine($"Vantorix: no scene named '{scene}' (scenes: {string.Join(", ", game.Scenes.Names)})");
-            textures.Dispose();
-            (services.Audio as IDisposable)?.Dispose();
-            return 2;
-        }
-        // The first scene's art is made on the art workers while the window opens.
-        if (_options.Battle == null) game.Art.Prepare(scene);
-        Startup.Mark("art requested");
+        var booting = Task.Run(() => Boot(dataDir, textures));
+        var glyphs = Task.Run(() => FontAtlas.Prepare(FontFinder.Find()));
 
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Vantorix");
-        if (!Raylib.IsWindowReady())
+        bool windowReady = Raylib.IsWindowReady();
+        Startup.Mark("window open");
+        var boot = booting.GetAwaiter().GetResult();
+        var (services, game) = (boot.Services, boot.Game);
+        if (!windowReady)
         {
             // Nothing else of raylib may be called without a window.
             Console.Error.WriteLine("Vantorix: cannot open a window (no display?); --headless runs a battle without one");
+            boot.Payments?.Dispose();
             textures.Dispose();
+            (services.Audio as IDisposable)?.Dispose();
             return 1;
         }
-        Startup.Mark("window open");
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the battle; closing the window quits
         bool lockstep = _options.Frames.HasValue;
         Raylib.SetTargetFPS(lockstep ? 0 : 60);
 
-        var renderer = new RaylibRenderer(textures, FontFinder.Find(), _log);
+        var renderer = new RaylibRenderer(textures, glyphs.GetAwaiter().GetResult(), _log);
         renderer.UpdateViewport();
         services.TextMeasure = renderer;
         Startup.Mark("font loaded");
 
-        var payments = PaymentHost.Start(game);
-        game.Instances.Set(Vantorix.Ads.AdSettings.Load(warn: m => _log.Warning("ad settings: " + m)));
-        game.Instances.Set(Vantorix.Menus.Hub.HubSettings.Load(warn: m => game.Log.Warning("hub settings: " + m)));
-        PersistentServices.Ensure(game);
-        Startup.Mark("services up");
-        var refusal = Vantorix.Battle.Autoplay.BattleLaunch.Validate(game.State, _options);
-        if (refusal != null)
+        var payments = boot.Payments;
+        if (boot.Refusal != null)
         {
-            Console.Error.WriteLine($"Vantorix: {refusal}");
+            Console.Error.WriteLine($"Vantorix: {boot.Refusal}");
             payments?.Dispose();
             textures.Dispose();
             renderer.Dispose();
@@ -109,11 +82,10 @@ internal sealed class DesktopHost
         }
         if (_options.Battle != null)
         {
-            Vantorix.Battle.Autoplay.BattleLaunch.Prepare(game.State, _options);
             game.Scenes.LoadImmediately(MenuScenesGamePlay);
             Vantorix.Battle.Autoplay.BattleLaunch.Attach(game, _options, Console.Out);
         }
-        else game.Scenes.LoadImmediately(scene);
+        else game.Scenes.LoadImmediately(boot.Scene);
         Startup.Mark("scene built");
         int seenLoads = game.Scenes.LoadCount;
         textures.SceneChanged(game.Scenes.activeScene);
@@ -196,6 +168,56 @@ internal sealed class DesktopHost
         (services.Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private sealed record Booted(GameServices Services, Game Game, string Scene, IDisposable? Payments, string? Refusal);
+
+    /// <summary>Everything of start-up that needs no window: services, the game and its content, the first
+    /// scene's art set going, the persistent services, and the check of a command-line battle.</summary>
+    private Booted Boot(string dataDir, TextureStore textures)
+    {
+        var services = new GameServices
+        {
+            Log = _log,
+            DataDirectory = dataDir,
+            SaveStore = SaveStoreFactory.CreateSaveStore(dataDir, _log),
+            Preferences = SaveStoreFactory.CreatePreferenceStore(dataDir, _log),
+            Urls = new SystemUrlOpener(_log),
+            Clipboard = new RaylibClipboard(),
+            Device = new DesktopDeviceInfo(),
+            Art = textures,
+        };
+        // A battle started from the command line is a test run: it must not change the player's save.
+        if (_options.Battle != null) services.SaveStore = new Vantorix.Battle.Autoplay.ReadOnlySaveStore(services.SaveStore);
+        services.Audio = AudioOutputFactory.Create(_log);
+
+        var game = new Game(services, _options.Seed ?? Environment.TickCount);
+        services.Alerts = new Vantorix.Content.Ui.InGameAlertBox(game);
+        services.Ads = new HouseAdNetwork(game);
+        services.WebView = new Vantorix.Store.Web.InGameWebView(game, new HttpPageLoader(game));
+        GameBoot.Configure(game);
+        Startup.Mark("configured");
+        string scene = _options.Scene ?? GameBoot.FirstScene;
+        if (!game.Scenes.Exists(scene))
+            return new Booted(services, game, scene, null, $"no scene named '{scene}' (scenes: {string.Join(", ", game.Scenes.Names)})");
+        if (_options.Battle == null)
+        {
+            game.Art.Prepare(scene);
+            Startup.Mark("art requested");
+        }
+
+        var payments = PaymentHost.Start(game);
+        game.Instances.Set(Vantorix.Ads.AdSettings.Load(warn: m => _log.Warning("ad settings: " + m)));
+        game.Instances.Set(Vantorix.Menus.Hub.HubSettings.Load(warn: m => game.Log.Warning("hub settings: " + m)));
+        PersistentServices.Ensure(game);
+        Startup.Mark("services up");
+        var refusal = Vantorix.Battle.Autoplay.BattleLaunch.Validate(game.State, _options);
+        if (refusal == null && _options.Battle != null)
+        {
+            Vantorix.Battle.Autoplay.BattleLaunch.Prepare(game.State, _options);
+            game.Art.Prepare(MenuScenesGamePlay);
+        }
+        return new Booted(services, game, scene, payments, refusal);
     }
 
     private volatile bool _stopSignalled;

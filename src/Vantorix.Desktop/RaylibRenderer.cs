@@ -21,17 +21,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ITextMeasure, IDisposab
     private CameraView _view;
     private BlendMode _blend = (BlendMode)(-1);
 
-    public RaylibRenderer(TextureStore textures, string? fontPath, ILog log)
+    public RaylibRenderer(TextureStore textures, FontAtlas? font, ILog log)
     {
         _textures = textures;
-        if (fontPath != null)
+        if (font != null)
         {
-            var codepoints = new List<int>();
-            for (int c = 32; c < 127; c++) codepoints.Add(c);
-            for (int c = 0xA0; c <= 0xFF; c++) codepoints.Add(c);
-            codepoints.AddRange([0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2039, 0x203A, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x2605, 0x2606, 0x2713, 0x2717]);
-            var cps = codepoints.ToArray();
-            _font = Raylib.LoadFontEx(fontPath, 72, cps, cps.Length);
+            _font = font.Upload();
             _ownFont = _font.Texture.Id != 0;
         }
         if (!_ownFont)

@@ -11,12 +11,13 @@ internal static class Startup
 
     public static double Now => (DateTime.Now - Began).TotalMilliseconds;
 
-    public static void Mark(string what) => Marks.Add((what, Now));
+    public static void Mark(string what) { lock (Marks) Marks.Add((what, Now)); }
 
     public static void FirstFrame(ILog log, TextureStore textures)
     {
         double at = Now;
-        var steps = string.Join(", ", Marks.Select(m => FormattableString.Invariant($"{m.what} {m.ms:0}")));
+        string steps;
+        lock (Marks) steps = string.Join(", ", Marks.OrderBy(m => m.ms).Select(m => FormattableString.Invariant($"{m.what} {m.ms:0}")));
         var maker = textures.Maker;
         log.Info(FormattableString.Invariant(
             $"startup: first frame {at:0} ms after launch ({steps}); pictures: {maker.Cache?.Hits ?? 0} from the art cache, {maker.Painted} painted"));

@@ -191,6 +191,19 @@ internal sealed class TextureStore : IArtStore, IDisposable
             Adopt(job);
             if (Raylib.GetTime() - start > budgetSeconds) break;
         }
+        HandBackMemory();
+    }
+
+    private long _uploadedSinceCollect;
+
+    // The pictures' pixels are large arrays that are garbage once on the card; a full collection once the
+    // workers are idle gives that memory back to the system rather than keeping the process at its peak.
+    private void HandBackMemory()
+    {
+        if (_uploadedSinceCollect < 8L << 20 || _baker.Outstanding > 0) return;
+        _uploadedSinceCollect = 0;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private void Adopt(BakeJob job)
@@ -210,6 +223,7 @@ internal sealed class TextureStore : IArtStore, IDisposable
             s.Textures.Add(tex);
             s.Bytes += page.Bytes;
             ResidentBytes += page.Bytes;
+            _uploadedSinceCollect += page.Bytes;
             foreach (var r in page.Regions)
             {
                 var e = MakeEntry(tex, page, r);
@@ -282,6 +296,7 @@ internal sealed class TextureStore : IArtStore, IDisposable
         var page = new AtlasPage(made.Width, made.Height, made.Rgba!, [new AtlasRegion(made, 0, 0)]);
         var tex = UploadPage(page);
         ResidentBytes += page.Bytes;
+        _uploadedSinceCollect += page.Bytes;
         var e = MakeEntry(tex, page, page.Regions[0]);
         _loose.Add((tex, sprite));
         sprite.HostData = e;

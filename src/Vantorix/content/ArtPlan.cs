@@ -20,13 +20,15 @@ public static class ArtPlan
 
     public static SpriteSet Section(string name) => SpriteSet.Section(name);
 
-    /// <summary>A hero as a rig shows it: its parts (and the shared shadow).</summary>
-    public static SpriteSet HeroRig(int hero) => SpriteSet.Rig("hero.rig." + hero, BattleArtNames.HeroSkeleton(hero));
+    /// <summary>A hero as a rig shows it: its parts and the shadow under it (found by name, so that asking for it
+    /// does not build the rig).</summary>
+    public static SpriteSet HeroRig(int hero) => SpriteSet.Union("hero.rig." + hero,
+        SpriteSet.Prefixed("hero.parts." + hero, $"hero/{HeroKeys[hero]}/"), SpriteSet.Named("fx.shadow", "fx/shadow"));
 
     /// <summary>What a battle with the hero needs besides its rig: its icons, portrait, picture, name and afterimage.</summary>
     public static SpriteSet HeroBattle(int hero) => SpriteSet.Named("hero.battle." + hero,
         [.. Enumerable.Range(0, 4).Select(s => BattleArtNames.SkillIcon(hero, s)), BattleArtNames.SpecialIcon(hero), BattleArtNames.AttackIcon(hero),
-         BattleArtNames.Portrait(hero), BattleArtNames.HeroPicture(hero), BattleArtNames.NameLabels[hero], $"hero/{HeroKeys[hero]}/ghost"]);
+         BattleArtNames.Portrait(hero), BattleArtNames.HeroPicture(hero), BattleArtNames.NameLabels[hero]]);
 
     private static readonly string[] HeroKeys = ["monarch", "rhino", "raccoon", "vulture", "hornet"];
 
