@@ -73,6 +73,17 @@ public static class GameProcess
         return game.WaitForExit(timeout);
     }
 
+    /// <summary>Run with more environment variables (an art cache folder of the test's own, say).</summary>
+    public static Result Run(string display, TimeSpan timeout, IReadOnlyDictionary<string, string> env, params string[] args)
+    {
+        using var game = Running.Start(display, env, args);
+        return game.WaitForExit(timeout);
+    }
+
+    /// <summary>The art cache the runs share unless a test gives its own: a folder of this test run, never the
+    /// player's own cache.</summary>
+    public static readonly string SharedArtCache = Directory.CreateTempSubdirectory("vantorix-art-").FullName;
+
     /// <summary>A game started and still running, its output collected line by line as it comes.</summary>
     public sealed class Running : IDisposable
     {
@@ -90,7 +101,9 @@ public static class GameProcess
 
         public int Id => _p.Id;
 
-        public static Running Start(string display, params string[] args)
+        public static Running Start(string display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+
+        public static Running Start(string display, IReadOnlyDictionary<string, string> env, params string[] args)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             psi.ArgumentList.Add(ExecutablePath);
@@ -98,6 +111,8 @@ public static class GameProcess
             psi.Environment["DISPLAY"] = display;
             // Software rendering, as on a machine without a GPU.
             psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+            psi.Environment["VANTORIX_CACHE_DIR"] = SharedArtCache;
+            foreach (var (k, v) in env) psi.Environment[k] = v;
             return new Running(Process.Start(psi)!);
         }
 
