@@ -62,7 +62,8 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the battle; closing the window quits
         bool lockstep = _options.Frames.HasValue;
-        Raylib.SetTargetFPS(lockstep ? 0 : 60);
+        // Frames are paced by the loop itself (IdlePacer), which sleeps rather than spins.
+        Raylib.SetTargetFPS(0);
 
         var renderer = new RaylibRenderer(textures, glyphs.GetAwaiter().GetResult(), _log);
         renderer.UpdateViewport();
@@ -90,6 +91,7 @@ internal sealed class DesktopHost
         int seenLoads = game.Scenes.LoadCount;
         textures.SceneChanged(game.Scenes.activeScene);
         var art = new ArtStats(textures, renderer);
+        var pacer = new IdlePacer(IdlePacer.SoftwareRenderer());
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds, acc = 0;
@@ -121,15 +123,19 @@ internal sealed class DesktopHost
                 acc += Math.Min(now - last, 0.25);
                 last = now;
                 int steps = 0;
-                while (acc >= GameTime.StepD && steps < 5) { game.Step(); acc -= GameTime.StepD; steps++; }
-                if (steps == 5) acc = 0; // too far behind: drop time rather than spiral
+                // An idle menu drawn a few times a second still steps at 60 Hz.
+                int most = pacer.Idle ? 8 : 5;
+                while (acc >= GameTime.StepD && steps < most) { game.Step(); acc -= GameTime.StepD; steps++; }
+                if (steps == most) acc = 0; // too far behind: drop time rather than spiral
             }
             services.Audio.Update();
-            if (game.Scenes.LoadCount != seenLoads)
+            bool sceneChanged = game.Scenes.LoadCount != seenLoads;
+            if (sceneChanged)
             {
                 seenLoads = game.Scenes.LoadCount;
                 textures.SceneChanged(game.Scenes.activeScene);
             }
+            pacer.Update(clock.Elapsed.TotalSeconds, game.Scenes.activeScene == MenuScenesGamePlay, sceneChanged);
             textures.Pump(0.004);
 
             Raylib.BeginDrawing();
@@ -153,6 +159,7 @@ internal sealed class DesktopHost
             }
             frameStart = end;
             if (last_) break;
+            if (!lockstep) pacer.Wait(clock.Elapsed.TotalSeconds);
         }
 
         if (_options.FrameStats)

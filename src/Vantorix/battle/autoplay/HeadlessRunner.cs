@@ -1,4 +1,5 @@
 using Vantorix.State;
+using Vantorix.Platform.Services.Headless;
 
 namespace Vantorix.Battle.Autoplay;
 
@@ -44,6 +45,8 @@ public static class HeadlessRunner
         var log = new QuietLog(errors);
         var services = GameServices.Headless();
         services.Log = log;
+        // Nothing is heard or drawn: no music is made and no art is kept (the art store only notes set names).
+        services.Audio = new FakeAudioOutput { Available = false };
         if (options.DataDir != null)
         {
             services.DataDirectory = options.DataDir;
