@@ -41,7 +41,7 @@ internal sealed class DesktopHost
         // the window and loads the font: the two halves of start-up overlap.
         var textures = ArtHost.CreateStore(_log);
         var booting = Task.Run(() => Boot(dataDir, textures));
-        var glyphs = Task.Run(() => FontAtlas.Prepare(FontFinder.Find()));
+        var glyphs = Task.Run(() => FontAtlas.Prepare(FontFinder.Find(), ArtCache.DefaultFolder()));
 
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);

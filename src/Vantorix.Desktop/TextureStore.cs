@@ -94,7 +94,8 @@ internal sealed class TextureStore : IArtStore, IDisposable
         _log.Info($"art: new window density {d:0.#} px/unit; remaking {_sets.Values.Count(s => s.InUse)} sets in use");
         foreach (var s in _sets.Values.ToList())
         {
-            if (s.InUse) Start(s);
+            // Sets wanted later are readied at the new density when they are drawn.
+            if (s.InUse && (s.Use != ArtUse.Later || s.Textures.Count > 0)) Start(s);
             else Evict(s);
         }
         FreeLoose();
@@ -203,7 +204,7 @@ internal sealed class TextureStore : IArtStore, IDisposable
         if (_uploadedSinceCollect < 8L << 20 || _baker.Outstanding > 0) return;
         _uploadedSinceCollect = 0;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void Adopt(BakeJob job)

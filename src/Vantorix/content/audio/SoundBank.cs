@@ -105,7 +105,7 @@ public static class SoundBank
                 if (ByName[n].Music != null) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
             }
             System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         })
         {
             IsBackground = true,

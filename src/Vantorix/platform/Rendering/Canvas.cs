@@ -175,11 +175,14 @@ public sealed class Canvas
     }
 
     /// <summary>Paint a sprite's art into a new image at the given density.</summary>
-    public static PixelImage Rasterize(Sprite sprite, float pixelsPerUnit)
+    public static PixelImage Rasterize(Sprite sprite, float pixelsPerUnit) => Rasterize(sprite, pixelsPerUnit, null);
+
+    /// <summary>Paint into a borrowed buffer (at least <see cref="ArtKey.Size"/> × 4 floats), or a new one.</summary>
+    public static PixelImage Rasterize(Sprite sprite, float pixelsPerUnit, float[]? buffer)
     {
         int w = Math.Max(1, (int)MathF.Ceiling(sprite.Width * pixelsPerUnit));
         int h = Math.Max(1, (int)MathF.Ceiling(sprite.Height * pixelsPerUnit));
-        var img = new PixelImage(w, h);
+        var img = buffer != null ? new PixelImage(w, h, buffer) : new PixelImage(w, h);
         var canvas = new Canvas(img, pixelsPerUnit, sprite.Pivot.X * sprite.Width * pixelsPerUnit, h - sprite.Pivot.Y * sprite.Height * pixelsPerUnit);
         sprite.Art(canvas);
         return img;

@@ -122,7 +122,9 @@ public sealed class SetBaker : IDisposable
             job.Finish();
             lock (_gate) _finished.Enqueue(job);
         }
-        lock (_gate) _busy--;
+        bool idle;
+        lock (_gate) idle = --_busy == 0 && _queue.Count == 0;
+        if (idle) _maker.Trim();
     }
 
     public void Dispose()

@@ -41,7 +41,11 @@ public sealed class SpriteMaker
             var cached = _cache.TryLoad(key, w, h, sprite.Name);
             long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
             Interlocked.Add(ref _loadTicks, Ticks(t1, t2));
-            if (cached != null) return new MadeSprite(sprite, d, w, h, cached, fromCache: true);
+            if (cached != null)
+            {
+                Made(w * h * 4L);
+                return new MadeSprite(sprite, d, w, h, cached, fromCache: true);
+            }
             t0 = t2;
         }
         var bytes = Paint(sprite, d);
@@ -50,33 +54,91 @@ public sealed class SpriteMaker
         return new MadeSprite(sprite, d, w, h, bytes, fromCache: false);
     }
 
-    // Painting takes a float picture of 16 bytes a pixel: several big ones at once on the workers would swell the
-    // process for nothing, so they take turns within a memory allowance (one always goes, whatever its size).
+    // Painting takes a float picture of 16 bytes a pixel. Those buffers are reused, and together never pass an
+    // allowance (a painting waits for room; one always goes, whatever its size), so that a burst of painting on
+    // the workers neither swells the process nor leaves a heap of garbage; Trim lets them go when work ends.
     private readonly object _paintGate = new();
-    private long _painting;
+    private readonly List<float[]> _free = new();
+    private long _owned, _lent;
     public long PaintAllowance { get; set; } = 96L << 20;
 
     private byte[] Paint(Sprite sprite, float d)
     {
         var (w, h) = ArtKey.Size(sprite, d);
-        long need = (long)w * h * 20;
-        lock (_paintGate)
-        {
-            while (_painting > 0 && _painting + need > PaintAllowance) Monitor.Wait(_paintGate);
-            _painting += need;
-        }
+        var buffer = Rent(w * h * 4);
         try
         {
             Interlocked.Increment(ref _painted);
-            return Canvas.Rasterize(sprite, d).ToRgba8Premultiplied();
+            return Canvas.Rasterize(sprite, d, buffer).ToRgba8Premultiplied();
         }
         finally
         {
-            lock (_paintGate)
+            Return(buffer);
+            Made(w * h * 8L); // the picture's bytes and what writing it into the cache takes
+        }
+    }
+
+    private long _madeSinceCollect;
+
+    // A burst of painting (a first launch, a new window size) leaves large short-lived arrays behind faster than
+    // the collector looks at them; a collection every so many megabytes lets the next pictures reuse that memory.
+    private void Made(long bytes)
+    {
+        if (Interlocked.Add(ref _madeSinceCollect, bytes) < 48L << 20) return;
+        Interlocked.Exchange(ref _madeSinceCollect, 0);
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+    }
+
+    private float[] Rent(int floats)
+    {
+        lock (_paintGate)
+        {
+            while (true)
             {
-                _painting -= need;
-                Monitor.PulseAll(_paintGate);
+                int best = -1;
+                for (int i = 0; i < _free.Count; i++)
+                    if (_free[i].Length >= floats && (best < 0 || _free[i].Length < _free[best].Length)) best = i;
+                if (best >= 0)
+                {
+                    var b = _free[best];
+                    _free.RemoveAt(best);
+                    _lent += b.Length * 4L;
+                    return b;
+                }
+                // Make room by dropping buffers too small to use.
+                while (_free.Count > 0 && _owned + floats * 4L > PaintAllowance)
+                {
+                    _owned -= _free[0].Length * 4L;
+                    _free.RemoveAt(0);
+                }
+                if (_lent == 0 || _owned + floats * 4L <= PaintAllowance)
+                {
+                    _owned += floats * 4L;
+                    _lent += floats * 4L;
+                    return GC.AllocateUninitializedArray<float>(floats);
+                }
+                Monitor.Wait(_paintGate);
             }
+        }
+    }
+
+    private void Return(float[] buffer)
+    {
+        lock (_paintGate)
+        {
+            _lent -= buffer.Length * 4L;
+            _free.Add(buffer);
+            Monitor.PulseAll(_paintGate);
+        }
+    }
+
+    /// <summary>Let the painting buffers go (when there is nothing more to paint for now).</summary>
+    public void Trim()
+    {
+        lock (_paintGate)
+        {
+            foreach (var b in _free) _owned -= b.Length * 4L;
+            _free.Clear();
         }
     }
 
@@ -88,8 +150,7 @@ public sealed class SpriteMaker
         var (w, h) = ArtKey.Size(sprite, d);
         string key = ArtKey.Of(sprite, d);
         if (_cache.Has(key)) return;
-        var bytes = Paint(sprite, d);
-        _cache.Store(key, w, h, bytes);
+        _cache.Store(key, w, h, Paint(sprite, d));
     }
 
     private static long Ticks(long from, long to) => TimeSpan.FromSeconds((to - from) / (double)System.Diagnostics.Stopwatch.Frequency).Ticks;
