@@ -67,7 +67,7 @@ public static class BalanceTool
                 if (csv != null)
                 {
                     var hero = game.FindObjectOfType<Battle.PlayerController>();
-                    double left = hero == null ? 0 : Math.Max(0, hero.HealthMaxPlayer) / hero.currentHealth;
+                    double left = hero == null ? 0 : Math.Max(0, hero.Health) / hero.MaxHealth;
                     lock (csv) csv.Add(string.Join(",", job.stage, job.hard ? 1 : 0, job.hero, job.offset, k, runs[k].Won ? 1 : 0, runs[k].Decided ? 1 : 0, runs[k].Clock, left.ToString("0.000", CultureInfo.InvariantCulture)));
                 }
             }
@@ -169,7 +169,7 @@ public static class BalanceTool
             + $" and {Ratio(DataController.InfoBaseATKHr.Select(v => (float)v).ToArray(), DataController.IncreaseATKHr.Select(v => (float)v).ToArray(), level, worst.hero, best.hero)} of its attack.");
     }
 
-    private static string Ratio(float[] baseValue, float[] perLevel, int level, int hero, int other)
+    private static string Ratio(IReadOnlyList<float> baseValue, IReadOnlyList<float> perLevel, int level, int hero, int other)
     {
         float At(int h) => baseValue[h] + perLevel[h] * (level - 1);
         return string.Create(CultureInfo.InvariantCulture, $"{At(hero) / At(other):0%}");

@@ -41,7 +41,7 @@ public sealed class BattleProbe : Component
     protected internal override void LateUpdate()
     {
         _hero ??= Game.FindObjectOfType<PlayerController>();
-        if (_hero == null || _hero.currentHealth <= 0) return;
+        if (_hero == null || _hero.MaxHealth <= 0) return;
         var gm = Game.State;
         string heroAnim = _hero.transform.position.Y > 5 ? "ultimate" : _hero.skeletonAnimationHead?.AnimationName ?? "?";
         if (!_hero.isDeath && !gm.isWinLose)
@@ -66,9 +66,9 @@ public sealed class BattleProbe : Component
                     else _pzThisFrame.Add($"k{kind} {anim}");
                 };
             }
-            float before = _hp.TryGetValue(e, out var b) ? b : ec.HealthMaxEnemy;
-            if (!_hp.ContainsKey(e) && ec.HealthMaxEnemy < ec.currentHealthMax) before = ec.currentHealthMax;
-            float now = MathF.Max(0, ec.HealthMaxEnemy);
+            float before = _hp.TryGetValue(e, out var b) ? b : ec.Health;
+            if (!_hp.ContainsKey(e) && ec.Health < ec.MaxHealth) before = ec.MaxHealth;
+            float now = MathF.Max(0, ec.Health);
             if (now < before)
             {
                 string src = heroAnim;
@@ -126,9 +126,9 @@ public sealed class BattleProbe : Component
             string key = ne == null ? "none" : $"{(nd < 1 ? "<1" : nd < 2 ? "1-2" : nd < 3 ? "2-3" : nd < 4 ? "3-4" : nd < 6 ? "4-6" : ">6")}{(ne.AItype == 1 ? " shooter" : "")}";
             StandWhy[key] = StandWhy.GetValueOrDefault(key) + Game.Time.deltaTime;
         }
-        if (LastHp >= 0 && _hero.HealthMaxPlayer < LastHp)
+        if (LastHp >= 0 && _hero.Health < LastHp)
         {
-            float d = LastHp - _hero.HealthMaxPlayer;
+            float d = LastHp - _hero.Health;
             string src = _pzThisFrame.Count > 0 ? string.Join("+", _pzThisFrame) : "shot";
             if (src == "shot")
             {
@@ -152,7 +152,7 @@ public sealed class BattleProbe : Component
             }
             TakenHits[src] = TakenHits.GetValueOrDefault(src) + 1;
         }
-        LastHp = _hero.HealthMaxPlayer;
+        LastHp = _hero.Health;
         _pzThisFrame.Clear();
     }
 

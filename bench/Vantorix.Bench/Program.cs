@@ -63,6 +63,8 @@ public static class Program
                 return ArtBench.Run(rest);
             case "startup":
                 return StartupBench.Run(rest);
+            case "icon":
+                return IconTool.Run(rest);
             default:
                 Console.WriteLine("usage: Vantorix.Bench MODE [options]");
                 Console.WriteLine("  engine     cost per frame of the engine with 500 live objects, and bytes allocated per frame");
@@ -83,6 +85,7 @@ public static class Program
                 Console.WriteLine("  startup [--out FILE] [--battle-frames N]   first frame, memory per scene at 720p and 4K, idle CPU, draw calls;");
                 Console.WriteLine("             writes its section of docs/performance.md");
                 Console.WriteLine("  art [N]    cost of the battle art: registering, building the rigs, painting every sprite (N slowest listed)");
+                Console.WriteLine("  icon DIR   paint the game's icon into DIR as vantorix.png (256×256) and vantorix.ico, for the packages");
                 return mode.Length == 0 ? 0 : 2;
         }
     }

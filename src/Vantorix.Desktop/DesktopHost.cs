@@ -144,9 +144,13 @@ internal sealed class DesktopHost
             frame++;
             bool last_ = lockstep && frame >= _options.Frames!.Value;
             // A game that quits by itself first (a command-line battle's end) is pictured at its last frame.
-            if ((last_ || game.QuitRequested) && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+            if ((last_ || game.QuitRequested) && _options.Screenshot != null && !_screenshotTried) _screenshotFailed = !SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
-            if (frame == 1) Startup.FirstFrame(_log, textures);
+            if (frame == 1)
+            {
+                Startup.FirstFrame(_log, textures);
+                WindowIcon.Apply(); // painted once the first frame is out
+            }
             art.AfterFrame(game);
             double end = clock.Elapsed.TotalSeconds;
             // The first second is start-up (textures being made), not play.
@@ -174,7 +178,8 @@ internal sealed class DesktopHost
         renderer.Dispose();
         (services.Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        // The game has quit (and saved) either way; a screenshot that could not be written is still a failure.
+        return _screenshotFailed ? 1 : 0;
     }
 
     private sealed record Booted(GameServices Services, Game Game, string Scene, IDisposable? Payments, string? Refusal);
@@ -187,15 +192,14 @@ internal sealed class DesktopHost
         {
             Log = _log,
             DataDirectory = dataDir,
-            SaveStore = SaveStoreFactory.CreateSaveStore(dataDir, _log),
+            // A battle started from the command line is a test run: it must not change the player's save.
+            SaveStore = SaveStoreFactory.CreateSaveStore(dataDir, _log, readOnly: _options.Battle != null),
             Preferences = SaveStoreFactory.CreatePreferenceStore(dataDir, _log),
             Urls = new SystemUrlOpener(_log),
             Clipboard = new RaylibClipboard(),
             Device = new DesktopDeviceInfo(),
             Art = textures,
         };
-        // A battle started from the command line is a test run: it must not change the player's save.
-        if (_options.Battle != null) services.SaveStore = new Vantorix.Battle.Autoplay.ReadOnlySaveStore(services.SaveStore);
         services.Audio = AudioOutputFactory.Create(_log);
 
         var game = new Game(services, _options.Seed ?? Environment.TickCount);
@@ -228,6 +232,7 @@ internal sealed class DesktopHost
     }
 
     private volatile bool _stopSignalled;
+    private bool _screenshotTried, _screenshotFailed;
 
     private void AskToStop(PosixSignalContext context)
     {
@@ -244,17 +249,26 @@ internal sealed class DesktopHost
             Raylib.ToggleBorderlessWindowed();
     }
 
-    private void SaveScreenshot(string path)
+    /// <summary>False (with the reason in the log) when the picture could not be written; the run goes on to
+    /// its quit save either way.</summary>
+    private bool SaveScreenshot(string path)
     {
+        _screenshotTried = true;
         Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(img, path)) _log.Error($"could not write the screenshot to {path}");
+            if (Raylib.ExportImage(img, path)) return true;
+            _log.Error($"could not write the screenshot to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"could not write the screenshot to {path}: {e.Message}");
         }
         finally { Raylib.UnloadImage(img); }
+        return false;
     }
 
     private static string DefaultDataDir() => Vantorix.State.DataPaths.DefaultDataDirectory();

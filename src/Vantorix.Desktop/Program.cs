@@ -15,8 +15,20 @@ public static class Program
             Console.Write(LaunchOptions.HelpText());
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine("Vantorix " + NetWork.AppInfo.AppVersion);
+            return 0;
+        }
+        // A folder or file that cannot be used is refused now, not found out after a whole run.
+        var badPath = LaunchPaths.Check(options);
+        if (badPath != null)
+        {
+            Console.Error.WriteLine($"Vantorix: {badPath}");
+            return 2;
+        }
         // Writing the sound clips and running a battle headless need no window.
-        if (options.ExportAudio != null) return Vantorix.Content.Audio.AudioExport.Run(options.ExportAudio, Console.Out);
+        if (options.ExportAudio != null) return Vantorix.Content.Audio.AudioExport.Run(options.ExportAudio, Console.Out, Console.Error);
         if (options.Headless) return Vantorix.Battle.Autoplay.HeadlessRunner.Run(options, Console.Out, Console.Error);
         return new DesktopHost(options).Run();
     }

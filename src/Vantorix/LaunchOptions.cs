@@ -11,6 +11,7 @@ public sealed class LaunchOptions
     public int? Frames;
     public string? Screenshot;
     public bool Help;
+    public bool Version;
     public bool FrameStats;
     public bool Verbose;
     public int? Seed;
@@ -46,6 +47,7 @@ public sealed class LaunchOptions
         new("--headless", null, "run the battle without a window, at full speed, and print its result", (o, _) => { o.Headless = true; return null; }),
         new("--export-audio", "DIR", "write every sound effect and piece of music as a WAV file into DIR, then exit", (o, v) => { o.ExportAudio = v; return null; }),
         new("--verbose", null, "also print the game's informational log lines (warnings and errors are always printed)", (o, _) => { o.Verbose = true; return null; }),
+        new("--version", null, "print the game's version and exit", (o, _) => { o.Version = true; return null; }),
         new("--help", null, "show this help", (o, _) => { o.Help = true; return null; }),
     ];
 

@@ -13,7 +13,7 @@ public class ArtWindowTests
         var cache = Directory.CreateTempSubdirectory("vantorix-art-cold-").FullName;
         var shot = Path.Combine(dir.FullName, "first.png");
         // A generous limit: the process is given a minute for its one frame.
-        var r = GameProcess.Run(display!, TimeSpan.FromMinutes(1), new Dictionary<string, string> { ["VANTORIX_CACHE_DIR"] = cache },
+        var r = GameProcess.Run(display!, new Dictionary<string, string> { ["VANTORIX_CACHE_DIR"] = cache }, TimeSpan.FromMinutes(1),
             "--data-dir", dir.FullName, "--frames", "1", "--screenshot", shot, "--verbose");
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         Assert.Contains("startup: first frame", r.Errors);
@@ -35,7 +35,7 @@ public class ArtWindowTests
         {
             var dir = Directory.CreateTempSubdirectory("vantorix-hub-");
             var shot = Path.Combine(dir.FullName, name + ".png");
-            var r = GameProcess.Run(display!, TimeSpan.FromMinutes(2), env,
+            var r = GameProcess.Run(display!, env, TimeSpan.FromMinutes(2),
                 "--data-dir", dir.FullName, "--scene", "MenuShop", "--seed", "4", "--frames", "60", "--screenshot", shot, "--verbose");
             Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
             log = r.Errors;

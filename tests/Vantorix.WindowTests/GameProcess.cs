@@ -22,6 +22,8 @@ public static class GameProcess
         }
     }
 
+    public static string RepositoryRoot => FindRoot(AppContext.BaseDirectory);
+
     private static string FindRoot(string from)
     {
         for (var d = new DirectoryInfo(from); d != null; d = d.Parent)
@@ -67,16 +69,12 @@ public static class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(string display, TimeSpan timeout, params string[] args)
-    {
-        using var game = Running.Start(display, args);
-        return game.WaitForExit(timeout);
-    }
+    public static Result Run(string display, TimeSpan timeout, params string[] args) => Run(display, null, timeout, args);
 
-    /// <summary>Run with more environment variables (an art cache folder of the test's own, say).</summary>
-    public static Result Run(string display, TimeSpan timeout, IReadOnlyDictionary<string, string> env, params string[] args)
+    /// <param name="environment">Variables to set for the game (XDG_DATA_HOME, to keep a run away from the real player's files).</param>
+    public static Result Run(string display, IReadOnlyDictionary<string, string>? environment, TimeSpan timeout, params string[] args)
     {
-        using var game = Running.Start(display, env, args);
+        using var game = Running.Start(display, environment, args);
         return game.WaitForExit(timeout);
     }
 
@@ -101,18 +99,18 @@ public static class GameProcess
 
         public int Id => _p.Id;
 
-        public static Running Start(string display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+        public static Running Start(string display, params string[] args) => Start(display, null, args);
 
-        public static Running Start(string display, IReadOnlyDictionary<string, string> env, params string[] args)
+        public static Running Start(string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             psi.ArgumentList.Add(ExecutablePath);
             foreach (var a in args) psi.ArgumentList.Add(a);
             psi.Environment["DISPLAY"] = display;
-            // Software rendering, as on a machine without a GPU.
+            // Software rendering, as on a machine without a GPU, and an art cache of the test run's own.
             psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
             psi.Environment["VANTORIX_CACHE_DIR"] = SharedArtCache;
-            foreach (var (k, v) in env) psi.Environment[k] = v;
+            if (environment != null) foreach (var (k, v) in environment) psi.Environment[k] = v;
             return new Running(Process.Start(psi)!);
         }
 

@@ -160,8 +160,8 @@ public sealed class AdsVideoController : InstanceMonoBase<AdsVideoController>
                 vietnamese ? "Chúc mừng" : "Congratulations",
                 vietnamese ? "Chúc mừng bạn đã nhận quà thành công!" : "The Gift has been received successfully!",
                 "Ok");
-            if (gems) gm.totalGem = Credit.Add(gm.totalGem, GemReward);
-            else gm.totalCoin = Credit.Add(gm.totalCoin, CoinReward);
+            if (gems) gm.totalGem = Counter.Add(gm.totalGem, GemReward);
+            else gm.totalCoin = Counter.Add(gm.totalCoin, CoinReward);
             SaveGameController.SaveAllGame(_game);
         }
     }

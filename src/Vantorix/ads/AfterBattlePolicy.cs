@@ -18,6 +18,6 @@ public static class AfterBattlePolicy
             if (rating.IsNetworkAvailable) rating.Prompt();
         }
         else if (gm.key_stage >= 3 && c % 2 == 0) AdsVideoController.ShowAdFull(game);
-        gm.countAds = c + 1;
+        gm.countAds = Counter.Add(c, 1);
     }
 }

@@ -13,6 +13,6 @@ public static class BattleLayout
     public static readonly Vector2 Right = new(-5.0f, -3.75f);
     public static readonly Vector2 Attack = new(7.2f, -3.6f);
     public static readonly Vector2 Special = new(3.3f, -3.85f);
-    public static readonly Vector2[] Skills = [new(5.15f, -3.95f), new(5.5f, -2.4f), new(6.65f, -1.6f), new(8.05f, -1.7f)];
+    public static readonly ImmutableArray<Vector2> Skills = [new(5.15f, -3.95f), new(5.5f, -2.4f), new(6.65f, -1.6f), new(8.05f, -1.7f)];
     public const float ArrowSize = 1.9f, AttackSize = 2.15f, SkillSize = 1.3f, SpecialSize = 1.6f, PauseSize = 0.95f;
 }

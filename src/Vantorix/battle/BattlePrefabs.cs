@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantorix.Content.Battle;
 
 namespace Vantorix.Battle;
 
@@ -7,13 +8,7 @@ namespace Vantorix.Battle;
 /// sprites and rigs by name; the numbers that make them play (bodies, reaches, lifetimes) live here.</summary>
 public static class BattlePrefabs
 {
-    // Hero bodies: light and draggy, so an impulse is a short, snappy lunge (110 -> about 0.9 units at
-    // 0.3). Monarch is armoured and heavier: his quick cuts step in a little and leave him outside the
-    // reach of what he knocks back. Rhino is light on his feet, so the cannon's recoil carries him back
-    // out of reach as he fires.
-    public static readonly float[] HeroMass = [0.45f, 0.22f, 0.3f, 0.3f, 0.3f];
-    public const float HeroDrag = 7f;
-    public const float HeroSpeed = 4.5f; // drag takes about a tenth off: about 4 units per second
+    // Hero bodies, paces and dashes are the heroes' rows (HeroInfos).
 
     // Projectile bodies: a force of 400 fires a hero shot at about 13 units per second, an enemy shot
     // at about 11, so each reaches a little beyond its shooter's range in its 0.7 s of life.
@@ -21,17 +16,17 @@ public static class BattlePrefabs
     public const float EnemyBulletMass = 1.3f;
 
     /// <summary>(prefab, sprite, type, collider radius, scale). Type 5 lives 0.45 s, the rest 0.7 s.</summary>
-    private static readonly (string prefab, string sprite, int type, float radius, float scale)[] HeroBullets =
+    private static readonly ImmutableArray<(string prefab, string sprite, int type, float radius, float scale)> HeroBullets =
     [
-        (BattleNames.BulletHr2, "bulletHr2", 0, 0.3f, 1f),
-        (BattleNames.Bullet2Hr2, "bullet2Hr2", 1, 0.45f, 1f),
-        (BattleNames.Skill1Hr4, "Skill1Hr4", 3, 0.5f, 1f),
-        (BattleNames.BulletHr4, "bulletHr4", 4, 0.3f, 1f),
-        (BattleNames.Skill1Hr3, "Skill1Hr3", 5, 0.7f, 1f),
+        (BattleNames.BulletHr2, BattleArtNames.BulletRhino, 0, 0.3f, 1f),
+        (BattleNames.Bullet2Hr2, BattleArtNames.BulletRhinoSkill3, 1, 0.45f, 1f),
+        (BattleNames.Skill1Hr4, BattleArtNames.VultureSkill1Shot, 3, 0.5f, 1f),
+        (BattleNames.BulletHr4, BattleArtNames.BulletVulture, 4, 0.3f, 1f),
+        (BattleNames.Skill1Hr3, BattleArtNames.RaccoonThrow, 5, 0.7f, 1f),
     ];
 
     /// <summary>(kind, sprite, scale): bosses fire bigger shots of their minions' kind.</summary>
-    private static readonly (int kind, string sprite, float scale)[] EnemyBullets =
+    private static readonly ImmutableArray<(int kind, string sprite, float scale)> EnemyBullets =
     [
         (2, "enemyBullet2", 1f), (5, "enemyBullet5", 1f), (6, "enemyBullet6", 1f), (9, "enemyBullet9", 1f),
         (14, "enemyBullet14", 1f), (15, "enemyBullet15", 1f), (16, "enemyBullet16", 1f),
@@ -58,8 +53,8 @@ public static class BattlePrefabs
             string name = "EnemyBullet/" + shot.kind;
             res.RegisterPrefab(name, g => BuildBullet(g, name, shot.sprite, BulletController.FirstEnemyType + shot.kind, 0.3f * shot.scale, shot.scale, EnemyBulletMass));
         }
-        res.RegisterPrefab(BattleNames.EffShow, g => BuildFlash(g, BattleNames.EffShow, "fxSpawn", 1.6f, 0.5f, 0.3f, 1.3f));
-        res.RegisterPrefab(BattleNames.EffHit, g => BuildFlash(g, BattleNames.EffHit, "fxSwipeHit", 1.5f, 0.35f, 0.5f, 1.3f));
+        res.RegisterPrefab(BattleNames.EffShow, g => BuildFlash(g, BattleNames.EffShow, BattleArtNames.Spawn, 1.6f, 0.5f, 0.3f, 1.3f));
+        res.RegisterPrefab(BattleNames.EffHit, g => BuildFlash(g, BattleNames.EffHit, BattleArtNames.SwipeHit, 1.5f, 0.35f, 0.5f, 1.3f));
         res.RegisterPrefab(BattleNames.HitSpark, g => BuildSpark(g, BattleNames.HitSpark, new Color(1f, 0.85f, 0.45f)));
         res.RegisterPrefab(BattleNames.HitSparkHero, g => BuildSpark(g, BattleNames.HitSparkHero, new Color(1f, 0.35f, 0.3f)));
         res.RegisterPrefab(BattleNames.Blood, g => BuildNumber(g, BattleNames.Blood, 1, 0.5f, new Color(1f, 0.97f, 0.88f), false));
@@ -141,9 +136,9 @@ public static class BattlePrefabs
         float barWidth = EnemyKinds.IsBoss(kind) ? 1.9f : 1.15f;
         var bar = Child(go, "BarHP", 0, info.barHeight);
         var frame = Child(bar, "Frame");
-        AddSpriteWidth(frame, "hudEnemyBarFrame", barWidth, SortingLayers.WorldUI, 0);
+        AddSpriteWidth(frame, BattleArtNames.EnemyBarFrame, barWidth, SortingLayers.WorldUI, 0);
         var fillGo = Child(bar, "Fill", 0, 0, -0.001f);
-        var fill = AddSpriteWidth(fillGo, "hudEnemyBarFill", barWidth, SortingLayers.WorldUI, 1);
+        var fill = AddSpriteWidth(fillGo, BattleArtNames.EnemyBarFill, barWidth, SortingLayers.WorldUI, 1);
 
         var ec = go.AddComponent<EnemyController>();
         ec.typeOfEnemy = kind;
@@ -172,7 +167,7 @@ public static class BattlePrefabs
         sr.sortingLayer = SortingLayers.Effects;
         sr.sortingOrder = 5;
         var glow = Child(go, "Glow", 0, 0, 0.01f);
-        AddSprite(glow, "fxGlow", radius * 4f, SortingLayers.Effects, 4, BlendMode.Additive,
+        AddSprite(glow, BattleArtNames.Glow, radius * 4f, SortingLayers.Effects, 4, BlendMode.Additive,
             type >= BulletController.FirstEnemyType ? new Color(1f, 0.4f, 0.6f, 0.55f) : new Color(1f, 0.85f, 0.45f, 0.6f));
         var rb = go.AddComponent<Rigidbody2D>();
         rb.mass = mass;
@@ -189,11 +184,11 @@ public static class BattlePrefabs
     {
         var go = game.CreateObject(BattleNames.Volley);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = game.Sprites.Get("Skill4Hr1");
+        sr.sprite = game.Sprites.Get(BattleArtNames.MonarchVolley);
         sr.sortingLayer = SortingLayers.Effects;
         sr.sortingOrder = 6;
         var glow = Child(go, "Glow", 0, 0.3f, 0.01f);
-        AddSprite(glow, "fxGlow", 2.2f, SortingLayers.Effects, 5, BlendMode.Additive, new Color(1f, 0.75f, 0.3f, 0.7f));
+        AddSprite(glow, BattleArtNames.Glow, 2.2f, SortingLayers.Effects, 5, BlendMode.Additive, new Color(1f, 0.75f, 0.3f, 0.7f));
         var anim = glow.AddComponent<SpriteAnimator>();
         anim.duration = 0.7f;
         anim.scaleFrom = 0.4f;
@@ -230,7 +225,7 @@ public static class BattlePrefabs
     private static GameObject BuildSpark(Game game, string name, Color glowColor)
     {
         var go = game.CreateObject(name);
-        AddSprite(go, "fxSpark", 1.1f, SortingLayers.Effects, 10, BlendMode.Additive);
+        AddSprite(go, BattleArtNames.Spark, 1.1f, SortingLayers.Effects, 10, BlendMode.Additive);
         var pop = go.AddComponent<SpriteAnimator>();
         pop.duration = 0.12f;
         pop.scaleFrom = 0.45f;
@@ -238,7 +233,7 @@ public static class BattlePrefabs
         pop.animateAlpha = false;
         go.AddComponent<HideEff>();
         var glow = Child(go, "Glow", 0, 0, 0.01f);
-        AddSprite(glow, "fxGlow", 1.8f, SortingLayers.Effects, 9, BlendMode.Additive, glowColor.WithAlpha(0.75f));
+        AddSprite(glow, BattleArtNames.Glow, 1.8f, SortingLayers.Effects, 9, BlendMode.Additive, glowColor.WithAlpha(0.75f));
         var fade = glow.AddComponent<SpriteAnimator>();
         fade.duration = 0.28f;
         fade.scaleFrom = 0.5f;
@@ -263,7 +258,7 @@ public static class BattlePrefabs
         if (crit)
         {
             var glow = Child(go, "Glow", 0, 0, 0.01f);
-            AddSprite(glow, "fxGlow", 1.6f, SortingLayers.WorldUI, 4, BlendMode.Additive, new Color(1f, 0.6f, 0.1f, 0.7f));
+            AddSprite(glow, BattleArtNames.Glow, 1.6f, SortingLayers.WorldUI, 4, BlendMode.Additive, new Color(1f, 0.6f, 0.1f, 0.7f));
             var fade = glow.AddComponent<SpriteAnimator>();
             fade.duration = 0.45f;
             fade.scaleFrom = 0.6f;
@@ -277,7 +272,7 @@ public static class BattlePrefabs
     private static GameObject BuildCoin(Game game)
     {
         var go = game.CreateObject(BattleNames.Coin);
-        AddSprite(go, "fxCoin", 0.4f, SortingLayers.Effects, 3);
+        AddSprite(go, BattleArtNames.Coin, 0.4f, SortingLayers.Effects, 3);
         go.AddComponent<CoinDrop>();
         go.AddComponent<Rotate>();
         return go;

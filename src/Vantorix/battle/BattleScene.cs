@@ -39,8 +39,7 @@ public static class BattleScene
         heroSkel.sortingLayer = SortingLayers.Characters;
         heroSkel.sortingOrder = 5;
         var heroBody = heroGo.AddComponent<Rigidbody2D>();
-        heroBody.mass = BattlePrefabs.HeroMass[0];
-        heroBody.drag = BattlePrefabs.HeroDrag;
+        heroBody.drag = HeroInfos.Drag; // its mass is the hero's own, set when it starts
         var heroBox = heroGo.AddComponent<BoxCollider2D>();
         heroBox.size = new Vector2(0.9f, 2.0f);
         heroBox.offset = new Vector2(0, 1.0f);
@@ -48,7 +47,6 @@ public static class BattleScene
         var heroShadow = BattlePrefabs.Child(heroGo, "Shadow", 0, 0.02f);
         BattlePrefabs.AddSprite(heroShadow, BattleSprites.Shadow, 1.5f, SortingLayers.Shadows);
         var hero = heroGo.AddComponent<PlayerController>();
-        hero.speed = BattlePrefabs.HeroSpeed;
         hero.skeletonAnimationHead = heroSkel;
         hero.rigi = heroBody;
 

@@ -12,7 +12,7 @@ public static class BattleSprites
     private static readonly Color Ink = new(0.07f, 0.06f, 0.1f);
 
     // The heroes' colours, for stand-in icons.
-    private static readonly Color[] HeroColor =
+    private static readonly ImmutableArray<Color> HeroColor =
     [
         new(0.95f, 0.55f, 0.12f), new(0.5f, 0.56f, 0.64f), new(0.62f, 0.62f, 0.66f), new(0.55f, 0.38f, 0.22f), new(0.98f, 0.85f, 0.15f),
     ];

@@ -6,7 +6,7 @@ namespace Vantorix.Battle;
 /// stand on), registered as "UIGamePlay/0".."2" only where the content has none.</summary>
 public static class BattleStandInBackgrounds
 {
-    private static readonly (Color top, Color bottom, Color hills, Color floor)[] Palettes =
+    private static readonly ImmutableArray<(Color top, Color bottom, Color hills, Color floor)> Palettes =
     [
         (new(0.18f, 0.3f, 0.52f), new(0.62f, 0.66f, 0.72f), new(0.22f, 0.3f, 0.38f), new(0.32f, 0.28f, 0.26f)),
         (new(0.35f, 0.16f, 0.3f), new(0.95f, 0.55f, 0.35f), new(0.3f, 0.16f, 0.22f), new(0.3f, 0.22f, 0.2f)),
@@ -56,7 +56,7 @@ public static class BattleStandInBackgrounds
         var skyRenderer = sky.AddComponent<SpriteRenderer>();
         skyRenderer.sprite = game.Sprites.Get("siSky" + id);
         skyRenderer.sortingLayer = SortingLayers.Background;
-        sky.AddComponent<ParallaxLayer>().factor = 0.15f;
+        sky.AddComponent<StandInParallaxLayer>().worldShare = 0.15f;
         // The floor's top edge is the ground line the fighters stand on.
         var floor = BattlePrefabs.Child(go, "Floor", 6f, PlayerController.GroundY - 1.75f, 40);
         var floorRenderer = floor.AddComponent<SpriteRenderer>();

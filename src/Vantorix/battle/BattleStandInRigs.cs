@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantorix.Content.Battle;
 
 namespace Vantorix.Battle;
 
@@ -9,10 +10,8 @@ public static class BattleStandInRigs
 {
     private const string Torso = "siTorso", Head = "siHead", Limb = "siLimb", Blade = "siBlade", Gun = "siGun";
 
-    // The dash lasts as long as the hero's tween.
-    private static readonly float[] GhostingTime = [0.75f, 0.55f, 0.55f, 0.65f, 0.65f];
 
-    private static readonly Color[] HeroColor =
+    private static readonly ImmutableArray<Color> HeroColor =
     [
         new(0.95f, 0.55f, 0.12f), new(0.52f, 0.58f, 0.66f), new(0.6f, 0.6f, 0.64f), new(0.58f, 0.4f, 0.24f), new(0.98f, 0.84f, 0.16f),
     ];
@@ -88,7 +87,7 @@ public static class BattleStandInRigs
 
     private static void Idle(SkeletonData d, (int root, int hip, int torso, int head, int armF, int armB, int legF, int legB, int weapon) b, float len)
     {
-        d.AddAnimation("Stand", len)
+        d.AddAnimation(BattleNames.Stand, len)
             .Translate(b.torso, (0, 0, 0), (len / 2, 0, -0.05f), (len, 0, 0))
             .Rotate(b.armF, (0, 0), (len / 2, 8), (len, 0));
     }
@@ -96,7 +95,7 @@ public static class BattleStandInRigs
     private static void RunCycle(SkeletonData d, (int root, int hip, int torso, int head, int armF, int armB, int legF, int legB, int weapon) b, float len)
     {
         float h = len / 2;
-        d.AddAnimation("Run", len)
+        d.AddAnimation(BattleNames.RunAnim, len)
             .Rotate(b.legF, (0, 35), (h, -35), (len, 35))
             .Rotate(b.legB, (0, -35), (h, 35), (len, -35))
             .Rotate(b.armF, (0, -30), (h, 30), (len, -30))
@@ -133,30 +132,30 @@ public static class BattleStandInRigs
         for (int i = 1; i <= 4; i++)
         {
             float len = i == 4 ? 0.56f : 0.42f;
-            var a = Swing(d, b, "ATK" + i, len, 0.15f, 1).Event(0.04f, "move").Event(0.15f, "PZ").Event(0.26f, "ATK");
-            if (shooter) a.Event(0.12f, "FIRE");
-            if (id == 1 && i == 4) a.Event(0.2f, "FIRE").Event(0.28f, "FIRE");
+            var a = Swing(d, b, BattleArtNames.HeroAttacks[i - 1], len, 0.15f, 1).Event(0.04f, BattleNames.EvMove).Event(0.15f, BattleNames.EvPz).Event(0.26f, BattleNames.EvAtk);
+            if (shooter) a.Event(0.12f, BattleNames.EvFire);
+            if (id == 1 && i == 4) a.Event(0.2f, BattleNames.EvFire).Event(0.28f, BattleNames.EvFire);
         }
         for (int i = 1; i <= 4; i++)
         {
             float len = 0.9f + 0.15f * i;
-            var a = d.AddAnimation("Skill" + i, len)
+            var a = d.AddAnimation(BattleArtNames.HeroSkills[i - 1], len)
                 .Rotate(b.armF, (0, 0), (0.15f, 150), (0.3f, -80), (len * 0.6f, 150), (len * 0.75f, -80), (len, 0))
                 .Rotate(b.torso, (0, 0), (0.3f, -20), (len * 0.75f, -20), (len, 0))
                 .Translate(b.hip, (0, 0, 0), (len * 0.4f, 0, 0.25f), (len, 0, 0));
-            for (int e = 0; e < 6; e++) a.Event(0.1f + e * (len - 0.2f) / 6, "PZ");
-            for (int e = 0; e < 4; e++) a.Event(0.05f + e * (len - 0.2f) / 4, "move");
-            if ((id == 1 && i == 3) || (id == 3 && i == 1)) a.Event(0.2f, "FIRE").Event(0.4f, "FIRE").Event(0.6f, "FIRE");
-            if (id == 2 && i == 1) a.Event(0.3f, "FIRE");
+            for (int e = 0; e < 6; e++) a.Event(0.1f + e * (len - 0.2f) / 6, BattleNames.EvPz);
+            for (int e = 0; e < 4; e++) a.Event(0.05f + e * (len - 0.2f) / 4, BattleNames.EvMove);
+            if ((id == 1 && i == 3) || (id == 3 && i == 1)) a.Event(0.2f, BattleNames.EvFire).Event(0.4f, BattleNames.EvFire).Event(0.6f, BattleNames.EvFire);
+            if (id == 2 && i == 1) a.Event(0.3f, BattleNames.EvFire);
         }
-        float g = GhostingTime[id];
-        d.AddAnimation("Ghosting", g)
+        float g = HeroInfos.All[id].DashTime; // the dash lasts as long as the hero's slide
+        d.AddAnimation(BattleNames.Ghosting, g)
             .Rotate(b.torso, (0, -25), (g, -25))
             .Rotate(b.legF, (0, -50), (g, -50))
             .Rotate(b.legB, (0, 40), (g, 40))
             .Tint(d.FindSlot("torso"), (0, col.WithAlpha(0.55f)), (g, col.WithAlpha(0.55f)));
-        d.AddAnimation("Hit", 0.3f).Rotate(b.torso, (0, 0), (0.08f, 18), (0.3f, 0)).Rotate(b.head, (0, 0), (0.08f, 15), (0.3f, 0));
-        d.AddAnimation("Fall2", 0.8f).Rotate(b.root, (0f, 0f, Ease.Linear), (0.5f, 88f, Ease.OutBounce), (0.8f, 88f, Ease.Linear));
+        d.AddAnimation(BattleNames.Hit, 0.3f).Rotate(b.torso, (0, 0), (0.08f, 18), (0.3f, 0)).Rotate(b.head, (0, 0), (0.08f, 15), (0.3f, 0));
+        d.AddAnimation(BattleNames.Fall2, 0.8f).Rotate(b.root, (0f, 0f, Ease.Linear), (0.5f, 88f, Ease.OutBounce), (0.8f, 88f, Ease.Linear));
         return d;
     }
 
@@ -173,11 +172,11 @@ public static class BattleStandInRigs
         var b = Figure(d, boss ? 3.3f : 2.05f, col, col.Shade(0.7f), weapon);
         Idle(d, b, 1f);
         RunCycle(d, b, 0.6f);
-        for (int i = 1; i <= 3; i++) Swing(d, b, "ATK" + i, 0.6f, 0.3f, 1).Event(0.3f, "PZ");
-        d.AddAnimation("Hit", 0.3f).Rotate(b.torso, (0, 0), (0.08f, 20), (0.3f, 0));
-        d.AddAnimation("Fall", 0.55f).Rotate(b.root, (0f, 0f, Ease.Linear), (0.35f, 85f, Ease.OutBounce), (0.55f, 85f, Ease.Linear));
-        d.AddAnimation("GetUp", 0.45f).Rotate(b.root, (0, 85), (0.45f, 0));
-        d.AddAnimation("Fall2", 0.6f).Rotate(b.root, (0f, 0f, Ease.Linear), (0.4f, 88f, Ease.OutBounce), (0.6f, 88f, Ease.Linear));
+        for (int i = 1; i <= 3; i++) Swing(d, b, BattleArtNames.HeroAttacks[i - 1], 0.6f, 0.3f, 1).Event(0.3f, BattleNames.EvPz);
+        d.AddAnimation(BattleNames.Hit, 0.3f).Rotate(b.torso, (0, 0), (0.08f, 20), (0.3f, 0));
+        d.AddAnimation(BattleNames.Fall, 0.55f).Rotate(b.root, (0f, 0f, Ease.Linear), (0.35f, 85f, Ease.OutBounce), (0.55f, 85f, Ease.Linear));
+        d.AddAnimation(BattleNames.GetUp, 0.45f).Rotate(b.root, (0, 85), (0.45f, 0));
+        d.AddAnimation(BattleNames.Fall2, 0.6f).Rotate(b.root, (0f, 0f, Ease.Linear), (0.4f, 88f, Ease.OutBounce), (0.6f, 88f, Ease.Linear));
         return d;
     }
 
@@ -212,7 +211,7 @@ public static class BattleStandInRigs
                     .Rotate(fx, (0, 0), (len, -720))
                     .Scale(fx, (0, 0.4f, 0.4f), (0.3f, 1.2f, 1.2f), (len, 1f, 1f));
                 for (int e = 0; e < 7; e++) a.Event(0.15f + e * 0.12f, BattleNames.EvPz);
-                if (name == "monarchSkill4") a.Event(0.1f, BattleNames.EvEffects);
+                if (name == BattleArtNames.SkillEffects[0][3]) a.Event(0.1f, BattleNames.EvEffects);
             }
         return d;
     }

@@ -1,13 +1,14 @@
 using System.Numerics;
-using Vantorix.Audio;
+using Vantorix.Content.Battle;
 using Vantorix.State;
 
 namespace Vantorix.Battle;
 
 /// <summary>The hero in battle: stats from the balance tables, running and facing, the four-step combo,
-/// the four skills, the dash, the special, the per-hero reactions to animation events (impulses, melee
-/// hits, projectiles), damage intake and death. Every operation a player's button reaches is public so
-/// that scripted players drive the hero exactly as a person would.</summary>
+/// the four skills, the dash, the special, damage intake and death. What differs between the heroes is
+/// their row (<see cref="Info"/>): body, pace, dash and what each animation event does, which
+/// <see cref="HeroActions"/> carries out; <see cref="HeroMotion"/> moves the body. Every operation a player's button reaches is public so that
+/// scripted players drive the hero exactly as a person would.</summary>
 public sealed class PlayerController : Component
 {
     public const float GroundY = -1.46f;
@@ -35,15 +36,19 @@ public sealed class PlayerController : Component
     public int damagePlayer;
     public int defPlayer;
     public int desIatk;
-    /// <summary>Current health.</summary>
+    // The two health fields are named the wrong way round, and stay so: HealthMaxPlayer is what the hero
+    // has left, currentHealth its maximum. Code that only reads them says Health and MaxHealth.
+    /// <summary>The health left (despite "Max" in its name); <see cref="Health"/> reads it.</summary>
     public float HealthMaxPlayer = 100000;
-    /// <summary>Maximum health.</summary>
+    /// <summary>The maximum health (despite "current" in its name); <see cref="MaxHealth"/> reads it.</summary>
     public float currentHealth;
     public float speed = 4f;
-    public float[] timeGhosting = [0.75f, 0.55f, 0.55f, 0.65f, 0.65f];
+    /// <summary>Dash duration per hero (the heroes' rows).</summary>
+    public ImmutableArray<float> timeGhosting => HeroInfos.DashTimes;
     public float timeG;
     public int[] dmgSkill = new int[4];
-    public string[] nameSpriteSpecial = ["h1special", "h2special", "h3special", "h4special", "h5special"];
+    /// <summary>Special-button icon per hero (the heroes' rows).</summary>
+    public ImmutableArray<string> nameSpriteSpecial => HeroInfos.SpecialIcons;
 
     public SkeletonAnimation? skeletonAnimationHead;
     public SkeletonData? SDAWeapon;
@@ -62,11 +67,28 @@ public sealed class PlayerController : Component
     public UltimateController? ultimate;
 
     private GameManager _gm = null!;
-    private float _flash;
-    private static readonly Color FlashTint = new(1f, 0.45f, 0.4f);
+    private HitFlash _flash;
+    private readonly HeroActions _actions;
+    private readonly HeroMotion _motion;
+    private readonly HeroTutorialPointer _pointer;
     private Action<string, int> _onComplete = null!;
     private Action<string, string> _onEvent = null!;
     private Action _showTutorial = null!;
+
+    /// <summary>The health left (the field <see cref="HealthMaxPlayer"/>).</summary>
+    public float Health => HealthMaxPlayer;
+    /// <summary>The maximum health (the field <see cref="currentHealth"/>).</summary>
+    public float MaxHealth => currentHealth;
+
+    /// <summary>This hero's row.</summary>
+    public HeroInfo Info => HeroInfos.All[idPl];
+
+    public PlayerController()
+    {
+        _actions = new HeroActions(this);
+        _motion = new HeroMotion(this);
+        _pointer = new HeroTutorialPointer(this);
+    }
 
     public bool AnySkill => isSkill1 || isSkill2 || isSkill3 || isSkill4;
     public bool IsDashing => isJump || isJumping;
@@ -78,7 +100,7 @@ public sealed class PlayerController : Component
         _gm = Game.State;
         _onComplete = OnComplete;
         _onEvent = OnEvent;
-        _showTutorial = ShowTutorial;
+        _showTutorial = _pointer.Show;
         skeletonAnimationHead ??= GetComponent<SkeletonAnimation>();
         rigi ??= GetComponent<Rigidbody2D>();
     }
@@ -86,7 +108,9 @@ public sealed class PlayerController : Component
     protected internal override void Start()
     {
         idPl = _gm.idplayer;
-        if (rigi != null) rigi.mass = BattlePrefabs.HeroMass[idPl];
+        var info = Info;
+        if (rigi != null) rigi.mass = info.Mass;
+        speed = info.Speed;
         SDAWeapon = Game.Resources.Load<SkeletonData>(BattleNames.HeroSkeleton[idPl]);
         if (SDAWeapon == null) Game.Log.Error($"no hero skeleton '{BattleNames.HeroSkeleton[idPl]}'");
         else if (skeletonAnimationHead != null)
@@ -108,7 +132,7 @@ public sealed class PlayerController : Component
         for (int k = 0; k < 4; k++) dmgSkill[k] = DataController.SkillDamage(_gm, idPl, k);
         iconSpecial?.SetSprite(nameSpriteSpecial[idPl]);
 
-        timeG = timeGhosting[idPl];
+        timeG = info.DashTime;
         if (_gm.Tutorial == 0) Invoke("ShowTutorial", _showTutorial, 2.7f);
     }
 
@@ -121,19 +145,11 @@ public sealed class PlayerController : Component
         }
     }
 
-    private void ShowTutorial()
-    {
-        if (btnAtk == null) return;
-        tu = Game.Resources.InstantiateUnder(BattleNames.Tutorial, btnAtk);
-        var pointer = tu?.GetComponent<Menus.Tutorial.TutorialController>();
-        if (pointer != null) pointer._target = gameObject;
-    }
-
     // ---- per frame ----
 
     protected internal override void Update()
     {
-        ClampX();
+        _motion.HoldInArena();
         if (isDeath) return;
 
         var input = Game.Input;
@@ -158,30 +174,7 @@ public sealed class PlayerController : Component
         bool released = input.GetMouseButtonUp(0);
         if (released) isComplete = true;
 
-        if (!released && Run == 1)
-        {
-            if (!AnySkill && !isHurt)
-            {
-                Face(true);
-                if (!isAttack && !IsDashing)
-                {
-                    SetVelocity(new Vector2(speed, rigi?.velocity.Y ?? 0));
-                    Request(BattleNames.RunAnim, true);
-                }
-            }
-        }
-        else if (!released && Run == 0)
-        {
-            if (!AnySkill && !isHurt)
-            {
-                Face(false);
-                if (!isAttack && !IsDashing)
-                {
-                    SetVelocity(new Vector2(-speed, rigi?.velocity.Y ?? 0));
-                    Request(BattleNames.RunAnim, true);
-                }
-            }
-        }
+        if (!released && (Run == 1 || Run == 0)) _motion.Run(Run == 1);
         else
         {
             if (released) Run = -1;
@@ -194,35 +187,12 @@ public sealed class PlayerController : Component
 
         Combo();
 
-        if (isSkill1 && !isSkill2 && !isSkill3 && !isSkill4) Request(BattleNames.Skill1, false);
-        if (isSkill2 && !isSkill1 && !isSkill3 && !isSkill4) Request(BattleNames.Skill2, false);
-        if (isSkill3 && !isSkill1 && !isSkill2 && !isSkill4) Request(BattleNames.Skill3, false);
-        if (isSkill4 && !isSkill1 && !isSkill2 && !isSkill3) Request(BattleNames.Skill4, false);
+        // A skill's own animation plays for as long as that skill alone runs.
+        for (int n = 1; n <= 4; n++)
+            if (SkillRuns(n) && SkillsRunning() == 1) Request(BattleArtNames.HeroSkills[n - 1], false);
 
-        if (isJump && !isJumping && !AnySkill && !isAttack)
-        {
-            Request(BattleNames.Ghosting, false);
-            if (!isMove)
-            {
-                SetVelocity(Vector2.Zero);
-                isMove = true;
-                float x = transform.position.X;
-                if (x < 21f) Game.Tweens.MoveX(transform, x + 4f, timeG).SetEase(Ease.Linear);
-                else Game.Tweens.MoveX(transform, 26f, 0.25f).SetEase(Ease.Linear);
-            }
-        }
-        if (isJumping && !isJump && !AnySkill && !isAttack)
-        {
-            Request(BattleNames.Ghosting, false);
-            if (!isMove)
-            {
-                SetVelocity(Vector2.Zero);
-                isMove = true;
-                float x = transform.position.X;
-                if (x > -4f) Game.Tweens.MoveX(transform, x - 4f, timeG).SetEase(Ease.Linear);
-                else Game.Tweens.MoveX(transform, -8.5f, 0.25f).SetEase(Ease.Linear);
-            }
-        }
+        if (isJump && !isJumping && !AnySkill && !isAttack) _motion.Dash(true);
+        if (isJumping && !isJump && !AnySkill && !isAttack) _motion.Dash(false);
     }
 
     // Other fingers (and keys, whose touches are never the primary once another is down) held on an
@@ -259,55 +229,33 @@ public sealed class PlayerController : Component
     // edge from ever being drawn outside the arena.
     protected internal override void LateUpdate()
     {
-        ClampX();
-        if (_flash > 0)
-        {
-            _flash -= Game.Time.deltaTime;
-            if (_flash <= 0) SetTint(Color.White);
-        }
+        _motion.HoldInArena();
+        _flash.Tick(Game.Time.deltaTime, skeletonAnimationHead);
     }
 
-    // A struck hero blushes red for a moment (alpha untouched).
-    private void SetTint(Color c)
-    {
-        var sk = skeletonAnimationHead?.skeleton;
-        if (sk != null) sk.Color = new Color(c.R, c.G, c.B, sk.Color.A);
-    }
-
-    private void ClampX()
-    {
-        var p = transform.position;
-        float x = Math.Clamp(p.X, MinX, MaxX);
-        if (x != p.X) transform.position = new Vector3(x, p.Y, p.Z);
-    }
-
+    // The combo: the first attack starts at once (stopping the hero the first time); each later one
+    // needs a press made after the previous attack's "ATK" event. Past the fourth a press restarts the
+    // first and stays pending.
     private void Combo()
     {
         if (!isAttack || AnySkill || IsDashing || isHurt) return;
         Face(isright);
-        switch (numberAttack)
+        if (numberAttack == 0)
         {
-            case 0:
-                if (!isA)
-                {
-                    SetVelocity(Vector2.Zero);
-                    isA = true;
-                }
-                Request(BattleNames.Atk1, false);
-                isComplete = true;
-                break;
-            case 1:
-                if (!isComplete) { Request(BattleNames.Atk2, false); isComplete = true; }
-                break;
-            case 2:
-                if (!isComplete) { Request(BattleNames.Atk3, false); isComplete = true; }
-                break;
-            case 3:
-                if (!isComplete) { Request(BattleNames.Atk4, false); isComplete = true; }
-                break;
-            default:
-                if (!isComplete) Request(BattleNames.Atk1, false);
-                break;
+            if (!isA)
+            {
+                SetVelocity(Vector2.Zero);
+                isA = true;
+            }
+            Request(BattleNames.Atk1, false);
+            isComplete = true;
+        }
+        else if (!isComplete)
+        {
+            var attacks = BattleArtNames.HeroAttacks;
+            bool inCombo = numberAttack < attacks.Length;
+            Request(inCombo ? attacks[numberAttack] : BattleNames.Atk1, false);
+            if (inCombo) isComplete = true;
         }
     }
 
@@ -346,7 +294,7 @@ public sealed class PlayerController : Component
         if (AnySkill || isDeath) return;
         isAttack = true;
         isComplete = false;
-        if (_gm.Tutorial == 0 && _gm.TutorialNoSave == 4) MovePointer(allSkill[0]?.transform);
+        _pointer.OnAttack();
     }
 
     public void OnclickSkill1() => StartSkill(1);
@@ -357,7 +305,7 @@ public sealed class PlayerController : Component
     private void StartSkill(int n)
     {
         if (isAttack || isHurt || isDeath) return;
-        if ((n != 1 && isSkill1) || (n != 2 && isSkill2) || (n != 3 && isSkill3) || (n != 4 && isSkill4)) return;
+        if (OtherSkillRuns(n)) return;
         SetVelocity(Vector2.Zero);
         switch (n)
         {
@@ -369,19 +317,14 @@ public sealed class PlayerController : Component
         SkillCon?.SetAnimSkill(n - 1, isright);
         allSkill[n - 1]?.GetComponent<IconSkillController>()?.UseSkill();
         if (n == 4) bgBlack?.SetActive(true);
-        if (n == 1 && _gm.Tutorial == 0 && _gm.TutorialNoSave == 5)
-        {
-            MovePointer(btnSpecial);
-            _UIGamePlay?.SinhConTutorial();
-        }
+        if (n == 1) _pointer.OnSkill1();
     }
 
-    private void MovePointer(Transform? under)
-    {
-        if (tu == null || tu.destroyed || under == null) return;
-        tu.transform.SetParent(under);
-        tu.transform.localPosition = Vector3.Zero;
-    }
+    private bool SkillRuns(int n) => n switch { 1 => isSkill1, 2 => isSkill2, 3 => isSkill3, _ => isSkill4 };
+
+    private bool OtherSkillRuns(int n) => SkillsRunning() > (SkillRuns(n) ? 1 : 0);
+
+    private int SkillsRunning() => (isSkill1 ? 1 : 0) + (isSkill2 ? 1 : 0) + (isSkill3 ? 1 : 0) + (isSkill4 ? 1 : 0);
 
     public void OnclickSpecial()
     {
@@ -389,12 +332,7 @@ public sealed class PlayerController : Component
         var p = transform.position;
         transform.position = new Vector3(p.X, 8f, 0);
         ultimate?.Ultimate();
-        if (tu != null)
-        {
-            Game.Resources.Instantiate(BattleNames.HandTutorial, new Vector3(p.X, -1.1f, 0));
-            tu.Destroy();
-            tu = null;
-        }
+        _pointer.OnSpecial(p.X);
     }
 
     /// <summary>The ultimate is over: back to the ground (and, in the guided battle, the waves begin).</summary>
@@ -408,10 +346,7 @@ public sealed class PlayerController : Component
     /// <summary>An enemy's blow pushes the hero 1.5 units its way.</summary>
     public void DayPlayer(bool isR)
     {
-        if (IsDashing || AnySkill) return;
-        float x = transform.position.X;
-        if (isR && x < 18.5f) Game.Tweens.MoveX(transform, x + 1.5f, 0.25f).SetEase(Ease.Linear);
-        else if (!isR && x > -6.5f) Game.Tweens.MoveX(transform, x - 1.5f, 0.25f).SetEase(Ease.Linear);
+        if (!IsDashing && !AnySkill) _motion.Pushed(isR);
     }
 
     /// <summary>An enemy took damage from the hero's side: the combo counter and the special meter grow.</summary>
@@ -426,7 +361,7 @@ public sealed class PlayerController : Component
     }
 
     /// <summary>At least 60 % of the maximum health is left.</summary>
-    public bool checkTrue() => HealthMaxPlayer >= currentHealth * 6f / 10f;
+    public bool checkTrue() => Health >= MaxHealth * 6f / 10f;
 
     // ---- taking damage ----
 
@@ -442,16 +377,8 @@ public sealed class PlayerController : Component
         }
         if (!isDeath)
         {
-            _flash = 0.1f;
-            SetTint(FlashTint);
-            var p = transform.position;
-            Game.Resources.Instantiate(Explode,
-                new Vector3(p.X + Game.Random.Range(-0.1f, 0.1f), p.Y + Game.Random.Range(0.4f, 0.8f), 0),
-                Game.Random.Range(0, 360));
-            var num = Game.Resources.Instantiate(blood,
-                new Vector3(p.X + Game.Random.Range(-0.3f, 0.3f), p.Y + Game.Random.Range(1.8f, 2.8f), 0));
-            var sb = num?.GetComponent<SystemBloodController>();
-            if (sb != null) sb.blood = d;
+            _flash.Strike(skeletonAnimationHead);
+            HitMarks.Show(Game, transform.position, Explode, turnSpark: true, blood, d);
         }
         if (HealthMaxPlayer <= 0)
         {
@@ -486,173 +413,15 @@ public sealed class PlayerController : Component
 
     internal void OnEvent(string anim, string ev)
     {
-        switch (ev)
+        if (ev == BattleNames.EvAtk)
         {
-            case BattleNames.EvAtk:
-                numberAttack++;
-                chuyen = true;
-                isMove = false;
-                SetVelocity(Vector2.Zero);
-                break;
-            case BattleNames.EvFire: OnFire(anim); break;
-            case BattleNames.EvPz: OnPz(anim); break;
-            case BattleNames.EvMove: OnMoveEvent(anim); break;
+            numberAttack++;
+            chuyen = true;
+            isMove = false;
+            SetVelocity(Vector2.Zero);
+            return;
         }
-    }
-
-    private void OnFire(string anim)
-    {
-        var audio = AudioController.Instance(Game);
-        int atk = damagePlayer;
-        switch (idPl)
-        {
-            case 1: // Rhino
-                audio?.SoundHero2Atk();
-                if (anim == BattleNames.Atk4)
-                {
-                    count++;
-                    if (count == 1) Move(-130f);
-                    if (count == 3) SetVelocity(Vector2.Zero);
-                    ShowBullet(BattleNames.BulletHr2, 1.3f, 0.9f, 450f, atk);
-                }
-                else if (anim == BattleNames.Skill3) ShowBullet(BattleNames.Bullet2Hr2, 1.3f, 1.0f, 400f, dmgSkill[2] / 3);
-                else ShowBullet(BattleNames.BulletHr2, 1.3f, 1.1f, 400f, atk);
-                break;
-            case 2: // Raccoon
-                ShowBullet(BattleNames.Skill1Hr3, 1.5f, 0.8f, 500f, dmgSkill[0]);
-                break;
-            case 3: // Vulture
-                if (anim == BattleNames.Skill1)
-                {
-                    audio?.SoundHero4Atk4();
-                    ShowBullet(BattleNames.Skill1Hr4, 1.2f, 0.85f, 400f, dmgSkill[0]);
-                }
-                else
-                {
-                    if (anim == BattleNames.Atk4) audio?.SoundHero4Atk4();
-                    else audio?.SoundHero4Atk1();
-                    ShowBullet(BattleNames.BulletHr4, 3f, 0.85f, 400f, atk);
-                }
-                break;
-        }
-    }
-
-    private void OnPz(string anim)
-    {
-        var audio = AudioController.Instance(Game);
-        int atk = damagePlayer;
-        switch (idPl)
-        {
-            case 0: // Monarch
-                if (anim == BattleNames.Atk1 || anim == BattleNames.Atk2)
-                {
-                    HitBehind(2f, 1, atk);
-                    HitFront(3.2f, 1, atk);
-                }
-                else if (anim == BattleNames.Atk3)
-                {
-                    audio?.SoundHero1Atk3();
-                    HitFront(3.2f, 1, atk);
-                }
-                else if (anim == BattleNames.Atk4)
-                {
-                    audio?.SoundHero1Atk4();
-                    HitFront(3.8f, 2, atk);
-                }
-                break;
-            case 2: // Raccoon
-                if (anim == BattleNames.Atk4)
-                {
-                    audio?.SoundHero3Atk4();
-                    HitFront(5f, 2, atk);
-                }
-                else
-                {
-                    if (anim == BattleNames.Atk1) audio?.SoundHero3Atk1();
-                    else if (anim == BattleNames.Atk2) audio?.SoundHero3Atk2();
-                    else audio?.SoundHero3Atk3();
-                    HitFront(3f, 1, atk);
-                }
-                break;
-            case 4: // Hornet
-                if (anim == BattleNames.Atk4)
-                {
-                    audio?.SoundHero5Atk4();
-                    HitFront(3.2f, 2, atk);
-                }
-                else if (anim == BattleNames.Skill1) HitFront(3.2f, 2, dmgSkill[0] / 3);
-                else if (anim == BattleNames.Skill2)
-                {
-                    countAtk++;
-                    HitFront(countAtk == 1 ? 4f : 3.2f, 1, dmgSkill[1] / 2);
-                }
-                else if (anim == BattleNames.Skill3)
-                {
-                    countAtk++;
-                    if (countAtk == 3 || countAtk == 5) HitBehind(3.8f, 1, dmgSkill[2] / 5);
-                    else HitFront(3.8f, 1, dmgSkill[2] / 5);
-                }
-                else
-                {
-                    audio?.SoundHero5Atk1();
-                    HitFront(3.2f, 1, atk);
-                }
-                break;
-        }
-    }
-
-    private void OnMoveEvent(string anim)
-    {
-        switch (idPl)
-        {
-            case 0: // Monarch
-                var audio = AudioController.Instance(Game);
-                if (anim == BattleNames.Atk1) audio?.SoundHero1Atk1();
-                else if (anim == BattleNames.Atk2) audio?.SoundHero1Atk2();
-                Move(110f);
-                break;
-            case 3: // Vulture
-                Move(110f);
-                break;
-            case 2: // Raccoon
-                if (anim == BattleNames.Skill2)
-                {
-                    count++;
-                    if (count == 1) Move(120f);
-                    else if (count == 3) Move(250f);
-                    else ReleaseAndStop();
-                }
-                else if (anim == BattleNames.Skill3 || anim == BattleNames.Skill4)
-                {
-                    count++;
-                    if (count == 1) Move(130f);
-                    else SetVelocity(Vector2.Zero);
-                }
-                else Move(100f);
-                break;
-            case 4: // Hornet
-                if (anim == BattleNames.Skill1 || anim == BattleNames.Skill3)
-                {
-                    count++;
-                    if ((count & 1) == 1) Move(180f);
-                    else ReleaseAndStop();
-                }
-                else if (anim == BattleNames.Skill2)
-                {
-                    count++;
-                    if (count == 1) Move(250f);
-                    else if (count == 3) Move(200f);
-                    else ReleaseAndStop();
-                }
-                else Move(100f);
-                break;
-        }
-    }
-
-    private void ReleaseAndStop()
-    {
-        isMove = false;
-        SetVelocity(Vector2.Zero);
+        if (Info.RuleFor(ev, anim) is { } rule) _actions.Run(rule);
     }
 
     /// <summary>An impulse along the facing (negative pushes backwards), once per latch.</summary>
@@ -663,61 +432,27 @@ public sealed class PlayerController : Component
         isMove = true;
     }
 
-    // ---- hit tests and projectiles ----
+    /// <summary>Stand still (the impulse latch stays as it is).</summary>
+    internal void Stop() => SetVelocity(Vector2.Zero);
 
     /// <summary>Hit every enemy within the reach on the side the hero faces (its own x included).</summary>
-    public void HitFront(float reach, int way, int damage)
-    {
-        var list = _gm.AllEnemy;
-        float hx = transform.position.X;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var e = list[i];
-            float ex = e.transform.position.X;
-            if (MathF.Abs(ex - hx) < reach && ((isright && ex >= hx) || (!isright && ex < hx)))
-                e.GetComponent<EnemyController>()?.getHitPlayer(damage, way);
-        }
-    }
+    public void HitFront(float reach, int way, int damage) => _actions.HitFront(reach, way, damage);
 
     /// <summary>Hit every enemy within the reach behind the hero (its own x included).</summary>
-    public void HitBehind(float reach, int way, int damage)
-    {
-        var list = _gm.AllEnemy;
-        float hx = transform.position.X;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var e = list[i];
-            float ex = e.transform.position.X;
-            if (MathF.Abs(ex - hx) < reach && ((isright && ex <= hx) || (!isright && ex > hx)))
-                e.GetComponent<EnemyController>()?.getHitPlayer(damage, way);
-        }
-    }
+    public void HitBehind(float reach, int way, int damage) => _actions.HitBehind(reach, way, damage);
 
-    public void ShowBullet(string prefab, float dx, float dy, float force, int damage)
-    {
-        var p = transform.position;
-        var go = Game.Resources.Instantiate(prefab, new Vector3(p.X + (isright ? dx : -dx), p.Y + dy, 0));
-        if (go == null) return;
-        go.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(isright ? force : -force, 0));
-        if (!isright)
-        {
-            var s = go.transform.localScale;
-            go.transform.localScale = new Vector3(-s.X, s.Y, s.Z);
-        }
-        var b = go.GetComponent<BulletController>();
-        if (b != null) b.damageBullet = damage;
-    }
+    public void ShowBullet(string prefab, float dx, float dy, float force, int damage) => _actions.Shoot(prefab, dx, dy, force, damage);
 
     // ---- helpers ----
 
-    private void Request(string anim, bool loop) => skeletonAnimationHead?.Request(anim, loop);
+    internal void Request(string anim, bool loop) => skeletonAnimationHead?.Request(anim, loop);
 
-    private void Face(bool right)
+    internal void Face(bool right)
     {
         if (skeletonAnimationHead != null) skeletonAnimationHead.flipX = !right;
     }
 
-    private void SetVelocity(Vector2 v)
+    internal void SetVelocity(Vector2 v)
     {
         if (rigi != null) rigi.velocity = v;
     }

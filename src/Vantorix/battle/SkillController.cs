@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorix.Audio;
+using Vantorix.Content.Battle;
 using Vantorix.State;
 
 namespace Vantorix.Battle;
@@ -20,14 +21,10 @@ public sealed class SkillController : Component
     public float distance;
     public CameraFollow? CMR;
 
-    public static readonly string[][] nameAnimation =
-    [
-        ["monarchSkill1", "monarchSkill2", "monarchSkill3", "monarchSkill4"],
-        ["rhinoSkill1", "rhinoSkill2", "rhinoSkill3", "rhinoSkill4"],
-        [BattleNames.EffectStand, "raccoonSkill2", "raccoonSkill3", "raccoonSkill4"],
-        [BattleNames.EffectStand, "vultureSkill2", "vultureSkill3", "vultureSkill4"],
-        [BattleNames.EffectStand, BattleNames.EffectStand, BattleNames.EffectStand, "hornetSkill4"],
-    ];
+    /// <summary>The effect animation of each hero's skill (the art's); skills without one play the idle
+    /// "stand" and work through the hero's own animation.</summary>
+    public static readonly ImmutableArray<ImmutableArray<string>> nameAnimation =
+        [.. BattleArtNames.SkillEffects.Select(row => row.Select(name => name ?? BattleNames.EffectStand).ToImmutableArray())];
 
     private GameManager _gm = null!;
     private Action<string, int> _onComplete = null!;

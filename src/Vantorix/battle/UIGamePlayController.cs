@@ -32,7 +32,7 @@ public sealed class UIGamePlayController : Component
     public GameObject? btnPause;
     public PlayerController? _Player;
     public AudioSource? AudioGamePlay;
-    public string[] AudioClipClip = BattleNames.Music;
+    public string[] AudioClipClip = [.. BattleNames.Music];
     public SkeletonData? _skilldata;
 
     private GameManager _gm = null!;
@@ -41,7 +41,7 @@ public sealed class UIGamePlayController : Component
     private GameObject? _pausePanel;
 
     /// <summary>The stage's waves, or empty when the stage is not one of the 42.</summary>
-    public int[][] Waves => crrStage >= 0 && crrStage < GameManager.DataInstace.Length ? GameManager.DataInstace[crrStage] : [];
+    public ImmutableArray<StageWave> Waves => crrStage >= 0 && crrStage < GameManager.DataInstace.Length ? GameManager.DataInstace[crrStage] : [];
 
     /// <summary>Background number per stage: 1, 0, 0, 2, 2, 0, then 2, 1, 0 over and over.</summary>
     public static int[] BuildDataBG()
@@ -305,7 +305,7 @@ public sealed class UIGamePlayController : Component
         if (crrStage < 0 || crrStage >= stars.Length) return;
         if (stars[crrStage] == 0)
         {
-            _gm.numberBookExp[0] += _gm.isHard ? 2 : 1;
+            _gm.numberBookExp[0] = Counter.Add(_gm.numberBookExp[0], _gm.isHard ? 2 : 1);
             firstClear = true;
         }
         stars[crrStage] = Math.Max(stars[crrStage], numberStarsWin);

@@ -112,7 +112,7 @@ public sealed class UpgradeExpController : Component, IHeroBoardPanel
 
     private void Gain(int kind)
     {
-        Gm.ExpPlayer[idC] += numberExp[kind];
+        Gm.ExpPlayer[idC] = Counter.Add(Gm.ExpPlayer[idC], numberExp[kind]);
         int before = Gm.levelPlayer[idC];
         CheckLevelWhenLeanBook();
         int gained = Gm.levelPlayer[idC] - before;

@@ -74,7 +74,7 @@ public static class MenuScenes
             tap.gameObject.AddComponent<TextBlinkFollower>().text = tap;
         }
 
-        SceneKit.Text(g, root, "Version", "v1.0", 8.4f, -4.65f, 0.3f, Color.White.WithAlpha(0.6f)).align = TextAlign.Right;
+        SceneKit.Text(g, root, "Version", "v" + NetWork.AppInfo.AppVersion, 8.4f, -4.65f, 0.3f, Color.White.WithAlpha(0.6f)).align = TextAlign.Right;
         SceneKit.HitArea(g, root, "StartArea", 0, 0, 17.8f, 10f, menu.OnclickStart, [Key.Enter, Key.Space], [PadButton.A, PadButton.Start]);
     }
 

@@ -209,11 +209,11 @@ public sealed class Game
     /// This is how network completions reach the game.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
-    /// <summary>One fixed step of 1/60 s of logic.</summary>
     /// <summary>For benchmarks chasing allocations: told after each phase of a step and after each
     /// component's start and update and each tween's advance, with what just ran (null in play).</summary>
     public Action<string, object?>? StepProbe;
 
+    /// <summary>One fixed step of 1/60 s of logic.</summary>
     public void Step()
     {
         while (_posted.TryDequeue(out var a))

@@ -3,7 +3,8 @@ using Path = System.IO.Path;
 namespace Vantorix.State;
 
 /// <summary>File helpers for the save and preference files: whole-file snapshots that replace the old file
-/// in one rename, and copies of damaged files kept aside.</summary>
+/// in one rename, and copies of damaged files kept aside. Every operation goes through a <see cref="FileLayer"/>
+/// (the system's unless one is given).</summary>
 internal static class AtomicFile
 {
     /// <summary>Anything bigger is not one of our files; it is set aside unread.</summary>
@@ -12,101 +13,141 @@ internal static class AtomicFile
     public static string TempPath(string path) => path + ".tmp";
 
     /// <summary>Write the bytes to a temporary file beside <paramref name="path"/>, force them to disk, then rename
-    /// it over the old file. A crash at any moment leaves either the old or the new file whole.
-    /// <paramref name="beforeReplace"/> runs between the flush and the rename (crash tests stop the process there).
-    /// Throws IOException or UnauthorizedAccessException when the disk refuses.</summary>
-    public static void Write(string path, byte[] bytes, Action? beforeReplace = null)
+    /// it over the old file. A crash at any moment leaves either the old or the new file whole, and a failure
+    /// leaves no temporary file behind. <paramref name="beforeReplace"/> runs between the flush and the rename
+    /// (crash tests stop the process there). Throws IOException or UnauthorizedAccessException when the disk refuses.</summary>
+    public static void Write(string path, byte[] bytes, Action? beforeReplace = null, FileLayer? files = null)
     {
+        files ??= FileLayer.System;
         string full = Path.GetFullPath(path);
         string? dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!string.IsNullOrEmpty(dir)) files.CreateDirectory(dir);
         string tmp = TempPath(full);
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
-            {
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(flushToDisk: true);
-            }
+            files.WriteDurably(tmp, bytes);
             beforeReplace?.Invoke();
-            File.Move(tmp, full, overwrite: true);
+            files.Replace(tmp, full);
         }
         catch
         {
-            TryDelete(tmp);
+            TryDelete(tmp, files);
             throw;
         }
     }
 
-    /// <summary>Read the whole file. Null with no problem when it does not exist; null with a problem when it
-    /// exists but cannot be read or is too large to be ours.</summary>
-    public static byte[]? Read(string path, out string? problem)
+    /// <summary>Write a file that must not exist yet, all or nothing: through a temporary file, so a full disk
+    /// leaves neither a cut copy nor the temporary file. Throws as <see cref="Write"/> does.</summary>
+    public static void WriteNew(string path, byte[] bytes, FileLayer? files = null)
     {
-        problem = null;
+        files ??= FileLayer.System;
+        string tmp = TempPath(path);
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return null;
-            if (info.Length > MaxBytes)
+            files.WriteDurably(tmp, bytes);
+            files.Rename(tmp, path);
+        }
+        catch
+        {
+            TryDelete(tmp, files);
+            throw;
+        }
+    }
+
+    /// <summary>Read the whole file. Null with no problem when nothing is there; null with a problem when
+    /// something is there that cannot be read as one of our files.</summary>
+    public static byte[]? Read(string path, out string? problem, FileLayer? files = null)
+    {
+        var r = Open(path, files);
+        problem = r.Problem?.Detail;
+        return r.Bytes;
+    }
+
+    /// <summary>What is at the path and, if it is a readable file of a sensible size, its bytes.</summary>
+    public static (byte[]? Bytes, StorageProblem? Problem) Open(string path, FileLayer? files = null)
+    {
+        files ??= FileLayer.System;
+        try
+        {
+            switch (files.KindOf(path))
             {
-                problem = $"the file is {info.Length} bytes, far larger than a save";
-                return null;
+                case PathKind.None:
+                    return (null, null);
+                case PathKind.Folder:
+                    return (null, new StorageProblem("a folder is in its place", "it is a folder, not a file"));
             }
-            return File.ReadAllBytes(path);
+            long length = files.LengthOf(path);
+            if (length > MaxBytes)
+                return (null, new StorageProblem("it is far too large", $"the file is {length} bytes, far larger than one of ours"));
+            return (files.ReadAll(path), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"it could not be read ({e.Message})";
+            return (null, StorageProblem.OfRead(e));
+        }
+    }
+
+    /// <summary>A name beside <paramref name="path"/> for a copy or a moved file: "<paramref name="path"/>.<paramref name="tag"/>-yyyyMMdd-HHmmss"
+    /// (UTC), with "-2", "-3" ... when that is taken.</summary>
+    public static string AsideName(string path, string tag, DateTime utcNow, FileLayer? files = null)
+    {
+        files ??= FileLayer.System;
+        string stem = $"{path}.{tag}-{utcNow:yyyyMMdd-HHmmss}";
+        for (int n = 1; ; n++)
+        {
+            string target = n == 1 ? stem : $"{stem}-{n}";
+            if (files.KindOf(target) == PathKind.None && files.KindOf(TempPath(target)) == PathKind.None) return target;
+        }
+    }
+
+    /// <summary>Keep the file's bytes under an <see cref="AsideName"/>, written whole or not at all. Returns the
+    /// copy's path, or null if it could not be made.</summary>
+    public static string? KeepCopy(string path, string tag, DateTime utcNow, FileLayer? files = null)
+    {
+        files ??= FileLayer.System;
+        try
+        {
+            var bytes = files.ReadAll(path);
+            string target = AsideName(path, tag, utcNow, files);
+            WriteNew(target, bytes, files);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             return null;
         }
     }
 
-    /// <summary>Copy the file to "<paramref name="path"/>.<paramref name="tag"/>-yyyyMMdd-HHmmss" (UTC; a counter is
-    /// added if that name is taken). Returns the copy's path, or null if even that failed.</summary>
-    public static string? KeepCopy(string path, string tag, DateTime utcNow) =>
-        ToFreeName(path, tag, utcNow, target => File.Copy(path, target, overwrite: false));
-
-    /// <summary>Move the file aside under the same kind of name as <see cref="KeepCopy"/>. Returns the new
-    /// path, or null if it could not be moved.</summary>
-    public static string? MoveAside(string path, string tag, DateTime utcNow) =>
-        ToFreeName(path, tag, utcNow, target => File.Move(path, target, overwrite: false));
-
-    private static string? ToFreeName(string path, string tag, DateTime utcNow, Action<string> copyOrMove)
+    /// <summary>Move the file (or folder) aside under an <see cref="AsideName"/>: a rename, which needs no room on
+    /// the disk. Returns the new path, or null if it could not be moved.</summary>
+    public static string? MoveAside(string path, string tag, DateTime utcNow, FileLayer? files = null)
     {
-        string stem = $"{path}.{tag}-{utcNow:yyyyMMdd-HHmmss}";
-        for (int n = 1; n < 1000; n++)
+        files ??= FileLayer.System;
+        try
         {
-            string target = n == 1 ? stem : $"{stem}-{n}";
-            if (File.Exists(target)) continue;
-            try
-            {
-                copyOrMove(target);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Taken between the test and the copy; try the next name.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
+            string target = AsideName(path, tag, utcNow, files);
+            files.Rename(path, target);
+            return target;
         }
-        return null;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Remove a temporary file left by an interrupted write; the real file is the last whole snapshot.</summary>
-    public static bool RemoveStaleTemp(string path)
+    public static bool RemoveStaleTemp(string path, FileLayer? files = null)
     {
+        files ??= FileLayer.System;
         string tmp = TempPath(Path.GetFullPath(path));
-        if (!File.Exists(tmp)) return false;
-        TryDelete(tmp);
+        if (files.KindOf(tmp) != PathKind.File) return false;
+        TryDelete(tmp, files);
         return true;
     }
 
-    private static void TryDelete(string path)
+    private static void TryDelete(string path, FileLayer files)
     {
-        try { File.Delete(path); }
+        try { files.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

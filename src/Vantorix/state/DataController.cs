@@ -5,20 +5,20 @@ namespace Vantorix.State;
 public static class DataController
 {
     // ---- hero stats, by hero 0 Monarch, 1 Rhino, 2 Raccoon, 3 Vulture, 4 Hornet ----
-    public static readonly float[] InfoBaseHPHr = [1140, 1568, 1910, 2309, 2594];
-    public static readonly float[] IncreaseHPHr = [228, 273, 312, 421, 478];
-    public static readonly int[] InfoBaseATKHr = [124, 148, 186, 229, 260];
-    public static readonly int[] IncreaseATKHr = [25, 30, 37, 46, 52];
-    public static readonly int[] InfoBaseDefHr = [32, 38, 48, 59, 67];
-    public static readonly int[] IncreaseDefHr = [7, 8, 10, 12, 14];
-    public static readonly int[] InfoCritHr = [10, 10, 12, 12, 16];
-    public static readonly int[] maxHPHr = [24732, 27615, 32028, 37088, 40736];
-    public static readonly int[] maxATKHr = [2863, 3182, 3633, 4207, 4592];
-    public static readonly int[] maxDefHr = [499, 564, 692, 821, 947];
-    public static readonly int[] maxCritHr = [26, 26, 28, 28, 32];
+    public static readonly ImmutableArray<float> InfoBaseHPHr = [1140, 1568, 1910, 2309, 2594];
+    public static readonly ImmutableArray<float> IncreaseHPHr = [228, 273, 312, 421, 478];
+    public static readonly ImmutableArray<int> InfoBaseATKHr = [124, 148, 186, 229, 260];
+    public static readonly ImmutableArray<int> IncreaseATKHr = [25, 30, 37, 46, 52];
+    public static readonly ImmutableArray<int> InfoBaseDefHr = [32, 38, 48, 59, 67];
+    public static readonly ImmutableArray<int> IncreaseDefHr = [7, 8, 10, 12, 14];
+    public static readonly ImmutableArray<int> InfoCritHr = [10, 10, 12, 12, 16];
+    public static readonly ImmutableArray<int> maxHPHr = [24732, 27615, 32028, 37088, 40736];
+    public static readonly ImmutableArray<int> maxATKHr = [2863, 3182, 3633, 4207, 4592];
+    public static readonly ImmutableArray<int> maxDefHr = [499, 564, 692, 821, 947];
+    public static readonly ImmutableArray<int> maxCritHr = [26, 26, 28, 28, 32];
 
     /// <summary>Experience needed to leave level L, at index L − 1; index 59 (level 60) is 0 and unused.</summary>
-    public static readonly int[] MaxExpHr =
+    public static readonly ImmutableArray<int> MaxExpHr =
     [
         30, 41, 43, 46, 50, 56, 63, 71, 80, 90, 102, 115, 129, 144, 160, 178, 197, 217, 238, 260,
         284, 309, 335, 362, 390, 420, 451, 483, 516, 550, 586, 623, 661, 700, 740, 782, 825, 869, 914, 960,
@@ -26,20 +26,20 @@ public static class DataController
     ];
 
     // ---- skills, [hero][skill 0..3] ----
-    public static readonly int[][] dmgBaseSkill = [[185, 278, 421, 756], [214, 293, 436, 799], [214, 381, 509, 843], [244, 366, 509, 858], [273, 381, 538, 946]];
-    public static readonly int[][] IncreaseDmg = [[74, 111, 168, 302], [85, 117, 174, 319], [85, 152, 203, 337], [97, 136, 203, 343], [109, 152, 215, 378]];
-    public static readonly int[][] percentSkill = [[120, 170, 220, 380], [140, 180, 230, 410], [140, 240, 280, 440], [160, 230, 280, 450], [180, 240, 300, 510]];
-    public static readonly int[][] priceBaseSkill = [[124, 142, 163, 211], [136, 156, 179, 232], [142, 163, 187, 242], [177, 170, 195, 253], [161, 184, 211, 274]];
-    public static readonly int[][] IncreasePrice = [[24, 28, 32, 42], [27, 31, 35, 46], [28, 32, 37, 48], [29, 34, 39, 50], [32, 36, 42, 54]];
-    public static readonly float[][] timeCoolDown = [[5, 9, 16, 28], [5, 9, 15, 28], [4, 9, 16, 28], [4, 8, 17, 28], [5, 8, 15, 28]];
-    public static readonly string[][] nameSkill =
+    public static readonly ImmutableArray<ImmutableArray<int>> dmgBaseSkill = [[185, 278, 421, 756], [214, 293, 436, 799], [214, 381, 509, 843], [244, 366, 509, 858], [273, 381, 538, 946]];
+    public static readonly ImmutableArray<ImmutableArray<int>> IncreaseDmg = [[74, 111, 168, 302], [85, 117, 174, 319], [85, 152, 203, 337], [97, 136, 203, 343], [109, 152, 215, 378]];
+    public static readonly ImmutableArray<ImmutableArray<int>> percentSkill = [[120, 170, 220, 380], [140, 180, 230, 410], [140, 240, 280, 440], [160, 230, 280, 450], [180, 240, 300, 510]];
+    public static readonly ImmutableArray<ImmutableArray<int>> priceBaseSkill = [[124, 142, 163, 211], [136, 156, 179, 232], [142, 163, 187, 242], [177, 170, 195, 253], [161, 184, 211, 274]];
+    public static readonly ImmutableArray<ImmutableArray<int>> IncreasePrice = [[24, 28, 32, 42], [27, 31, 35, 46], [28, 32, 37, 48], [29, 34, 39, 50], [32, 36, 42, 54]];
+    public static readonly ImmutableArray<ImmutableArray<float>> timeCoolDown = [[5, 9, 16, 28], [5, 9, 15, 28], [4, 9, 16, 28], [4, 8, 17, 28], [5, 8, 15, 28]];
+    public static readonly ImmutableArray<ImmutableArray<string>> nameSkill =
     [
         ["Skill1", "Skill2", "Skill3", "Skill4"], ["Skill1", "Skill2", "Skill3", "Skill4"], ["Skill1", "Skill2", "Skill3", "Skill4"],
         ["Skill1", "Skill2", "Skill3", "Skill4"], ["Skill1", "Skill2", "Skill3", "Skill4"],
     ];
 
     /// <summary>Points to raise special track t from level L to L + 1, at index L; index 7 is 0 (complete).</summary>
-    public static readonly int[][] priceUpgradeSpecial =
+    public static readonly ImmutableArray<ImmutableArray<int>> priceUpgradeSpecial =
     [
         [221, 359, 476, 583, 681, 774, 862, 0],
         [947, 1028, 1107, 1184, 1258, 1330, 1401, 0],
@@ -49,14 +49,14 @@ public static class DataController
     ];
 
     // ---- per-stage enemy yield: the same for each page of seven stages ----
-    public static readonly int[] goldsDrop = PerPage(7, 11, 15, 18, 25, 30);
-    public static readonly int[] ExpDie = PerPage(2, 3, 4, 5, 6, 7);
+    public static readonly ImmutableArray<int> goldsDrop = PerPage(7, 11, 15, 18, 25, 30);
+    public static readonly ImmutableArray<int> ExpDie = PerPage(2, 3, 4, 5, 6, 7);
 
-    private static int[] PerPage(params int[] pages)
+    private static ImmutableArray<int> PerPage(params int[] pages)
     {
         var a = new int[42];
         for (int s = 0; s < 42; s++) a[s] = pages[s / 7];
-        return a;
+        return [.. a];
     }
 
     // ---- formulas; level 0 (locked) counts as level 1 where panels show it ----

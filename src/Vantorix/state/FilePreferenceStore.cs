@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Path = System.IO.Path;
 
 namespace Vantorix.State;
 
@@ -8,20 +7,20 @@ namespace Vantorix.State;
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     private readonly OrderedDictionary<string, string> _values = new(StringComparer.Ordinal);
-    private readonly ILog _log;
-    private bool _unreadable;
+    private readonly GuardedFile _file;
 
-    public FilePreferenceStore(string filePath, ILog log)
+    public FilePreferenceStore(string filePath, ILog log) : this(filePath, log, FileLayer.System) { }
+
+    internal FilePreferenceStore(string filePath, ILog log, FileLayer files)
     {
-        FilePath = Path.GetFullPath(filePath);
-        _log = log;
+        _file = new GuardedFile(filePath, "Preferences file", log, files, readOnly: false);
         Load();
     }
 
-    public string FilePath { get; }
+    public string FilePath => _file.Path;
 
-    /// <summary>Where the damaged file found at start-up was copied, if it was.</summary>
-    public string? DamagedCopyPath { get; private set; }
+    /// <summary>Where the damaged file found at start-up was copied, once it was.</summary>
+    public string? DamagedCopyPath => _file.DamagedCopyPath;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -29,45 +28,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void SetString(string key, string value) => _values[key] = value;
 
-    public void Commit()
-    {
-        try
-        {
-            if (_unreadable)
-            {
-                if (File.Exists(FilePath) && AtomicFile.MoveAside(FilePath, "unreadable", DateTime.UtcNow) == null)
-                    throw new IOException("the unreadable file could not be moved aside");
-                _unreadable = false;
-            }
-            AtomicFile.Write(FilePath, JsonEntryFile.Write<string>(_values, static (w, v) => w.WriteStringValue(v)));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Couldn't write the preferences file '{FilePath}': {e.Message}. The next write tries again.");
-        }
-    }
+    public void Commit() => _file.Commit(JsonEntryFile.Write<string>(_values, static (w, v) => w.WriteStringValue(v)));
 
     private void Load()
     {
-        AtomicFile.RemoveStaleTemp(FilePath);
-        var bytes = AtomicFile.Read(FilePath, out var readProblem);
-        if (bytes == null)
-        {
-            if (readProblem != null)
-            {
-                _unreadable = true;
-                _log.Error($"Preferences file '{FilePath}' is unusable: {readProblem}. It will be moved aside, not overwritten.");
-            }
-            return;
-        }
+        var bytes = _file.Open("Starting without stored preferences.");
+        if (bytes == null) return;
 
         var parsed = JsonEntryFile.Parse<string>(bytes, TryRead);
         foreach (var (key, value) in parsed.Entries) _values[key] = value;
         if (parsed.Problem == null) return;
 
-        DamagedCopyPath = AtomicFile.KeepCopy(FilePath, "damaged", DateTime.UtcNow);
-        string kept = DamagedCopyPath != null ? $"kept a copy as '{Path.GetFileName(DamagedCopyPath)}'" : "could not keep a copy";
-        _log.Error($"Preferences file '{FilePath}' was damaged ({parsed.Problem}); {kept}. Recovered {JsonEntryFile.Describe(parsed.Entries.Count)}, skipped {parsed.Dropped} unreadable.");
+        _file.KeepDamaged(bytes, kept => $"Preferences file '{FilePath}' was damaged ({parsed.Problem}); {kept}. Recovered {JsonEntryFile.Describe(parsed.Entries.Count)}, skipped {parsed.Dropped} unreadable.");
     }
 
     private static bool TryRead(JsonElement e, out string value)

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Path = System.IO.Path;
 
 namespace Vantorix.State;
 
@@ -15,23 +14,31 @@ public sealed class FileSaveStore : ISaveStore
     public const string KindVec4Array = "vec4[]";
 
     private readonly OrderedDictionary<string, object> _values = new(StringComparer.Ordinal);
-    private readonly ILog _log;
-    private bool _unreadable;
+    private readonly GuardedFile _file;
 
-    public FileSaveStore(string filePath, ILog log)
+    public FileSaveStore(string filePath, ILog log) : this(filePath, log, FileLayer.System, readOnly: false) { }
+
+    internal FileSaveStore(string filePath, ILog log, FileLayer files, bool readOnly = false)
     {
-        FilePath = Path.GetFullPath(filePath);
-        _log = log;
+        _file = new GuardedFile(filePath, "Save file", log, files, readOnly);
         Load();
     }
 
-    public string FilePath { get; }
+    /// <summary>A store that reads the save and never writes to the data folder, not even a copy of a damaged
+    /// file: commits do nothing.</summary>
+    public static FileSaveStore ForReading(string filePath, ILog log) => new(filePath, log, FileLayer.System, readOnly: true);
 
-    /// <summary>Where the damaged file found at start-up was copied, if it was.</summary>
-    public string? DamagedCopyPath { get; private set; }
+    public string FilePath => _file.Path;
+
+    /// <summary>Where the damaged file found at start-up was copied, once it was.</summary>
+    public string? DamagedCopyPath => _file.DamagedCopyPath;
 
     /// <summary>Whether the last <see cref="Commit"/> reached the disk.</summary>
-    public bool LastCommitSucceeded { get; private set; } = true;
+    public bool LastCommitSucceeded => _file.WriteProblem == null;
+
+    public string? OpenProblem => _file.OpenProblem?.Short;
+
+    public string? WriteProblem => _file.WriteProblem?.Short;
 
     /// <summary>Runs after a snapshot is on disk under its temporary name and before it replaces the file.</summary>
     public Action? BeforeReplace { get; set; }
@@ -53,51 +60,21 @@ public sealed class FileSaveStore : ISaveStore
     public int[] GetIntArray(string key) => _values.TryGetValue(key, out var v) && v is int[] a ? (int[])a.Clone() : [];
     public Vec4[] GetVec4Array(string key) => _values.TryGetValue(key, out var v) && v is Vec4[] a ? (Vec4[])a.Clone() : [];
 
-    public void Commit()
-    {
-        try
-        {
-            if (_unreadable)
-            {
-                // Never overwrite a file we could not read: move it aside first.
-                if (File.Exists(FilePath) && AtomicFile.MoveAside(FilePath, "unreadable", DateTime.UtcNow) == null)
-                    throw new IOException("the unreadable file could not be moved aside");
-                _unreadable = false;
-            }
-            AtomicFile.Write(FilePath, Serialize(), BeforeReplace);
-            LastCommitSucceeded = true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LastCommitSucceeded = false;
-            _log.Error($"Couldn't write the save file '{FilePath}': {e.Message}. Progress stays in memory; the next save tries again.");
-        }
-    }
+    public void Commit() => _file.Commit(Serialize(), BeforeReplace);
 
     // ---- the file ----
 
     private void Load()
     {
-        AtomicFile.RemoveStaleTemp(FilePath);
-        var bytes = AtomicFile.Read(FilePath, out var readProblem);
-        if (bytes == null)
-        {
-            if (readProblem != null)
-            {
-                _unreadable = true;
-                _log.Error($"Save file '{FilePath}' is unusable: {readProblem}. Starting from first-run values; it will be moved aside, not overwritten, at the next save.");
-            }
-            return;
-        }
+        var bytes = _file.Open("Starting from first-run values.");
+        if (bytes == null) return;
 
         var parsed = JsonEntryFile.Parse<object>(bytes, TryReadEntry);
         foreach (var (key, value) in parsed.Entries) _values[key] = value;
         if (parsed.Problem == null) return;
 
-        DamagedCopyPath = AtomicFile.KeepCopy(FilePath, "damaged", DateTime.UtcNow);
-        string kept = DamagedCopyPath != null ? $"kept a copy as '{Path.GetFileName(DamagedCopyPath)}'" : "could not keep a copy";
-        _log.Error($"Save file '{FilePath}' was damaged ({parsed.Problem}); {kept}. Recovered {JsonEntryFile.Describe(parsed.Entries.Count)}, "
-                   + $"skipped {parsed.Dropped} unreadable; whatever is missing starts from first-run values.");
+        _file.KeepDamaged(bytes, kept => $"Save file '{FilePath}' was damaged ({parsed.Problem}); {kept}. Recovered {JsonEntryFile.Describe(parsed.Entries.Count)}, "
+                                         + $"skipped {parsed.Dropped} unreadable; whatever is missing starts from first-run values.");
     }
 
     private byte[] Serialize() => JsonEntryFile.Write<object>(_values, WriteEntry);

@@ -79,7 +79,7 @@ public sealed class GameManager
 
     // ---- constant tables ----
 
-    public static readonly string[][] nameSpriteSkill =
+    public static readonly ImmutableArray<ImmutableArray<string>> nameSpriteSkill =
     [
         ["h1s1", "h1s2", "h1s3", "h1s4"],
         ["h2s1", "h2s2", "h2s3", "h2s4"],
@@ -88,12 +88,12 @@ public sealed class GameManager
         ["h5s1", "h5s2", "h5s3", "h5s4"],
     ];
 
-    public static readonly string[] nameHero = ["Monarch", "Rhino", "Raccoon", "Vulture", "Hornet"];
+    public static readonly ImmutableArray<string> nameHero = ["Monarch", "Rhino", "Raccoon", "Vulture", "Hornet"];
 
-    public static readonly string[] namespriteHero = ["monarchtx", "rhinotx", "raccoontx", "vulturetx", "hornettx"];
+    public static readonly ImmutableArray<string> namespriteHero = ["monarchtx", "rhinotx", "raccoontx", "vulturetx", "hornettx"];
 
     /// <summary>The stage table: per stage its waves in order, each wave its enemy kinds in spawn order.</summary>
-    public static readonly int[][][] DataInstace =
+    public static readonly ImmutableArray<ImmutableArray<StageWave>> DataInstace =
     [
         /*  0 */ [[0], [0, 1, 0], [1, 0, 0]],
         /*  1 */ [[2, 2, 0, 0], [0, 2, 2, 0], [20]],

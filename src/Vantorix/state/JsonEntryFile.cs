@@ -66,51 +66,87 @@ internal static class JsonEntryFile
         return result;
     }
 
-    // Each line of a file we wrote is  "key": value,  — parse each on its own.
+    // Each line of a file we wrote is  "key": value,  — but a file may hold several entries on a line (one
+    // written compactly, or hand-edited), so each line is read entry by entry: from the line's start, and
+    // again after each comma that opens a new key once an entry could not be read. A key read twice keeps
+    // the later value.
     private static void SalvageLines<T>(ReadOnlySpan<byte> data, EntryReader<T> read, Result<T> result)
     {
-        var buffer = new List<byte>(256);
+        var found = new OrderedDictionary<string, T>(StringComparer.Ordinal);
         while (!data.IsEmpty)
         {
             int nl = data.IndexOf((byte)'\n');
             var line = nl < 0 ? data : data[..nl];
             data = nl < 0 ? default : data[(nl + 1)..];
+            if (!SalvageLine(line, read, found)) result.Dropped++;
+        }
+        foreach (var e in found) result.Entries.Add(e);
+    }
 
-            line = line.Trim(" \t\r"u8);
-            if (!line.IsEmpty && line[^1] == (byte)',') line = line[..^1].TrimEnd(" \t"u8);
-            if (line.IsEmpty || line.SequenceEqual("{"u8) || line.SequenceEqual("}"u8)) continue;
-            if (line[0] != (byte)'"' || !Utf8.IsValid(line))
+    /// <summary>False when some of the line could not be read.</summary>
+    private static bool SalvageLine<T>(ReadOnlySpan<byte> line, EntryReader<T> read, OrderedDictionary<string, T> found)
+    {
+        bool whole = true;
+        int at = 0;
+        while (true)
+        {
+            while (at < line.Length && line[at] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'{' or (byte)'}' or (byte)',') at++;
+            if (at >= line.Length) return whole;
+            if (TryEntryAt(line[at..], read, out var key, out var value, out int used))
             {
-                result.Dropped++;
+                found[key] = value;
+                at += used;
                 continue;
             }
-
-            buffer.Clear();
-            buffer.Add((byte)'{');
-            foreach (var b in line) buffer.Add(b);
-            buffer.Add((byte)'}');
-            if (TryOneEntry(buffer.ToArray(), read, out var key, out var value))
-            {
-                result.Entries.RemoveAll(e => e.Key == key);
-                result.Entries.Add(new(key, value));
-            }
-            else result.Dropped++;
+            whole = false;
+            int next = NextKeyAfterComma(line, at + 1);
+            if (next < 0) return false;
+            at = next;
         }
     }
 
-    private static bool TryOneEntry<T>(byte[] json, EntryReader<T> read, out string key, out T value)
+    private static int NextKeyAfterComma(ReadOnlySpan<byte> line, int from)
+    {
+        for (int i = from; i < line.Length; i++)
+        {
+            if (line[i] != (byte)',') continue;
+            int j = i + 1;
+            while (j < line.Length && line[j] is (byte)' ' or (byte)'\t') j++;
+            if (j < line.Length && line[j] == (byte)'"') return j;
+        }
+        return -1;
+    }
+
+    /// <summary>Read one  "key": value  from the start of <paramref name="text"/>; what follows it does not matter.</summary>
+    private static bool TryEntryAt<T>(ReadOnlySpan<byte> text, EntryReader<T> read, out string key, out T value, out int used)
     {
         key = "";
         value = default!;
+        used = 0;
+        if (text.IsEmpty || text[0] != (byte)'"') return false;
+        int keyEnd = 1;
+        while (keyEnd < text.Length && text[keyEnd] != (byte)'"') keyEnd += text[keyEnd] == (byte)'\\' ? 2 : 1;
+        if (keyEnd >= text.Length) return false;
+        int colon = keyEnd + 1;
+        while (colon < text.Length && text[colon] is (byte)' ' or (byte)'\t') colon++;
+        if (colon >= text.Length || text[colon] != (byte)':') return false;
         try
         {
-            using var doc = JsonDocument.Parse(json, ParseOptions);
-            using var e = doc.RootElement.EnumerateObject();
-            if (!e.MoveNext()) return false;
-            var p = e.Current;
-            if (e.MoveNext()) return false;
-            key = p.Name;
-            return SafeRead(read, p.Value, out value);
+            var keyReader = new Utf8JsonReader(text[..(keyEnd + 1)], new JsonReaderOptions());
+            if (!keyReader.Read() || keyReader.TokenType != JsonTokenType.String) return false;
+            key = keyReader.GetString() ?? "";
+
+            // Not the final block: a value cut off by the line's end is "not complete", not an error.
+            var rest = text[(colon + 1)..];
+            var reader = new Utf8JsonReader(rest, isFinalBlock: false, new JsonReaderState(new JsonReaderOptions { MaxDepth = ParseOptions.MaxDepth }));
+            if (!JsonDocument.TryParseValue(ref reader, out var doc)) return false;
+            using (doc)
+            {
+                used = colon + 1 + (int)reader.BytesConsumed;
+                // The reader lets bad UTF-8 inside strings through; the entry must be clean text.
+                if (!Utf8.IsValid(text[..used])) return false;
+                return SafeRead(read, doc.RootElement, out value);
+            }
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {

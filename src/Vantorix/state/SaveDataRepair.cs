@@ -6,7 +6,7 @@ namespace Vantorix.State;
 internal static class SaveDataRepair
 {
     /// <summary>The bonuses of all five special tracks at level 7: HP, ATK, DEF, crit %, shown bonus, reduction %.</summary>
-    internal static readonly int[] IncreaseSpecialMax = [10140, 1264, 54, 16, 45, 16];
+    internal static readonly ImmutableArray<int> IncreaseSpecialMax = [10140, 1264, 54, 16, 45, 16];
 
     public static void Apply(GameManager gm, List<string> notes)
     {
@@ -83,15 +83,23 @@ internal static class SaveDataRepair
         return a;
     }
 
+    /// <summary>Each value within [lo(i), hi(i)]; the note says what was found (a negative balance is most
+    /// likely a sum that wrapped round).</summary>
     private static void ClampEach(int[] a, Func<int, int> lo, Func<int, int> hi, string key, List<string> notes)
     {
+        const int Listed = 4;
+        var found = new List<string>();
         int changed = 0;
         for (int i = 0; i < a.Length; i++)
         {
             int c = Math.Clamp(a[i], lo(i), hi(i));
-            if (c != a[i]) { a[i] = c; changed++; }
+            if (c == a[i]) continue;
+            if (changed++ < Listed) found.Add($"[{i}] {a[i]} set to {c}");
+            a[i] = c;
         }
-        if (changed > 0) notes.Add($"{key} ({changed} out of range, clamped)");
+        if (changed == 0) return;
+        if (changed > Listed) found.Add($"{changed - Listed} more");
+        notes.Add($"{key} ({string.Join(", ", found)})");
     }
 
     /// <summary>Each component a whole number in [<paramref name="lo"/>, hi(row)]; a non-number becomes lo.</summary>

@@ -155,7 +155,11 @@ public sealed class SaveGameController : Component
         SaveDataRepair.Apply(gm, notes);
         Ownership.Of(game).Loaded = true;
 
-        if (missing == Entries.Count) game.Log.Info("No saved game yet: starting with first-run values.");
+        if (missing == Entries.Count)
+        {
+            // A save that stands there but cannot be read is no first run; the store has said why in the log.
+            if (store.OpenProblem == null) game.Log.Info("No saved game yet: starting with first-run values.");
+        }
         else if (missing > 0) game.Log.Warning($"The saved game lacked {missing} of {Entries.Count} entries; they start from first-run values.");
         if (notes.Count > 0) game.Log.Warning($"Repaired the saved game: {string.Join("; ", notes)}.");
 

@@ -1,8 +1,10 @@
+using Vantorix.State;
+
 namespace Vantorix.Store;
 
-/// <summary>Adding to a currency: a sum that would pass the largest int stops there instead of wrapping
-/// round to a negative balance.</summary>
+/// <summary>Adding a purchase or a reward to a currency: <see cref="Counter.Add"/>, so a sum that would pass the
+/// largest int stops there instead of wrapping round to a negative balance.</summary>
 public static class Credit
 {
-    public static int Add(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+    public static int Add(int balance, int amount) => Counter.Add(balance, amount);
 }

@@ -39,9 +39,13 @@ public class AudioExportTests
         var file = System.IO.Path.GetTempFileName();
         try
         {
+            // A bad value, as on the command line: code 2, the message on the error stream.
             var log = new StringWriter();
-            Assert.Equal(1, AudioExport.Run(System.IO.Path.Combine(file, "sub"), log));
-            Assert.Contains("cannot create", log.ToString());
+            var errors = new StringWriter();
+            Assert.Equal(2, AudioExport.Run(System.IO.Path.Combine(file, "sub"), log, errors));
+            Assert.Equal(2, AudioExport.Run(file, log, errors));
+            Assert.Contains("cannot create", errors.ToString());
+            Assert.Equal("", log.ToString());
         }
         finally { File.Delete(file); }
     }

@@ -101,6 +101,22 @@ public class BattleLaunchTests : IDisposable
         Assert.False(File.Exists(DataPaths.SaveFile(_dir)));
     }
 
+    [Fact]
+    public void A_headless_run_writes_nothing_into_the_data_folder_even_for_a_damaged_save()
+    {
+        WriteSave(s => s.key_stage = 3);
+        string save = DataPaths.SaveFile(_dir);
+        File.AppendAllText(save, "garbage that breaks the file\n");
+        File.WriteAllText(save + ".tmp", "what an interrupted save left");
+        var before = Directory.GetFiles(_dir).Order().Select(f => (f, File.ReadAllText(f))).ToArray();
+
+        var (code, _, errors) = Run("--battle", "3", "--hero", "7", "--headless");
+
+        Assert.Equal(2, code);
+        Assert.Contains("damaged", errors);
+        Assert.Equal(before, Directory.GetFiles(_dir).Order().Select(f => (f, File.ReadAllText(f))));
+    }
+
     private static void StepUntilPrinted(Game game, BattleWatcher watcher)
     {
         for (int i = 0; i < 60 * 300 && watcher.Result == null; i++) game.Step();

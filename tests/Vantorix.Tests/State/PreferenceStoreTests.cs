@@ -52,6 +52,26 @@ public class PreferenceStoreTests
         Assert.Equal(31415, UserIdPreference.Read(new FilePreferenceStore(path, new MemoryLog())));
     }
 
+    /// <summary>The id is the player's identity at the payment servers: wherever it can still be read, it is kept.</summary>
+    [Theory]
+    [InlineData("{\"Tolvarin_UserId\": \"23456\"", 23456)]
+    [InlineData("{\"Tolvarin_UserId\":\"23456\",\"other\":", 23456)]
+    [InlineData("{\"Tolvarin_UserId\":\"23456\"}}", 23456)]
+    [InlineData("{\"junk\": 1#2, \"Tolvarin_UserId\": \"23456\"}", 23456)]
+    [InlineData("\uFEFF{ \"Tolvarin_UserId\" : \"23456\" ,\"x\":\"\u00e9", 23456)]
+    [InlineData("{\"Tolvarin_UserId\":\"234", 0)]
+    public void A_damaged_one_line_preferences_file_keeps_a_readable_user_id(string text, int id)
+    {
+        using var dir = new TempDir();
+        string path = DataPaths.PreferencesFile(dir.Path);
+        File.WriteAllText(path, text);
+
+        var prefs = new FilePreferenceStore(path, new MemoryLog());
+
+        Assert.Equal(id, UserIdPreference.Read(prefs));
+        Assert.Single(dir.Files("preferences.json.damaged-*"));
+    }
+
     [Theory]
     [InlineData(false, "/home/ann", null, null, "/home/ann/.local/share/vantorix")]
     [InlineData(false, "/home/ann", "/data/xdg", null, "/data/xdg/vantorix")]

@@ -335,6 +335,9 @@ public class SaveGameControllerTests
         foreach (var key in new[] { "totalGem", "receive", "Stars", "StarsHard", "levelSkill", "levelPlayer", "totalCoin" })
             Assert.Contains(key, repaired);
         Assert.DoesNotContain("totalPoint", repaired);
+        // What was found, not just that something was: a negative balance is worth seeing.
+        Assert.Contains("totalCoin (-50 set to 0)", repaired);
+        Assert.Contains("ExpPlayer ([1] 5 set to 0, [2] -1 set to 0, [4] 400 set to 0)", repaired);
     }
 
     [Fact]

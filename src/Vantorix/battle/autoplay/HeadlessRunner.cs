@@ -38,8 +38,9 @@ public static class HeadlessRunner
         return result.Decided ? 0 : 1;
     }
 
-    /// <summary>A headless game booted like the real one, on the save in the data folder (read, never
-    /// written) or, without one, on a first-run state.</summary>
+    /// <summary>A headless game booted like the real one, on the save in the data folder (--data-dir, else the
+    /// player's own), read and never written, as a battle in a window plays it; a folder without a save
+    /// gives a first-run state.</summary>
     public static Game CreateGame(LaunchOptions options, TextWriter errors, Action<Game>? content = null)
     {
         var log = new QuietLog(errors);
@@ -47,11 +48,9 @@ public static class HeadlessRunner
         services.Log = log;
         // Nothing is heard or drawn: no music is made and no art is kept (the art store only notes set names).
         services.Audio = new FakeAudioOutput { Available = false };
-        if (options.DataDir != null)
-        {
-            services.DataDirectory = options.DataDir;
-            services.SaveStore = new ReadOnlySaveStore(new FileSaveStore(DataPaths.SaveFile(options.DataDir), log));
-        }
+        string dataDir = options.DataDir ?? DataPaths.DefaultDataDirectory();
+        services.DataDirectory = dataDir;
+        services.SaveStore = new ReadOnlySaveStore(FileSaveStore.ForReading(DataPaths.SaveFile(dataDir), log));
         var game = new Game(services, options.Seed ?? Environment.TickCount);
         GameBoot.Configure(game);
         content?.Invoke(game);

@@ -16,4 +16,5 @@ public sealed class ReadOnlySaveStore(ISaveStore inner) : ISaveStore
     public int[] GetIntArray(string key) => inner.GetIntArray(key);
     public Vec4[] GetVec4Array(string key) => inner.GetVec4Array(key);
     public void Commit() { }
+    public string? OpenProblem => inner.OpenProblem;
 }

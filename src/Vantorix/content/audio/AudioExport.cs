@@ -3,17 +3,22 @@ namespace Vantorix.Content.Audio;
 /// <summary>The --export-audio command: writes every clip of the game as a WAV file into a folder.</summary>
 public static class AudioExport
 {
-    /// <returns>0 when every file was written, 1 otherwise.</returns>
-    public static int Run(string dir, TextWriter log)
+    /// <param name="log">Each file written.</param>
+    /// <param name="errors">What could not be written (the log when not given).</param>
+    /// <returns>0 when every file was written; 2 when the folder cannot be made, as for any bad value on the
+    /// command line; 1 when some files could not be written.</returns>
+    public static int Run(string dir, TextWriter log, TextWriter? errors = null)
     {
+        errors ??= log;
         try
         {
+            if (File.Exists(dir)) throw new IOException("it is a file, not a folder");
             Directory.CreateDirectory(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.WriteLine($"cannot create '{dir}': {e.Message}");
-            return 1;
+            errors.WriteLine($"Vantorix: --export-audio: cannot create '{dir}': {e.Message}");
+            return 2;
         }
         SoundBank.RenderAllInBackground();
         int failed = 0;
@@ -29,11 +34,12 @@ public static class AudioExport
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.WriteLine($"cannot write '{path}': {e.Message}");
+                errors.WriteLine($"Vantorix: cannot write '{path}': {e.Message}");
                 failed++;
             }
         }
-        log.WriteLine(failed == 0 ? $"wrote {SoundBank.Names.Count} clips" : $"{failed} clips could not be written");
+        if (failed == 0) log.WriteLine($"wrote {SoundBank.Names.Count} clips");
+        else errors.WriteLine($"Vantorix: {failed} clips could not be written");
         return failed == 0 ? 0 : 1;
     }
 }

@@ -1,7 +1,9 @@
 namespace Vantorix.Content.Battle;
 
 /// <summary>Every name the battle's art answers to: skeleton assets, their animations and events,
-/// background prefabs and sprites. The battle code uses these constants.</summary>
+/// background prefabs and sprites. These are the names' one home: the battle's own table
+/// (<c>Battle.BattleNames</c>) spells the art's names through these constants and adds only what the
+/// battle itself owns (tags, prefabs of its objects).</summary>
 public static class BattleArtNames
 {
     public const int HeroCount = 5;
@@ -12,6 +14,7 @@ public static class BattleArtNames
     public const string HeroSkeletonPrefix = "SkeletonPlayerGamePlay/";
     public const string EnemySkeletonPrefix = "EnemySkeleton/";
     public const string SkillEffect = "SkillEffect";
+    /// <summary>The start banner's rig (its prefab is the battle's "UIGamePlay/systemStart").</summary>
     public const string SystemStart = "SystemStart";
 
     public static string HeroSkeleton(int hero) => HeroSkeletonPrefix + hero;
@@ -19,23 +22,29 @@ public static class BattleArtNames
 
     // ---- animations ----
     public const string Stand = "Stand", Run = "Run", Hit = "Hit", Fall = "Fall", GetUp = "GetUp", Fall2 = "Fall2", Ghosting = "Ghosting";
-    public static readonly string[] HeroAttacks = ["ATK1", "ATK2", "ATK3", "ATK4"];
-    public static readonly string[] HeroSkills = ["Skill1", "Skill2", "Skill3", "Skill4"];
-    public static readonly string[] HeroAnimations = ["Stand", "Run", "ATK1", "ATK2", "ATK3", "ATK4", "Skill1", "Skill2", "Skill3", "Skill4", "Ghosting", "Hit", "Fall2"];
-    public static readonly string[] EnemyAnimations = ["Stand", "Run", "ATK1", "ATK2", "ATK3", "Hit", "Fall", "GetUp", "Fall2"];
+    public const string Atk1 = "ATK1", Atk2 = "ATK2", Atk3 = "ATK3", Atk4 = "ATK4";
+    public const string Skill1 = "Skill1", Skill2 = "Skill2", Skill3 = "Skill3", Skill4 = "Skill4";
+    public static readonly ImmutableArray<string> HeroAttacks = [Atk1, Atk2, Atk3, Atk4];
+    public static readonly ImmutableArray<string> HeroSkills = [Skill1, Skill2, Skill3, Skill4];
+    public static readonly ImmutableArray<string> HeroAnimations = [Stand, Run, Atk1, Atk2, Atk3, Atk4, Skill1, Skill2, Skill3, Skill4, Ghosting, Hit, Fall2];
+    public static readonly ImmutableArray<string> EnemyAnimations = [Stand, Run, Atk1, Atk2, Atk3, Hit, Fall, GetUp, Fall2];
 
     /// <summary>The effect rig's idle: shows nothing.</summary>
     public const string EffectIdle = "stand";
-    public static readonly string[] Effects =
+    /// <summary>The effect-rig animation of each hero's skill, by hero and skill (null where the skill has
+    /// none and works through the hero's own animation).</summary>
+    public static readonly ImmutableArray<ImmutableArray<string?>> SkillEffects =
     [
-        "monarchSkill1", "monarchSkill2", "monarchSkill3", "monarchSkill4",
-        "rhinoSkill1", "rhinoSkill2", "rhinoSkill3", "rhinoSkill4",
-        "raccoonSkill2", "raccoonSkill3", "raccoonSkill4",
-        "vultureSkill2", "vultureSkill3", "vultureSkill4",
-        "hornetSkill4",
+        ["monarchSkill1", "monarchSkill2", "monarchSkill3", "monarchSkill4"],
+        ["rhinoSkill1", "rhinoSkill2", "rhinoSkill3", "rhinoSkill4"],
+        [null, "raccoonSkill2", "raccoonSkill3", "raccoonSkill4"],
+        [null, "vultureSkill2", "vultureSkill3", "vultureSkill4"],
+        [null, null, null, "hornetSkill4"],
     ];
+    /// <summary>Every effect animation, in hero and skill order.</summary>
+    public static readonly ImmutableArray<string> Effects = [.. SkillEffects.SelectMany(row => row).OfType<string>()];
 
-    public static readonly string[] StartBanners = ["ACTmonarch", "ACTrhino", "ACTraccoon", "ACTvulture", "ACThornet"];
+    public static readonly ImmutableArray<string> StartBanners = ["ACTmonarch", "ACTrhino", "ACTraccoon", "ACTvulture", "ACThornet"];
 
     // ---- events ----
     public const string EventAttack = "ATK", EventFire = "FIRE", EventHit = "PZ", EventMove = "move", EventVolley = "effects";
@@ -48,16 +57,17 @@ public static class BattleArtNames
     // ---- sprites ----
     public const string BulletRhino = "bulletHr2", BulletRhinoSkill3 = "bullet2Hr2", RaccoonThrow = "Skill1Hr3", VultureSkill1Shot = "Skill1Hr4",
         BulletVulture = "bulletHr4", MonarchVolley = "Skill4Hr1";
-    public static readonly string[] HeroProjectiles = [BulletRhino, BulletRhinoSkill3, RaccoonThrow, VultureSkill1Shot, BulletVulture, MonarchVolley];
-    public static readonly string[] EnemyBullets = ["enemyBullet2", "enemyBullet5", "enemyBullet6", "enemyBullet9", "enemyBullet14", "enemyBullet15", "enemyBullet16"];
+    public static readonly ImmutableArray<string> HeroProjectiles = [BulletRhino, BulletRhinoSkill3, RaccoonThrow, VultureSkill1Shot, BulletVulture, MonarchVolley];
+    public static readonly ImmutableArray<string> EnemyBullets = ["enemyBullet2", "enemyBullet5", "enemyBullet6", "enemyBullet9", "enemyBullet14", "enemyBullet15", "enemyBullet16"];
 
+    // Coin is the coin's sprite (the battle's coin prefab is "Coin").
     public const string Spark = "fxSpark", Coin = "fxCoin", Spawn = "fxSpawn", SwipeHit = "fxSwipeHit", Trail = "fxTrail", UltimateBg = "fxUltimateBg", Glow = "fxGlow";
-    public static readonly string[] EffectSprites = [Spark, Coin, Spawn, SwipeHit, Trail, UltimateBg, Glow];
+    public static readonly ImmutableArray<string> EffectSprites = [Spark, Coin, Spawn, SwipeHit, Trail, UltimateBg, Glow];
 
     public const string ArrowLeft = "hudArrowLeft", ArrowRight = "hudArrowRight", ButtonBase = "hudButton", Cooldown = "hudCooldown",
         SpecialFrame = "hudSpecialFrame", SpecialFill = "hudSpecialFill", SpecialReady = "hudSpecialReady", Pause = "hudPause",
         HeroBarFrame = "hudHeroBarFrame", HeroBarFill = "hudHeroBarFill", EnemyBarFrame = "hudEnemyBarFrame", EnemyBarFill = "hudEnemyBarFill";
-    public static readonly string[] HudSprites = [ArrowLeft, ArrowRight, ButtonBase, Cooldown, SpecialFrame, SpecialFill, SpecialReady, Pause,
+    public static readonly ImmutableArray<string> HudSprites = [ArrowLeft, ArrowRight, ButtonBase, Cooldown, SpecialFrame, SpecialFill, SpecialReady, Pause,
         HeroBarFrame, HeroBarFill, EnemyBarFrame, EnemyBarFill];
 
     /// <summary>Skill icon "h{hero+1}s{skill+1}".</summary>
@@ -67,7 +77,7 @@ public static class BattleArtNames
     public static string Portrait(int hero) => "hudPortrait" + hero;
     /// <summary>Full-body picture for the result panels, "hero1".."hero5".</summary>
     public static string HeroPicture(int hero) => "hero" + (hero + 1);
-    public static readonly string[] NameLabels = ["monarchtx", "rhinotx", "raccoontx", "vulturetx", "hornettx"];
+    public static readonly ImmutableArray<string> NameLabels = ["monarchtx", "rhinotx", "raccoontx", "vulturetx", "hornettx"];
 
     /// <summary>Every sprite name of the contract, for lookups and checks.</summary>
     public static IEnumerable<string> AllSprites()

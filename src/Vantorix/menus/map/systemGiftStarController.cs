@@ -21,7 +21,7 @@ public sealed class systemGiftStarController : Component
         if (id < 0 || id >= star.Length) return;
         if (textMeshStar != null) textMeshStar.text = "x" + star[id].ToString(CultureInfo.InvariantCulture);
         if (textMeshBonusCoin != null) textMeshBonusCoin.text = "x" + Coin[id].ToString(CultureInfo.InvariantCulture);
-        Game.State.totalGem += Coin[id];
+        Game.State.totalGem = Counter.Add(Game.State.totalGem, Coin[id]);
     }
 
     public void OnclickReceive()

@@ -34,7 +34,7 @@ public sealed class SystemLoseController : Component
         btnReplay?.SetActive(!hideReplay);
         if (hideReplay) view.CentreButton(Content.Ui.Ui.ConfirmKeys, Content.Ui.Ui.ConfirmPads);
         _Exp = gm.ExpDie;
-        gm.ExpPlayer[idC] += _Exp;
+        gm.ExpPlayer[idC] = Counter.Add(gm.ExpPlayer[idC], _Exp);
         CheckLevelUp();
         HasPaid = true;
         AudioController.Instance(Game)?.SoundLose();

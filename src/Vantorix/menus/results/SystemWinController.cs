@@ -72,7 +72,7 @@ public sealed class SystemWinController : Component
         _diamondPaid = true;
         int gems = crrStg <= 20 ? 5 : 10;
         if (textMeshDiamond != null) textMeshDiamond.text = gems.ToString(CultureInfo.InvariantCulture);
-        Game.State.totalGem += gems;
+        Game.State.totalGem = Counter.Add(Game.State.totalGem, gems);
     }
 
     protected internal override void Awake() => view.game = Game;
@@ -92,9 +92,9 @@ public sealed class SystemWinController : Component
         }
         _levelBefore = gm.levelPlayer[idC];
         _expBefore = gm.ExpPlayer[idC];
-        gm.ExpPlayer[idC] += _Exp;
-        gm.totalPoint += _Point;
-        gm.totalCoin += _Coin;
+        gm.ExpPlayer[idC] = Counter.Add(gm.ExpPlayer[idC], _Exp);
+        gm.totalPoint = Counter.Add(gm.totalPoint, _Point);
+        gm.totalCoin = Counter.Add(gm.totalCoin, _Coin);
 
         ResultPanelView.ShowHero(Game, spriteHero, nameHero[idC]);
         if (textMeshbonusCoin != null) textMeshbonusCoin.text = _Coin.ToString(CultureInfo.InvariantCulture);

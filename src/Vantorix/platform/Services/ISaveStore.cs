@@ -17,4 +17,10 @@ public interface ISaveStore
     Vec4[] GetVec4Array(string key);
     /// <summary>Write the whole snapshot durably (atomically on disk).</summary>
     void Commit();
+    /// <summary>What stood at the store's place and could not be read when it opened, in a few words for the
+    /// player ("a folder is in its place"); null when nothing was there or it was read.</summary>
+    string? OpenProblem => null;
+    /// <summary>Why the last <see cref="Commit"/> did not reach the disk, in a few words for the player
+    /// ("disk full"); null while commits succeed.</summary>
+    string? WriteProblem => null;
 }

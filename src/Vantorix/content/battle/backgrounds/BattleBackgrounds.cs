@@ -7,7 +7,7 @@ namespace Vantorix.Content.Battle.Backgrounds;
 /// -3.2 to 15 with room for shakes.</summary>
 internal static class BattleBackgrounds
 {
-    private static readonly string[] Places = [ForestRuins.P, DesertCanyon.P, NeonCity.P];
+    private static readonly ImmutableArray<string> Places = [ForestRuins.P, DesertCanyon.P, NeonCity.P];
 
     public static void Register(SpriteBook b, Game game)
     {

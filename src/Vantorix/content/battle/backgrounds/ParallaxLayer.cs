@@ -3,10 +3,12 @@ using System.Numerics;
 namespace Vantorix.Content.Battle.Backgrounds;
 
 /// <summary>Keeps a background layer moving with the main camera by a fraction of the camera's travel:
-/// 1 stays fixed on screen (the sky), 0 stays fixed in the world (the ground), values in between give depth.</summary>
+/// 1 stays fixed on screen (the sky), 0 stays fixed in the world (the ground), values in between give depth.
+/// (The battle's stand-in layers, <c>Battle.StandInParallaxLayer</c>, count the other way: the share of
+/// the world position kept.)</summary>
 public sealed class ParallaxLayer : Component
 {
-    /// <summary>Fraction of the camera's movement the layer follows.</summary>
+    /// <summary>Fraction of the camera's movement the layer follows: 1 moves with the camera, 0 stays put.</summary>
     public float factor;
     private Vector3 _origin;
 

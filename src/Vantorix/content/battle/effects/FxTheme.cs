@@ -11,5 +11,5 @@ internal readonly record struct FxTheme(string Name, Color Core, Color Edge)
     public static readonly FxTheme White = new("white", Color.White, Color.Hex(0xA8C8FF));
     public static readonly FxTheme Red = new("red", Color.Hex(0xFFE6E6), Color.Hex(0xFF2E3B));
 
-    public static readonly FxTheme[] All = [Gold, Ember, Teal, Violet, Volt, White, Red];
+    public static readonly ImmutableArray<FxTheme> All = [Gold, Ember, Teal, Violet, Volt, White, Red];
 }

@@ -35,7 +35,7 @@ internal static class SkillEffectRig
 
     private static FxClip Fx(SkeletonData d, FxPool pool, string name) => new(pool, d.AddAnimation(name, SkillTimes.Duration[name]));
 
-    private static void Hits(FxClip fx, float[] times)
+    private static void Hits(FxClip fx, ImmutableArray<float> times)
     {
         foreach (float t in times) fx.Event(t, BattleArtNames.EventHit);
     }

@@ -7,7 +7,7 @@ internal static class EnemyKinds
 {
     private static Color H(uint rgb) => Color.Hex(rgb);
 
-    public static readonly EnemyLook[] All =
+    public static readonly ImmutableArray<EnemyLook> All =
     [
         new(0, "mossgoblin", EnemyPlan.Grunt, 0.78f, H(0x7DBA4A), H(0x8A6240), H(0x9AA3AE), H(0xC9A86A), H(0xFFE066), EnemyHead.Goblin, EnemyBody.Tunic, EnemyWeapon.Club),
         new(1, "embergoblin", EnemyPlan.Grunt, 0.8f, H(0xE0683C), H(0x3E2F38), H(0xB8C0CA), H(0xF2C14E), H(0xFFF3A0), EnemyHead.Goblin, EnemyBody.Armor, EnemyWeapon.Sword, EnemyExtra.Horns),

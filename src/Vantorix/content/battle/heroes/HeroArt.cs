@@ -9,11 +9,11 @@ namespace Vantorix.Content.Battle.Heroes;
 /// (afterimages for the dash, full-body pictures for the result panels).</summary>
 internal static class HeroArt
 {
-    public static readonly string[] Keys = ["monarch", "rhino", "raccoon", "vulture", "hornet"];
-    public static readonly FxTheme[] Themes = [FxTheme.Gold, FxTheme.Red, FxTheme.Teal, FxTheme.Violet, FxTheme.Volt];
+    public static readonly ImmutableArray<string> Keys = ["monarch", "rhino", "raccoon", "vulture", "hornet"];
+    public static readonly ImmutableArray<FxTheme> Themes = [FxTheme.Gold, FxTheme.Red, FxTheme.Teal, FxTheme.Violet, FxTheme.Volt];
     /// <summary>The colour that says "this hero" on icons and banners.</summary>
-    public static readonly Color[] Signature = [Color.Hex(0xF28C1E), Color.Hex(0x7D8A9C), Color.Hex(0x9A9CA8), Color.Hex(0x8A5A38), Color.Hex(0xFFC92E)];
-    public static readonly Color[] Backdrop = [Color.Hex(0x7A2E12), Color.Hex(0x4A1820), Color.Hex(0x134A52), Color.Hex(0x3A2466), Color.Hex(0x5A4A08)];
+    public static readonly ImmutableArray<Color> Signature = [Color.Hex(0xF28C1E), Color.Hex(0x7D8A9C), Color.Hex(0x9A9CA8), Color.Hex(0x8A5A38), Color.Hex(0xFFC92E)];
+    public static readonly ImmutableArray<Color> Backdrop = [Color.Hex(0x7A2E12), Color.Hex(0x4A1820), Color.Hex(0x134A52), Color.Hex(0x3A2466), Color.Hex(0x5A4A08)];
 
     public static string Ghost(int id) => $"hero/{Keys[id]}/ghost";
 

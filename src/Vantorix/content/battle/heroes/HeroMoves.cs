@@ -8,7 +8,7 @@ namespace Vantorix.Content.Battle.Heroes;
 internal static class HeroMoves
 {
     /// <summary>Dash durations by hero (the dash ends with its clip).</summary>
-    public static readonly float[] DashTime = [0.75f, 0.55f, 0.55f, 0.65f, 0.65f];
+    public static readonly ImmutableArray<float> DashTime = [0.75f, 0.55f, 0.55f, 0.65f, 0.65f];
 
     public static void Ghosting(HumanRig r, Pose stance, float duration, string ghost, FxTheme theme)
     {

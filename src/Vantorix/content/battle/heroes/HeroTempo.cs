@@ -8,35 +8,25 @@ namespace Vantorix.Content.Battle.Heroes;
 /// faster than a rifle would.</summary>
 internal static class HeroTempo
 {
-    /// <summary>By hero: (chain point, length) of ATK1..ATK4, or null.</summary>
-    public static readonly (float chain, float length)[]?[] Attacks =
+    /// <summary>By hero: (chain point, length) of ATK1..ATK4, or empty.</summary>
+    public static readonly ImmutableArray<ImmutableArray<(float chain, float length)>> Attacks =
     [
         [(0.13f, 0.35f), (0.13f, 0.35f), (0.16f, 0.36f), (0.22f, 0.42f)],
         [(0.16f, 0.36f), (0.16f, 0.36f), (0.17f, 0.38f), (0.32f, 0.50f)],
-        null,
-        null,
-        null,
+        [],
+        [],
+        [],
     ];
 
-    /// <summary>By hero: how much quicker (below 1) skills 1..4 play than drawn, or null. The skill's
+    /// <summary>By hero: how much quicker (below 1) skills 1..4 play than drawn, or empty. The skill's
     /// effect plays at the same pace, so blow and light still land together.</summary>
-    public static readonly float[]?[] Skills =
+    public static readonly ImmutableArray<ImmutableArray<float>> Skills =
     [
         [0.73f, 0.8f, 0.67f, 0.67f],
         [0.8f, 0.75f, 0.8f, 0.8f],
-        null,
-        null,
-        null,
-    ];
-
-    /// <summary>The effect-rig animation of each hero's skill (null where the skill has none).</summary>
-    private static readonly string?[][] Effects =
-    [
-        ["monarchSkill1", "monarchSkill2", "monarchSkill3", "monarchSkill4"],
-        ["rhinoSkill1", "rhinoSkill2", "rhinoSkill3", "rhinoSkill4"],
-        [null, "raccoonSkill2", "raccoonSkill3", "raccoonSkill4"],
-        [null, "vultureSkill2", "vultureSkill3", "vultureSkill4"],
-        [null, null, null, "hornetSkill4"],
+        [],
+        [],
+        [],
     ];
 
     /// <summary>Put every hero's skill pace on the effect rig.</summary>
@@ -45,19 +35,20 @@ internal static class HeroTempo
         for (int h = 0; h < Skills.Length; h++)
         {
             var pace = Skills[h];
-            if (pace == null) continue;
+            if (pace.IsEmpty) continue;
             for (int k = 0; k < 4; k++)
-                if (Effects[h][k] is { } name) d.Retime(name, pace[k]);
+                if (BattleArtNames.SkillEffects[h][k] is { } name) d.Retime(name, pace[k]);
         }
         return d;
     }
 
     public static SkeletonData Apply(int hero, SkeletonData d)
     {
-        if (Skills[hero] is { } pace)
-            for (int k = 0; k < 4; k++) d.Retime("Skill" + (k + 1), pace[k]);
+        var pace = Skills[hero];
+        if (!pace.IsEmpty)
+            for (int k = 0; k < 4; k++) d.Retime(BattleArtNames.HeroSkills[k], pace[k]);
         var table = Attacks[hero];
-        if (table == null) return d;
+        if (table.IsEmpty) return d;
         for (int i = 0; i < 4; i++)
         {
             string name = "ATK" + (i + 1);

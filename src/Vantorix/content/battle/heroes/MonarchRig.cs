@@ -86,7 +86,7 @@ internal static class MonarchRig
             var a = Aim(lunge.Rots((r.Torso, -16), (r.ArmFU, 70), (r.ArmFL, -8)).Move(r.Hip, 0.1f, -0.1f), -35);
             var b = Aim(lunge.Rots((r.Torso, 10), (r.ArmFU, 160), (r.ArmFL, 5)).Move(r.Hip, 0.1f, 0), 100);
             var clip = r.Clip("Skill1", SkillTimes.Duration["monarchSkill1"]).Key(0, stance);
-            float[] hits = SkillTimes.MonarchSkill1;
+            var hits = SkillTimes.MonarchSkill1;
             for (int i = 0; i < hits.Length; i++) clip.Key(hits[i] - 0.06f, i % 2 == 0 ? b : a, Ease.InQuad).Key(hits[i], i % 2 == 0 ? a : b, Ease.OutQuad);
             clip.Key(SkillTimes.Duration["monarchSkill1"], stance).Build();
         }

@@ -129,5 +129,5 @@ internal static class HudSprites
         c.Stroke(c.Path().Arc(0, 0, 0.58f, 0.58f, 110, 160, false), 0.025f, Color.White.WithAlpha(0.8f));
     }
 
-    private static readonly Vector2[] HeadNudge = [new(-0.02f, -0.1f), new(-0.02f, -0.04f), new(0, -0.02f), new(-0.1f, 0), new(-0.04f, -0.1f)];
+    private static readonly ImmutableArray<Vector2> HeadNudge = [new(-0.02f, -0.1f), new(-0.02f, -0.04f), new(0, -0.02f), new(-0.1f, 0), new(-0.04f, -0.1f)];
 }

@@ -6,7 +6,7 @@ namespace Vantorix.Content.Battle.Kit;
 /// rasteriser has no font). Each glyph is a few polylines in a box one unit tall.</summary>
 internal static class Lettering
 {
-    private static readonly Dictionary<char, Vector2[][]> Glyphs = Build();
+    private static readonly FrozenDictionary<char, Vector2[][]> Glyphs = Build().ToFrozenDictionary();
 
     private static Vector2[] P(params float[] xy)
     {

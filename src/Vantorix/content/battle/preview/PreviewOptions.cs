@@ -36,7 +36,7 @@ public sealed record PreviewOptions(string Mode, string? Animation, float? Time,
             }
             case "effects":
             {
-                string effect = Arg(1) is string e && Array.IndexOf(BattleArtNames.Effects, e) >= 0 ? e : BattleArtNames.Effects[0];
+                string effect = Arg(1) is string e && BattleArtNames.Effects.IndexOf(e) >= 0 ? e : BattleArtNames.Effects[0];
                 return Overview with { Mode = mode, Effect = effect, Time = time, Hero = HeroOfEffect(effect) };
             }
             case "banner":
