@@ -254,7 +254,7 @@ internal sealed class TextureStore : IArtStore, IDisposable
     private static unsafe Texture2D UploadPage(AtlasPage page)
     {
         Texture2D tex;
-        fixed (byte* p = page.Rgba)
+        fixed (byte* p = page.Pixels)
         {
             var img = new Image { Data = p, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);

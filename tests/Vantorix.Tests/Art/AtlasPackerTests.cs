@@ -53,7 +53,7 @@ public class AtlasPackerTests
         var src = a.Rgba!.ToArray();
         var page = AtlasPacker.Pack([a, b]).Single();
         var r = page.Regions.Single(x => x.Made == a);
-        byte[] Px(int x, int y) => page.Rgba.AsSpan(((r.Y + y) * page.Width + r.X + x) * 4, 4).ToArray();
+        byte[] Px(int x, int y) => page.Pixels.Slice(((r.Y + y) * page.Width + r.X + x) * 4, 4).ToArray();
         byte[] Src(int x, int y) => src.AsSpan((y * 30 + x) * 4, 4).ToArray();
         for (int k = 1; k <= AtlasPacker.Pad; k++)
         {

@@ -1,71 +1,80 @@
 namespace Vantorix.Platform.Rendering;
 
 /// <summary>Packs a set's pictures into a few pages, so that drawing them is a handful of texture switches.
-/// Pictures go in shelves, tallest first, with a border of <see cref="Pad"/> pixels that repeats each
-/// picture's edge (so filtering at an edge reads what it would read from a texture of its own). Very big
-/// pictures get a page to themselves.</summary>
+/// The layout is planned from the pictures' sizes alone (<see cref="Plan"/>), before any is made, so each one
+/// is copied into its place as soon as it is ready and its own pixels let go. Pictures go in shelves, tallest
+/// first, with a border of <see cref="Pad"/> pixels that repeats each picture's edge (so filtering at an edge
+/// reads what it would read from a texture of its own). Very big pictures get a page to themselves.</summary>
 public static class AtlasPacker
 {
     public const int PageSide = 2048;
     public const int Pad = 2;
 
-    public static bool IsBig(MadeSprite m) => m.Width > PageSide / 2 || m.Height > PageSide / 2 || (long)m.Width * m.Height > PageSide / 2 * (PageSide / 4);
+    public static bool IsBig(int w, int h) => w > PageSide / 2 || h > PageSide / 2 || (long)w * h > PageSide / 2 * (PageSide / 4);
 
-    /// <summary>Pack the pictures; each picture's own pixels are let go once they are in a page.</summary>
-    public static List<AtlasPage> Pack(IReadOnlyList<MadeSprite> sprites)
+    /// <summary>Where a picture goes: a shared page and the top-left corner of its pixels, or (Page null) a page
+    /// of its own.</summary>
+    public readonly record struct Slot(AtlasPage? Page, int X, int Y);
+
+    /// <summary>Plan the shared pages for pictures of these sizes (in order); big ones get no shared place.</summary>
+    public static (List<AtlasPage> pages, Slot[] slots) Plan(IReadOnlyList<(int w, int h)> sizes)
     {
         var pages = new List<AtlasPage>();
-        var small = new List<MadeSprite>();
-        foreach (var m in sprites)
-        {
-            if (IsBig(m))
-            {
-                pages.Add(new AtlasPage(m.Width, m.Height, m.Rgba!, [new AtlasRegion(m, 0, 0)]));
-                m.DropPixels();
-            }
-            else small.Add(m);
-        }
-        if (small.Count == 0) return pages;
-
-        small.Sort((a, b) => b.Height != a.Height ? b.Height.CompareTo(a.Height) : b.Width.CompareTo(a.Width));
-        long area = small.Sum(m => (long)(m.Width + 2 * Pad) * (m.Height + 2 * Pad));
-        int widest = small.Max(m => m.Width) + 2 * Pad;
+        var slots = new Slot[sizes.Count];
+        var small = Enumerable.Range(0, sizes.Count).Where(i => !IsBig(sizes[i].w, sizes[i].h)).ToList();
+        if (small.Count == 0) return (pages, slots);
+        small.Sort((a, b) => sizes[b].h != sizes[a].h ? sizes[b].h.CompareTo(sizes[a].h) : sizes[b].w.CompareTo(sizes[a].w));
+        long area = small.Sum(i => (long)(sizes[i].w + 2 * Pad) * (sizes[i].h + 2 * Pad));
+        int widest = small.Max(i => sizes[i].w) + 2 * Pad;
         int width = 256;
         while (width < PageSide && (long)width * width < area * 5 / 4) width *= 2;
         width = Math.Max(width, widest);
 
-        var placed = new List<(MadeSprite m, int x, int y)>();
+        var placed = new List<(int i, int x, int y)>();
         int shelfY = 0, shelfH = 0, x = 0;
-        foreach (var m in small)
+        void Close()
         {
-            int w = m.Width + 2 * Pad, h = m.Height + 2 * Pad;
+            var page = new AtlasPage(width, (shelfY + shelfH + 3) & ~3);
+            foreach (var (i, px, py) in placed) slots[i] = new Slot(page, px + Pad, py + Pad);
+            pages.Add(page);
+            placed.Clear();
+        }
+        foreach (int i in small)
+        {
+            int w = sizes[i].w + 2 * Pad, h = sizes[i].h + 2 * Pad;
             if (x + w > width) { shelfY += shelfH; x = 0; shelfH = 0; }
-            if (shelfY + h > PageSide)
-            {
-                pages.Add(Compose(width, shelfY + shelfH, placed));
-                placed.Clear();
-                shelfY = x = shelfH = 0;
-            }
-            placed.Add((m, x, shelfY));
+            if (shelfY + h > PageSide) { Close(); shelfY = x = shelfH = 0; }
+            placed.Add((i, x, shelfY));
             x += w;
             shelfH = Math.Max(shelfH, h);
         }
-        pages.Add(Compose(width, shelfY + shelfH, placed));
-        return pages;
+        Close();
+        return (pages, slots);
     }
 
-    private static AtlasPage Compose(int width, int height, List<(MadeSprite m, int x, int y)> placed)
+    /// <summary>Put a made picture in its slot (or a page of its own) and let its own pixels go; returns the page
+    /// it went to when that is a new one.</summary>
+    public static AtlasPage? Place(MadeSprite m, Slot slot)
     {
-        height = (height + 3) & ~3;
-        var page = new byte[(long)width * height * 4];
-        var regions = new List<AtlasRegion>(placed.Count);
-        foreach (var (m, x, y) in placed)
+        if (slot.Page == null)
         {
-            Blit(page, width, m, x + Pad, y + Pad);
+            var own = new AtlasPage(m.Width, m.Height, m.Rgba!, [new AtlasRegion(m, 0, 0)]);
             m.DropPixels();
-            regions.Add(new AtlasRegion(m, x + Pad, y + Pad));
+            return own;
         }
-        return new AtlasPage(width, height, page, regions);
+        Blit(slot.Page, m, slot.X, slot.Y);
+        m.DropPixels();
+        slot.Page.Add(new AtlasRegion(m, slot.X, slot.Y));
+        return null;
+    }
+
+    /// <summary>Plan and fill pages for pictures already made (tools and tests).</summary>
+    public static List<AtlasPage> Pack(IReadOnlyList<MadeSprite> sprites)
+    {
+        var (pages, slots) = Plan(sprites.Select(m => (m.Width, m.Height)).ToList());
+        for (int i = 0; i < sprites.Count; i++)
+            if (Place(sprites[i], slots[i]) is { } own) pages.Add(own);
+        return pages;
     }
 
     /// <summary>A region's pixels copied out of its page (tests and tools).</summary>
@@ -73,26 +82,29 @@ public static class AtlasPacker
     {
         int w = r.Made.Width, h = r.Made.Height;
         var rgba = new byte[w * h * 4];
+        var px = page.Pixels;
         for (int y = 0; y < h; y++)
-            page.Rgba.AsSpan(((r.Y + y) * page.Width + r.X) * 4, w * 4).CopyTo(rgba.AsSpan(y * w * 4));
+            px.Slice(((r.Y + y) * page.Width + r.X) * 4, w * 4).CopyTo(rgba.AsSpan(y * w * 4));
         return rgba;
     }
 
-    /// <summary>Copy the picture in and repeat its outermost rows and columns into the border.</summary>
-    private static void Blit(byte[] page, int pageW, MadeSprite m, int px, int py)
+    /// <summary>Copy the picture in and repeat its outermost rows and columns into the border. Pictures of a
+    /// page never overlap, borders included, so several threads may fill one page at once.</summary>
+    private static void Blit(AtlasPage page, MadeSprite m, int px, int py)
     {
-        int w = m.Width, h = m.Height, stride = w * 4, pageStride = pageW * 4;
+        int w = m.Width, h = m.Height, stride = w * 4, pageStride = page.Width * 4;
         var src = m.Rgba!;
+        var dst = page.Pixels;
         for (int y = -Pad; y < h + Pad; y++)
         {
             int sy = Math.Clamp(y, 0, h - 1);
             var row = src.AsSpan(sy * stride, stride);
             int at = (py + y) * pageStride + px * 4;
-            row.CopyTo(page.AsSpan(at, stride));
+            row.CopyTo(dst.Slice(at, stride));
             for (int k = 1; k <= Pad; k++)
             {
-                row[..4].CopyTo(page.AsSpan(at - k * 4, 4));
-                row[^4..].CopyTo(page.AsSpan(at + stride + (k - 1) * 4, 4));
+                row[..4].CopyTo(dst.Slice(at - k * 4, 4));
+                row[^4..].CopyTo(dst.Slice(at + stride + (k - 1) * 4, 4));
             }
         }
     }

@@ -4,8 +4,9 @@ namespace Vantorix.Platform.Rendering;
 /// one on the workers (or on a thread that helps), then packed into pages.</summary>
 public sealed class BakeJob
 {
-    internal readonly MadeSprite?[] Made;
     internal int Left;
+    private readonly List<AtlasPage> _pages = new();
+    private readonly AtlasPacker.Slot[] _slots;
     private readonly ManualResetEventSlim _done = new(false);
 
     internal BakeJob(string set, IReadOnlyList<Sprite> sprites, float density, ArtUse use)
@@ -14,8 +15,26 @@ public sealed class BakeJob
         Sprites = sprites;
         Density = density;
         Use = use;
-        Made = new MadeSprite?[sprites.Count];
         Left = sprites.Count;
+        _slots = [];
+    }
+
+    /// <summary>A job whose pages are planned from the pictures' sizes before any is made.</summary>
+    internal BakeJob(string set, IReadOnlyList<Sprite> sprites, float density, ArtUse use, bool cacheOnly) : this(set, sprites, density, use)
+    {
+        CacheOnly = cacheOnly;
+        if (cacheOnly) return;
+        var sizes = sprites.Select(s => ArtKey.Size(s, SpriteMaker.DensityFor(s, density))).ToList();
+        var (pages, slots) = AtlasPacker.Plan(sizes);
+        _pages.AddRange(pages);
+        _slots = slots;
+    }
+
+    /// <summary>A picture of the job is made: into its place it goes.</summary>
+    internal void Put(int index, MadeSprite made)
+    {
+        if (Cancelled) return;
+        if (AtlasPacker.Place(made, _slots[index]) is { } own) lock (_pages) _pages.Add(own);
     }
 
     public string Set { get; }
@@ -24,7 +43,7 @@ public sealed class BakeJob
     /// <summary>How soon the set is wanted: pictures of sets shown now are made first. A set wanted
     /// <see cref="ArtUse.Later"/> is only made into the art cache: its job ends without pages.</summary>
     public ArtUse Use { get; internal set; }
-    public bool CacheOnly { get; internal init; }
+    public bool CacheOnly { get; }
     public bool Cancelled { get; private set; }
     public bool IsDone => _done.IsSet;
     /// <summary>The packed pages, once done (null if cancelled or only cached).</summary>
@@ -39,14 +58,9 @@ public sealed class BakeJob
 
     internal void Finish()
     {
-        if (!Cancelled && !CacheOnly)
-        {
-            var made = new List<MadeSprite>(Made.Length);
-            foreach (var m in Made) if (m != null) made.Add(m);
-            Pages = AtlasPacker.Pack(made);
-        }
-        // The packed pages hold the pixels now; the pictures' own copies go.
-        Array.Clear(Made);
+        if (!Cancelled && !CacheOnly) Pages = _pages.Where(p => p.Regions.Count > 0).ToList();
+        // Pages nothing went into (every picture of them failed), and all of a cancelled job's, are let go.
+        foreach (var p in _pages) if (Pages == null || !Pages.Contains(p)) p.Release();
         _done.Set();
     }
 }

@@ -33,7 +33,7 @@ public sealed class SetBaker : IDisposable
     /// <summary>Make a set: into pages, or (<see cref="ArtUse.Later"/>) only into the art cache.</summary>
     public BakeJob Bake(string set, IReadOnlyList<Sprite> sprites, float density, ArtUse use)
     {
-        var job = new BakeJob(set, sprites, density, use) { CacheOnly = use == ArtUse.Later };
+        var job = new BakeJob(set, sprites, density, use, cacheOnly: use == ArtUse.Later);
         if (sprites.Count == 0) { job.Finish(); lock (_gate) _finished.Enqueue(job); return job; }
         lock (_gate)
         {
@@ -110,7 +110,7 @@ public sealed class SetBaker : IDisposable
         {
             if (job.Cancelled) { }
             else if (job.CacheOnly) _maker.Warm(job.Sprites[i], job.Density);
-            else job.Made[i] = _maker.Make(job.Sprites[i], job.Density);
+            else job.Put(i, _maker.Make(job.Sprites[i], job.Density));
         }
         catch (Exception e)
         {
