@@ -59,14 +59,17 @@ public static class ArtPlan
         SpriteSet.Rig("battle.skills", BattleArtNames.SkillEffect),
         Section(BattleScene));
 
-    /// <summary>The battle of the stage and hero in the state: hero, the stage's enemy kinds and its place.</summary>
+    /// <summary>The battle of the stage and hero in the state: the menu pieces its panels use, its place, and one
+    /// set of everything that fights and flies (the hero, the stage's enemy kinds, effects, projectiles, HUD), so
+    /// that a busy frame's fighters and effects come from one or two atlas pages.</summary>
     public static IReadOnlyList<SpriteSet> Battle(GameManager s)
     {
         int hero = Math.Clamp(s.idplayer, 0, 4);
-        var sets = new List<SpriteSet> { Section(Ui), BattleCommon, Section(Results), Tutorial, HeroRig(hero), HeroBattle(hero) };
         int stage = Math.Clamp(s.stage, 0, GameManager.DataInstace.Length - 1);
+        var fighters = new List<SpriteSet> { BattleCommon, HeroRig(hero), HeroBattle(hero) };
         foreach (int kind in GameManager.DataInstace[stage].SelectMany(w => w).Distinct().Order())
-            if (kind >= 0 && kind < BattleArtNames.EnemyKinds) sets.Add(Enemy(kind));
+            if (kind >= 0 && kind < BattleArtNames.EnemyKinds) fighters.Add(Enemy(kind));
+        var sets = new List<SpriteSet> { Section(Ui), Section(Results), Tutorial, SpriteSet.Union($"battle.{stage}.{hero}", [.. fighters]) };
         int place = UIGamePlayController.BuildDataBG()[Math.Clamp(s.stage, 0, 41)];
         if (place >= 0 && place < Places.Length) sets.Add(Place(place));
         return sets;

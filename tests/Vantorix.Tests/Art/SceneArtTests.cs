@@ -86,8 +86,7 @@ public class SceneArtTests
         Run(200); // the loading screen runs on into the battle
         Assert.Equal(MenuScenes.GamePlay, game.Scenes.activeScene);
         var battleSets = store.InUse.Where(kv => kv.Value == ArtUse.Now).Select(kv => kv.Key).ToList();
-        Assert.Contains("hero.rig.2", battleSets);
-        Assert.Contains(battleSets, n => n.StartsWith("enemy.", StringComparison.Ordinal));
+        Assert.Contains("battle.10.2", battleSets); // the stage's fighters with the hero
         Assert.Contains(battleSets, n => n.StartsWith("place.", StringComparison.Ordinal));
 
         game.Scenes.LoadImmediately(MenuScenes.SelectMap);
@@ -95,7 +94,7 @@ public class SceneArtTests
 
         var battleOnly = battleSets.Except(store.InUse.Keys).ToList();
         Assert.NotEmpty(battleOnly);
-        Assert.All(battleSets.Where(n => n.StartsWith("enemy.", StringComparison.Ordinal) || n.StartsWith("place.", StringComparison.Ordinal) || n.StartsWith("hero.", StringComparison.Ordinal) || n == "battle.common"),
+        Assert.All(battleSets.Where(n => n.StartsWith("battle.", StringComparison.Ordinal) || n.StartsWith("place.", StringComparison.Ordinal)),
             n => Assert.Contains(n, store.Released));
         Assert.All(store.InUse.Keys, n => Assert.DoesNotContain(n, battleOnly));
         Assert.Contains("map", store.InUse.Keys);
