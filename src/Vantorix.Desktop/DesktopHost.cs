@@ -46,19 +46,17 @@ internal sealed class DesktopHost
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Vantorix");
-        bool windowReady = Raylib.IsWindowReady();
-        Startup.Mark("window open");
-        var boot = booting.GetAwaiter().GetResult();
-        var (services, game) = (boot.Services, boot.Game);
-        if (!windowReady)
+        if (!Raylib.IsWindowReady())
         {
             // Nothing else of raylib may be called without a window.
             Console.Error.WriteLine("Vantorix: cannot open a window (no display?); --headless runs a battle without one");
-            boot.Payments?.Dispose();
+            var failed = booting.GetAwaiter().GetResult();
+            failed.Payments?.Dispose();
             textures.Dispose();
-            (services.Audio as IDisposable)?.Dispose();
+            (failed.Services.Audio as IDisposable)?.Dispose();
             return 1;
         }
+        Startup.Mark("window open");
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the battle; closing the window quits
         bool lockstep = _options.Frames.HasValue;
@@ -67,8 +65,16 @@ internal sealed class DesktopHost
 
         var renderer = new RaylibRenderer(textures, glyphs.GetAwaiter().GetResult(), _log);
         renderer.UpdateViewport();
-        services.TextMeasure = renderer;
         Startup.Mark("font loaded");
+        // While the game is still being put together, the first scene's pictures go up as they are made.
+        while (!booting.IsCompleted)
+        {
+            textures.Pump(0.002);
+            booting.Wait(2);
+        }
+        var boot = booting.GetAwaiter().GetResult();
+        var (services, game) = (boot.Services, boot.Game);
+        services.TextMeasure = renderer;
 
         var payments = boot.Payments;
         if (boot.Refusal != null)

@@ -16,14 +16,20 @@ public static class AtlasPacker
     /// of its own.</summary>
     public readonly record struct Slot(AtlasPage? Page, int X, int Y);
 
-    /// <summary>Plan the shared pages for pictures of these sizes (in order); big ones get no shared place.</summary>
-    public static (List<AtlasPage> pages, Slot[] slots) Plan(IReadOnlyList<(int w, int h)> sizes)
+    /// <summary>Plan the shared pages for pictures of these sizes (in order); big ones get no shared place.
+    /// Pictures of one group (a fighter's parts, say) are kept together, tallest first within it, so that
+    /// what is drawn together tends to share a page.</summary>
+    public static (List<AtlasPage> pages, Slot[] slots) Plan(IReadOnlyList<(int w, int h)> sizes, IReadOnlyList<string>? groups = null)
     {
         var pages = new List<AtlasPage>();
         var slots = new Slot[sizes.Count];
         var small = Enumerable.Range(0, sizes.Count).Where(i => !IsBig(sizes[i].w, sizes[i].h)).ToList();
         if (small.Count == 0) return (pages, slots);
-        small.Sort((a, b) => sizes[b].h != sizes[a].h ? sizes[b].h.CompareTo(sizes[a].h) : sizes[b].w.CompareTo(sizes[a].w));
+        var firstOf = new Dictionary<string, int>();
+        for (int i = 0; i < sizes.Count; i++) firstOf.TryAdd(groups?[i] ?? "", i);
+        int Group(int i) => firstOf[groups?[i] ?? ""];
+        small.Sort((a, b) => Group(a) != Group(b) ? Group(a).CompareTo(Group(b))
+            : sizes[b].h != sizes[a].h ? sizes[b].h.CompareTo(sizes[a].h) : sizes[b].w.CompareTo(sizes[a].w));
         long area = small.Sum(i => (long)(sizes[i].w + 2 * Pad) * (sizes[i].h + 2 * Pad));
         int widest = small.Max(i => sizes[i].w) + 2 * Pad;
         int width = 256;
@@ -66,6 +72,17 @@ public static class AtlasPacker
         m.DropPixels();
         slot.Page.Add(new AtlasRegion(m, slot.X, slot.Y));
         return null;
+    }
+
+    /// <summary>The group a sprite is packed with: the folder part of its name ("enemy/bonegrunt" for
+    /// "enemy/bonegrunt/armL"), or its name's leading letters ("hud" for "hudButton").</summary>
+    public static string GroupOf(string name)
+    {
+        int slash = name.LastIndexOf('/');
+        if (slash > 0) return name[..slash];
+        int n = 0;
+        while (n < name.Length && char.IsLower(name[n])) n++;
+        return name[..n];
     }
 
     /// <summary>Plan and fill pages for pictures already made (tools and tests).</summary>

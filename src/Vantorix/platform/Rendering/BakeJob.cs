@@ -25,7 +25,7 @@ public sealed class BakeJob
         CacheOnly = cacheOnly;
         if (cacheOnly) return;
         var sizes = sprites.Select(s => ArtKey.Size(s, SpriteMaker.DensityFor(s, density))).ToList();
-        var (pages, slots) = AtlasPacker.Plan(sizes);
+        var (pages, slots) = AtlasPacker.Plan(sizes, sprites.Select(s => AtlasPacker.GroupOf(s.Name)).ToList());
         _pages.AddRange(pages);
         _slots = slots;
     }
