@@ -201,6 +201,7 @@ internal sealed class DesktopHost
             // A battle started from the command line is a test run: it must not change the player's save.
             SaveStore = SaveStoreFactory.CreateSaveStore(dataDir, _log, readOnly: _options.Battle != null),
             Preferences = SaveStoreFactory.CreatePreferenceStore(dataDir, _log),
+            PurchaseJournal = SaveStoreFactory.CreatePurchaseJournal(dataDir),
             Urls = new SystemUrlOpener(_log),
             Clipboard = new RaylibClipboard(),
             Device = new DesktopDeviceInfo(),

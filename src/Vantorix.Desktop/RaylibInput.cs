@@ -21,8 +21,22 @@ internal static class RaylibInput
             (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
             (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
             (Key.F11, KeyboardKey.F11), (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End), (Key.Delete, KeyboardKey.Delete),
+            // The keypad's Enter is Enter.
+            (Key.Enter, KeyboardKey.KpEnter),
         ]);
         return list.ToArray();
+    }
+
+    /// <summary>The key types a character (printable keys and the keypad's digits and signs).</summary>
+    private static bool Types(int k) => k is >= 32 and <= 96 or >= (int)KeyboardKey.Kp0 and <= (int)KeyboardKey.KpEqual and not (int)KeyboardKey.KpEnter;
+
+    /// <summary>The next typed character raylib queued, skipping what a string cannot hold, or null.</summary>
+    private static char? NextChar()
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000) return (char)c;
+        return null;
     }
 
     private static readonly (PadButton pad, GamepadButton rl)[] Pads =
@@ -44,11 +58,20 @@ internal static class RaylibInput
             input.ReleaseAll();
             return;
         }
-        foreach (var (key, rl) in Keys) input.SetKey(key, Raylib.IsKeyDown(rl));
-        // A tap that began and ended between two frames shows only in the queue of presses.
+        // A key read from two places (Enter and the keypad's Enter) is down when either is.
+        Span<bool> down = stackalloc bool[(int)Key.Count];
+        foreach (var (key, rl) in Keys) down[(int)key] |= Raylib.IsKeyDown(rl);
+        foreach (var (key, _) in Keys) input.SetKey(key, down[(int)key]);
+        // A tap that began and ended between two frames shows only in the queue of presses. The presses and
+        // the typed characters come in two queues; a key that types comes just before its character, so
+        // pairing them up keeps the order of what was typed (a Tab between two letters of one frame).
+        bool command = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
             foreach (var (key, rl) in Keys)
                 if ((int)rl == k) input.PressKey(key);
+            if (Types(k) && !command && NextChar() is char typed) input.TypeChar(typed);
+        }
 
         // A finger on a touch screen acts as the mouse.
         Vector2 px;
@@ -56,9 +79,11 @@ internal static class RaylibInput
         if (Raylib.GetTouchPointCount() > 0) { px = Raylib.GetTouchPosition(0); held = true; }
         else { px = Raylib.GetMousePosition(); held = Raylib.IsMouseButtonDown(MouseButton.Left); }
         input.SetMouse(renderer.PixelToScreen(px), held);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.AddWheel(wheel);
 
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c < 0x10000) input.TypeChar((char)c);
+        // Characters with no key of their own (an input method, a dead key's letter) come last.
+        while (NextChar() is char rest) input.TypeChar(rest);
 
         var pad = new GamepadState();
         if (Raylib.IsGamepadAvailable(0))

@@ -2,7 +2,7 @@ using Vantorix.State;
 
 namespace Vantorix.Desktop;
 
-/// <summary>Makes the save and preference stores for a data folder (from --data-dir, or
+/// <summary>Makes the save, preference and purchase-journal stores for a data folder (from --data-dir, or
 /// <see cref="DataPaths.DefaultDataDirectory()"/>).</summary>
 internal static class SaveStoreFactory
 {
@@ -13,4 +13,6 @@ internal static class SaveStoreFactory
         : new FileSaveStore(DataPaths.SaveFile(dataDir), log);
 
     public static IPreferenceStore CreatePreferenceStore(string dataDir, ILog log) => new FilePreferenceStore(DataPaths.PreferencesFile(dataDir), log);
+
+    public static IPurchaseJournalStore CreatePurchaseJournal(string dataDir) => new Vantorix.Store.PurchaseJournalFile(DataPaths.PurchasesFile(dataDir));
 }

@@ -11,7 +11,7 @@ internal static class Codec
 
     public static string Md5Hex(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
-    public static string Sha256Hex(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+    public static string HmacSha256Hex(byte[] key, string text) => Convert.ToHexStringLower(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(text)));
 
     public static string B64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
 
@@ -26,12 +26,23 @@ internal static class Codec
         return output.ToArray();
     }
 
-    public static byte[] Inflate(byte[] data)
+    /// <summary>The most an envelope may inflate to.</summary>
+    public const int MaxInflated = 1 << 20;
+
+    /// <summary>Inflate zlib data, refusing (InvalidDataException) anything that would grow past
+    /// <paramref name="max"/> bytes: a small envelope must not be able to fill the server's memory.</summary>
+    public static byte[] Inflate(byte[] data, int max = MaxInflated)
     {
         using var input = new MemoryStream(data);
         using var z = new ZLibStream(input, CompressionMode.Decompress);
         using var output = new MemoryStream();
-        z.CopyTo(output);
+        var buffer = new byte[16 * 1024];
+        int n;
+        while ((n = z.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (output.Length + n > max) throw new InvalidDataException("inflated data larger than " + max + " bytes");
+            output.Write(buffer, 0, n);
+        }
         return output.ToArray();
     }
 

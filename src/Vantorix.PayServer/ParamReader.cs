@@ -10,7 +10,9 @@ internal static class ParamReader
 {
     private const int MaxJsonBytes = 1 << 20;
 
-    public static async Task<ParamSet> ReadAsync(HttpRequest req, PaymentSettings keys, bool allowEnvelope)
+    /// <summary>Read the parameters. <paramref name="envelopeTimeOk"/> checks an envelope's own timestamp before
+    /// anything in it is inflated; without it no envelope is opened.</summary>
+    public static async Task<ParamSet> ReadAsync(HttpRequest req, PaymentSettings keys, Func<long, bool>? envelopeTimeOk)
     {
         var set = new ParamSet { IsGet = HttpMethods.IsGet(req.Method) };
         try
@@ -36,15 +38,15 @@ internal static class ParamReader
                 if (ms.Length > MaxJsonBytes) { set.Error = "body too large"; return set; }
                 using var doc = JsonDocument.Parse(ms.ToArray());
                 if (doc.RootElement.ValueKind != JsonValueKind.Object) { set.Error = "body is not a JSON object"; return set; }
-                if (allowEnvelope && doc.RootElement.TryGetProperty("encrypted", out _))
-                    return OpenEnvelope(doc.RootElement, keys, set);
+                if (envelopeTimeOk != null && doc.RootElement.TryGetProperty("encrypted", out _))
+                    return OpenEnvelope(doc.RootElement, keys, envelopeTimeOk, set);
                 AddMembers(doc.RootElement, set);
                 return set;
             }
             set.Error = "unsupported body";
             return set;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or BadHttpRequestException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or BadHttpRequestException or InvalidOperationException)
         {
             set.Error = "body could not be read";
             return set;
@@ -67,9 +69,9 @@ internal static class ParamReader
         }
     }
 
-    /// <summary>{"encrypted", "timestamp", "signature"}: check the envelope's own signature, then inflate, decrypt
-    /// and read the signed JSON inside.</summary>
-    private static ParamSet OpenEnvelope(JsonElement env, PaymentSettings keys, ParamSet set)
+    /// <summary>{"encrypted", "timestamp", "signature"}: check the envelope's own signature and timestamp, then
+    /// inflate (at most <see cref="Codec.MaxInflated"/> bytes), decrypt and read the signed JSON inside.</summary>
+    private static ParamSet OpenEnvelope(JsonElement env, PaymentSettings keys, Func<long, bool> timeOk, ParamSet set)
     {
         if (!env.TryGetProperty("encrypted", out var enc) || enc.ValueKind != JsonValueKind.String
             || !env.TryGetProperty("timestamp", out var ts) || ts.ValueKind != JsonValueKind.Number
@@ -83,6 +85,12 @@ internal static class ParamReader
         if (!Codec.SameSignature(expected, sig.GetString()))
         {
             set.Error = "envelope signature";
+            return set;
+        }
+        // A stale or replayed envelope is refused before it costs a byte of inflating.
+        if (!ts.TryGetInt64(out long t) || !timeOk(t))
+        {
+            set.Error = "envelope timestamp";
             return set;
         }
         try

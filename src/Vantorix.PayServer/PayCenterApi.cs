@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Vantorix.Store;
 
 namespace Vantorix.PayServer;
 
@@ -28,7 +29,7 @@ internal sealed partial class PayCenterApi(PayServerSettings settings, OrderStor
 
     private async Task<IResult> Handle(HttpContext ctx, bool keepReply, Func<ParamSet, JsonObject> handler)
     {
-        var p = await ParamReader.ReadAsync(ctx.Request, settings.Keys, allowEnvelope: false);
+        var p = await ParamReader.ReadAsync(ctx.Request, settings.Keys, envelopeTimeOk: null);
         string path = ctx.Request.Path.Value ?? "";
         string? refusal = null;
         JsonObject? failed = null;
@@ -39,7 +40,7 @@ internal sealed partial class PayCenterApi(PayServerSettings settings, OrderStor
         else if (p["nonce"] is not { Length: > 0 and <= 64 }) { refusal = "missing nonce"; failed = Fail(BadParameter, "nonce is required"); }
         if (failed != null)
         {
-            log.LogWarning("refused {Path}: {Reason}", path, refusal);
+            log.LogWarning("refused {Path}: {Reason}", LogText.Clean(path), refusal);
             return Json(failed.ToJsonString());
         }
 
@@ -47,19 +48,27 @@ internal sealed partial class PayCenterApi(PayServerSettings settings, OrderStor
         await _one.WaitAsync();
         try
         {
-            var claim = store.ClaimNonce(appKey, nonce, Fingerprint(path, p), Now, keepSeconds: 2 * 86400);
-            if (claim.Use == NonceUse.Conflict)
+            // The nonce, the order the request makes and the reply kept for its retries land in one transaction:
+            // a crash leaves all three or none, so a retry never finds a nonce without its answer.
+            string reply = store.InTransaction(() =>
             {
-                log.LogWarning("refused {Path}: nonce reused with other parameters", path);
-                return Json(Fail(NonceReused, "nonce already used").ToJsonString());
-            }
-            if (claim.Use == NonceUse.Repeat && claim.Reply != null)
-            {
-                log.LogInformation("repeat of {Path} answered as before", path);
-                return Json(claim.Reply);
-            }
-            string reply = handler(p).ToJsonString();
-            if (keepReply) store.SaveNonceReply(appKey, nonce, reply);
+                var claim = store.ClaimNonce(appKey, nonce, Fingerprint(path, p), Now, keepSeconds: 2 * 86400);
+                if (claim.Use == NonceUse.Conflict)
+                {
+                    log.LogWarning("refused {Path}: nonce reused with other parameters", LogText.Clean(path));
+                    return Fail(NonceReused, "nonce already used").ToJsonString();
+                }
+                if (claim.Use == NonceUse.Repeat && claim.Reply != null)
+                {
+                    log.LogInformation("repeat of {Path} answered as before", LogText.Clean(path));
+                    return claim.Reply;
+                }
+                // A repeat whose first answer was never kept (a database from before these writes were one) is
+                // answered from the order the first attempt made, if it made one.
+                string answer = (claim.Use == NonceUse.Repeat && keepReply ? FromMadeOrder(ctx, p, path) : null) ?? handler(p).ToJsonString();
+                if (keepReply) store.SaveNonceReply(appKey, nonce, answer);
+                return answer;
+            });
             return Json(reply);
         }
         finally
@@ -68,16 +77,28 @@ internal sealed partial class PayCenterApi(PayServerSettings settings, OrderStor
         }
     }
 
+    private string? FromMadeOrder(HttpContext ctx, ParamSet p, string path)
+    {
+        if (p["app_order_id"] is not { Length: > 0 } appOrderId || p["app_user_id"] is not { Length: > 0 } user) return null;
+        var o = store.GetByAppOrderId(p["app_key"]!, user, appOrderId);
+        string channel = path.EndsWith("/credit_card", StringComparison.Ordinal) ? "credit_card" : "paypal";
+        if (o == null || o.Api != "payc" || o.Channel != channel) return null;
+        log.LogInformation("repeat of {Path} answered from order {OrderNo}", LogText.Clean(path), o.OrderNo);
+        return Ok(LaunchData(ctx, o)).ToJsonString();
+    }
+
     private static IResult Json(string json) => Results.Text(json, "application/json", Encoding.UTF8);
 
     /// <summary>What makes two requests "the same": the path and every parameter but the timestamp and the
-    /// signature, which a retry refreshes.</summary>
-    private static string Fingerprint(string path, ParamSet p)
+    /// signature, which a retry refreshes, and the card fields, which are never kept in any form (a launch
+    /// asked about again after a restart comes without them). Keyed with the install's own secret.</summary>
+    private string Fingerprint(string path, ParamSet p)
     {
         var sb = new StringBuilder(path);
         foreach (var kv in p.ForSigning())
-            if (kv.Key != "timestamp") sb.Append('\n').Append(kv.Key).Append('=').Append(kv.Value);
-        return Codec.Sha256Hex(sb.ToString());
+            if (kv.Key != "timestamp" && !CardFields.IsCardField(kv.Key))
+                sb.Append('\n').Append(kv.Key.Length).Append(':').Append(kv.Key).Append('=').Append(kv.Value.Length).Append(':').Append(kv.Value);
+        return Codec.HmacSha256Hex(store.FingerprintKey, sb.ToString());
     }
 
     private bool SignatureOk(ParamSet p)
@@ -89,8 +110,7 @@ internal sealed partial class PayCenterApi(PayServerSettings settings, OrderStor
         return Codec.SameSignature(Codec.Md5Hex(sb.ToString()), p["signature"]);
     }
 
-    private bool TimestampOk(string? ts) =>
-        long.TryParse(ts, NumberStyles.Integer, CultureInfo.InvariantCulture, out long t) && Math.Abs(Now - t) <= settings.timestampWindowSeconds;
+    private bool TimestampOk(string? ts) => Timestamps.Within(ts, Now, settings.timestampWindowSeconds);
 
     private static JsonObject Fail(int code, string message) => new()
     {
@@ -120,7 +140,7 @@ internal sealed partial class PayCenterApi(PayServerSettings settings, OrderStor
             var decline = CheckCard(p);
             if (decline != null)
             {
-                log.LogInformation("card charge {AppOrderId} declined: {Reason}", appOrderId, decline);
+                log.LogInformation("card charge {AppOrderId} declined: {Reason}", LogText.Clean(appOrderId), decline);
                 return Fail(CardDeclined, decline);
             }
             last4 = p["card_number"]![^4..];
@@ -145,31 +165,39 @@ internal sealed partial class PayCenterApi(PayServerSettings settings, OrderStor
             CardLast4 = last4,
             CreatedAt = Now,
             PayAt = step == "complete" ? Now : null,
+            Step = step,
         };
         store.Insert(order);
         log.LogInformation("order {OrderNo} created on the pay center ({Channel}, {Amount} {Currency}, step {Step})",
             order.OrderNo, channel, amount, currency, step);
+        return Ok(LaunchData(ctx, order));
+    }
 
+    /// <summary>The launch's answer for an order.</summary>
+    private JsonObject LaunchData(HttpContext ctx, PayOrder order)
+    {
+        string step = order.Step ?? (order.Status == OrderStatus.Paid ? "complete" : "webview");
         var data = new JsonObject
         {
             ["step"] = step,
             ["order_no"] = order.OrderNo,
-            ["app_order_id"] = appOrderId,
+            ["app_order_id"] = order.AppOrderId,
             ["status"] = order.Status,
         };
+        bool card = order.Channel == "credit_card";
         if (step is "webview" or "browser")
         {
-            data["url"] = ServerApi.BaseUrl(ctx) + (channel == "paypal" ? PaymentPages.CheckoutPath(order.PageToken) : PaymentPages.CardPath(order.PageToken));
+            data["url"] = ServerApi.BaseUrl(ctx) + (card ? PaymentPages.CardPath(order.PageToken) : PaymentPages.CheckoutPath(order.PageToken));
             data["monitor"] = new JsonObject { ["sub_string"] = PaymentPages.EndFragments(order.OrderNo) };
         }
         if (step == "wait_form")
             data["fields"] = new JsonArray(new JsonObject { ["key"] = "phone", ["type"] = "text", ["title"] = "Phone number", ["placeholder"] = "+1 555 0100" });
-        if (channel == "credit_card")
+        if (card)
         {
             data["request_id"] = Codec.RandomText(24);
             data["helpers"] = HelperScripts.ForCardPage(settings.Keys.payCenterAppSecret);
         }
-        return Ok(data);
+        return data;
     }
 
     /// <summary>Why a card is refused, or null. Only the last four digits are ever kept; nothing here is logged.</summary>

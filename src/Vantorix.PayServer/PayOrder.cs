@@ -22,4 +22,8 @@ public sealed record PayOrder
     public string? CardLast4 { get; init; }
     public long CreatedAt { get; init; }
     public long? PayAt { get; init; }
+    /// <summary>The step the launch answered (pay center), so a repeat of it can be answered again.</summary>
+    public string? Step { get; init; }
+    /// <summary>Wrong one-time codes typed on its card page.</summary>
+    public int CodeMisses { get; init; }
 }

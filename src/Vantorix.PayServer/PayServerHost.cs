@@ -8,10 +8,12 @@ namespace Vantorix.PayServer;
 /// loopback port.</summary>
 public static class PayServerHost
 {
+    public const long MaxBodyBytes = 1 << 20;
+
     /// <summary>The web application with every route; <paramref name="args"/> are the usual host options
     /// (<c>--urls</c>, and <c>--db PATH</c> for the database).</summary>
     public static WebApplication Build(PayServerSettings settings, string dbPath, string[]? args = null,
-        Action<WebApplicationBuilder>? configure = null, TimeProvider? clock = null)
+        Action<WebApplicationBuilder>? configure = null, TimeProvider? clock = null, Action<OrderStore>? withStore = null)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
         {
@@ -22,6 +24,8 @@ public static class PayServerHost
         // Request lines carry query strings; keep the framework quiet and log only what this server says.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.Hosting", LogLevel.Information);
+        // Nothing either API takes comes near this; a bigger body is refused before it is read.
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MaxBodyBytes);
         configure?.Invoke(builder);
         if (builder.Configuration["db"] is { Length: > 0 } fromArgs) dbPath = fromArgs;
 
@@ -29,6 +33,7 @@ public static class PayServerHost
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vantorix.PayServer");
         clock ??= TimeProvider.System;
         var store = new OrderStore(dbPath);
+        withStore?.Invoke(store);
         app.Lifetime.ApplicationStopped.Register(store.Dispose);
 
         if (settings.Keys.UsesDevelopmentKeys)
@@ -43,7 +48,7 @@ public static class PayServerHost
 
     /// <summary>Start on 127.0.0.1 (port 0 picks a free one). Dispose the result to stop it.</summary>
     public static async Task<RunningPayServer> StartAsync(int port, PayServerSettings settings, string dbPath,
-        ILoggerProvider? logs = null, TimeProvider? clock = null, CancellationToken ct = default)
+        ILoggerProvider? logs = null, TimeProvider? clock = null, CancellationToken ct = default, Action<OrderStore>? withStore = null)
     {
         var app = Build(settings, dbPath, configure: b =>
         {
@@ -53,7 +58,7 @@ public static class PayServerHost
             // Inside another program the server is stopped by its owner: it must not take over Ctrl+C and
             // SIGTERM, which would stop only the server and leave the program running.
             b.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
-        }, clock: clock);
+        }, clock: clock, withStore: withStore);
         await app.StartAsync(ct);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var uri = new Uri(address);

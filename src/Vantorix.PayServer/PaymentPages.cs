@@ -32,8 +32,8 @@ internal sealed class PaymentPages(PayServerSettings settings, OrderStore store,
             Show(token, "credit_card", notice: resend == null ? null : "We sent a new code to your phone."));
         app.MapPost(CardPrefix + "{token}/verify", async (HttpContext c, string token) =>
         {
-            var form = await c.Request.ReadFormAsync();
-            return Pay(token, "credit_card", form["code"].ToString());
+            string? code = await ReadCode(c.Request);
+            return code == null ? Page("Bad request", "<h1>That was not the code form.</h1>", 400) : Verify(token, code);
         });
         app.MapPost(CardPrefix + "{token}/cancel", (string token) => Cancel(token, "credit_card"));
         app.MapGet(ReturnPrefix + "{orderNo}", (string orderNo) => Finished(orderNo, paid: true));
@@ -51,7 +51,7 @@ internal sealed class PaymentPages(PayServerSettings settings, OrderStore store,
         var o = Find(token, channel);
         if (o == null) return Page("Not found", "<h1>This payment link is not valid.</h1>", 404);
         if (o.Status == OrderStatus.Paid) return Results.Redirect(ReturnPrefix + o.OrderNo);
-        if (o.Status == OrderStatus.Cancelled) return Results.Redirect(CancelPrefix + o.OrderNo);
+        if (o.Status is OrderStatus.Cancelled or OrderStatus.PayFailed) return Results.Redirect(CancelPrefix + o.OrderNo);
         store.Transition(o.OrderNo, OrderStatus.Paying, Now, OrderStatus.Created);
         string amount = H(o.Amount.ToString("0.00", CultureInfo.InvariantCulture) + " " + o.Currency);
         string t = H(token);
@@ -98,11 +98,50 @@ internal sealed class PaymentPages(PayServerSettings settings, OrderStore store,
         var o = Find(token, channel);
         if (o == null) return Page("Not found", "<h1>This payment link is not valid.</h1>", 404);
         if (o.Status == OrderStatus.Cancelled) return Page("Cancelled", "<h1>This order was cancelled.</h1>", 409);
-        if (code != null && code.Trim() != settings.secureCode) return Show(token, channel, "That code is not right. Try again.");
         if (store.Transition(o.OrderNo, OrderStatus.Paid, Now, OrderStatus.Created, OrderStatus.Paying))
             log.LogInformation("order {OrderNo} paid", o.OrderNo);
         return Results.Redirect(ReturnPrefix + o.OrderNo);
     }
+
+    /// <summary>The code form's field, or null when the body is not a readable form.</summary>
+    private static async Task<string?> ReadCode(HttpRequest req)
+    {
+        if (!req.HasFormContentType) return null;
+        try
+        {
+            var form = await req.ReadFormAsync();
+            return form["code"].ToString();
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The secure step: the right code pays; each wrong one counts, and after
+    /// <see cref="OrderStore.CodeTries"/> of them the page is locked and its order fails.</summary>
+    private IResult Verify(string token, string code)
+    {
+        var o = Find(token, "credit_card");
+        if (o == null) return Page("Not found", "<h1>This payment link is not valid.</h1>", 404);
+        if (o.Status == OrderStatus.Cancelled) return Page("Cancelled", "<h1>This order was cancelled.</h1>", 409);
+        switch (store.TryCode(token, () => SameCode(code), Now))
+        {
+            case CodeCheck.Right:
+                if (store.Get(o.OrderNo)?.Status == OrderStatus.Paid && o.Status != OrderStatus.Paid) log.LogInformation("order {OrderNo} paid", o.OrderNo);
+                return Results.Redirect(ReturnPrefix + o.OrderNo);
+            case CodeCheck.Wrong:
+                return Show(token, "credit_card", "That code is not right. Try again.");
+            case CodeCheck.Locked:
+                log.LogWarning("order {OrderNo} failed: too many wrong codes", o.OrderNo);
+                return Results.Redirect(CancelPrefix + o.OrderNo);
+            default:
+                return Page("Not found", "<h1>This payment link is not valid.</h1>", 404);
+        }
+    }
+
+    private bool SameCode(string code) =>
+        System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(code.Trim()), Encoding.UTF8.GetBytes(settings.secureCode));
 
     private IResult Cancel(string token, string channel)
     {
@@ -118,6 +157,8 @@ internal sealed class PaymentPages(PayServerSettings settings, OrderStore store,
     {
         var o = store.Get(orderNo);
         if (o == null) return Page("Not found", "<h1>No such order.</h1>", 404);
+        if (o.Status == OrderStatus.PayFailed && o.CodeMisses >= OrderStore.CodeTries)
+            return Page("Payment stopped", "<h1 id=\"result\" style=\"text-align:center;color:#b3261e\">Payment stopped</h1><p style=\"text-align:center\">Too many wrong codes were entered. Nothing was charged. You can go back to the game.</p>");
         return paid && o.Status == OrderStatus.Paid
             ? Page("Payment received", "<h1 id=\"result\" style=\"text-align:center;color:#2e7d32\">Payment received</h1><p style=\"text-align:center\">Thank you! You can go back to the game.</p>")
             : Page("Payment cancelled", "<h1 id=\"result\" style=\"text-align:center;color:#b3261e\">Payment not completed</h1><p style=\"text-align:center\">Nothing was charged. You can go back to the game.</p>");

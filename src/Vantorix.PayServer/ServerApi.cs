@@ -22,21 +22,27 @@ internal sealed class ServerApi(PayServerSettings settings, OrderStore store, IL
 
     private async Task<IResult> Handle(HttpContext ctx, Func<ParamSet, JsonObject> handler)
     {
-        var p = await ParamReader.ReadAsync(ctx.Request, settings.Keys, allowEnvelope: true);
+        var p = await ParamReader.ReadAsync(ctx.Request, settings.Keys, envelopeTimeOk: t => Timestamps.Within(t, Now, settings.timestampWindowSeconds));
+        string path = LogText.Clean(ctx.Request.Path.Value);
         JsonObject reply;
         if (p.Error != null)
         {
-            log.LogWarning("refused {Path}: {Reason}", ctx.Request.Path.Value, p.Error);
-            reply = p.Error.StartsWith("envelope signature", StringComparison.Ordinal) ? Reply(SignError, "signature mismatch", null) : Reply(CommonError, p.Error, null);
+            log.LogWarning("refused {Path}: {Reason}", path, p.Error);
+            reply = p.Error switch
+            {
+                "envelope signature" => Reply(SignError, "signature mismatch", null),
+                "envelope timestamp" => Reply(SignError, "timestamp outside the accepted window", null),
+                _ => Reply(CommonError, p.Error, null),
+            };
         }
         else if (!SignatureOk(p))
         {
-            log.LogWarning("refused {Path}: bad signature", ctx.Request.Path.Value);
+            log.LogWarning("refused {Path}: bad signature", path);
             reply = Reply(SignError, "signature mismatch", null);
         }
         else if (!TimestampOk(p["timestamp"]))
         {
-            log.LogWarning("refused {Path}: timestamp outside the accepted window", ctx.Request.Path.Value);
+            log.LogWarning("refused {Path}: timestamp outside the accepted window", path);
             reply = Reply(SignError, "timestamp outside the accepted window", null);
         }
         else reply = handler(p);
@@ -62,8 +68,7 @@ internal sealed class ServerApi(PayServerSettings settings, OrderStore store, IL
         return Codec.SameSignature(Codec.Sha1Hex(sb.ToString()), p["signature"]);
     }
 
-    private bool TimestampOk(string? ts) =>
-        long.TryParse(ts, NumberStyles.Integer, CultureInfo.InvariantCulture, out long t) && Math.Abs(Now - t) <= settings.timestampWindowSeconds;
+    private bool TimestampOk(string? ts) => Timestamps.Within(ts, Now, settings.timestampWindowSeconds);
 
     private JsonObject Reply(int code, string message, JsonNode? data)
     {

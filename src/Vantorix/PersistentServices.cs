@@ -27,6 +27,7 @@ public static class PersistentServices
         Store.CreditCardUI.Create(game);
         Store.WebViewCanvas.Create(game);
         go.AddComponent<Store.PendingChargeCheck>();
+        Content.Ui.UiFocusRing.Ensure(game);
         Menus.SaveNotice.Create(game);
         game.EndBuild();
         return go;

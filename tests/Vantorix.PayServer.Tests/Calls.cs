@@ -64,6 +64,12 @@ internal static class Calls
         return r;
     }
 
+    /// <summary>A raw reply's JSON object.</summary>
+    public static System.Text.Json.Nodes.JsonObject Json(HttpResponseMessage resp)
+    {
+        using (resp) return System.Text.Json.Nodes.JsonNode.Parse(resp.Content.ReadAsStringAsync().GetAwaiter().GetResult())!.AsObject();
+    }
+
     public static QueryOrderResponse Query(PayKit kit, string orderNo, int? payStatus = null)
     {
         var q = new QueryOrderRequest(kit.Game, orderNo, null);

@@ -47,6 +47,7 @@ public static class HouseAdPrefab
     private static GameObject Build(Game game)
     {
         var root = Ui.Root(game, "HouseAd", null, SortingLayers.Overlay, 100);
+        Ui.Modal(root);
         var card = root.AddComponent<HouseAdCard>();
         Ui.Backdrop(game, root.transform, 0.9f);
         var frame = Ui.Group(game, root.transform, "Card");

@@ -72,7 +72,11 @@ public static class HelperFuncs
         }
     }
 
-    /// <summary>The text of <see cref="ZipCompress"/>'s output; "" (and a log line) when it is not that.</summary>
+    /// <summary>The most a compressed reply may inflate to.</summary>
+    public const int MaxUnzippedBytes = 1 << 20;
+
+    /// <summary>The text of <see cref="ZipCompress"/>'s output; "" (and a log line) when it is not that, or when
+    /// it would inflate past <see cref="MaxUnzippedBytes"/>.</summary>
     public static string ZipDecompress(Game game, string text)
     {
         try
@@ -81,7 +85,13 @@ public static class HelperFuncs
             using var input = new MemoryStream(data);
             using var z = new ZLibStream(input, CompressionMode.Decompress);
             using var output = new MemoryStream();
-            z.CopyTo(output);
+            var buffer = new byte[16 * 1024];
+            int n;
+            while ((n = z.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                if (output.Length + n > MaxUnzippedBytes) throw new InvalidDataException("the reply inflates past " + MaxUnzippedBytes + " bytes");
+                output.Write(buffer, 0, n);
+            }
             return Encoding.UTF8.GetString(output.ToArray());
         }
         catch (Exception e)

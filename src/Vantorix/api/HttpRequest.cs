@@ -9,7 +9,7 @@ namespace NetWork;
 /// <summary>One call to the server API: path, parameters, transport options and the callback that gets the
 /// parsed reply. It owns everything that decides the bytes on the wire: the timestamp, the SHA-1 signature,
 /// the query, form and JSON bodies and the encrypted envelope. Sending and decoding are the manager's.</summary>
-public class HttpRequest
+public class HttpRequest : IPumpedRequest
 {
     public const string SignatureName = "signature";
     public const int defTimeOut = 15;
@@ -47,7 +47,24 @@ public class HttpRequest
     public bool isEncrypt;
     public long UserId;
 
+    /// <summary>Runs when the manager drops the request after its last attempt without a callback.</summary>
+    public Action? OnGaveUp;
+    /// <summary>Some attempt may have reached the server.</summary>
+    public bool MayHaveArrived;
+
     protected readonly Game game;
+
+    string IPumpedRequest.Api => api;
+    int IPumpedRequest.AttemptsLeft { get => repeat; set => repeat = value; }
+    float IPumpedRequest.DelayBeforeEach => delayReq;
+    float IPumpedRequest.RetryWait => repeatSpace;
+    bool IPumpedRequest.MaySend => doWithNoToken;
+    Transform? IPumpedRequest.WaitParentEx => waitParentEx;
+    string? IPumpedRequest.WaitName => waitName;
+    Transform? IPumpedRequest.WaitParent => waitParent;
+    string? IPumpedRequest.WaitDesc => waitDesc;
+    bool IPumpedRequest.MayHaveArrived { get => MayHaveArrived; set => MayHaveArrived = value; }
+    Action? IPumpedRequest.OnGaveUp => OnGaveUp;
 
     public HttpRequest(Game game, Action<Response>? onResult)
     {

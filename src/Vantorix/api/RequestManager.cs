@@ -16,11 +16,16 @@ public sealed class RequestManager : InstanceMonoBase<RequestManager>
 
     private static readonly string Ruler = new('-', 64);
 
-    public readonly HashSet<string> uniqueAPIs = new();
     public readonly List<KeyValuePair<string, string>> headers = new();
     public string? GSAPIURL;
 
     private IHttpTransport? _transport;
+    private readonly RequestPump<HttpRequest> _pump;
+
+    public RequestManager() => _pump = new RequestPump<HttpRequest>(this, "", Build, Decode);
+
+    /// <summary>API paths with a request in flight.</summary>
+    public HashSet<string> uniqueAPIs => _pump.InFlight;
 
     /// <summary>The HTTP client; by default the game's shared one.</summary>
     public IHttpTransport Transport
@@ -62,40 +67,13 @@ public sealed class RequestManager : InstanceMonoBase<RequestManager>
 
     private void Send(HttpRequest request)
     {
-        if (IsUniqued(request)) return;
-        StartCoroutine(SendRoutine(request, 0f));
-    }
-
-    private IEnumerator<float> SendRoutine(HttpRequest r, float wait)
-    {
-        if (wait > 0) yield return wait;
-        if (r.delayReq > 0) yield return r.delayReq;
-        Attempt(r);
-    }
-
-    private void Attempt(HttpRequest r)
-    {
-        r.repeat--;
-        GSAPIURL ??= BaseUrl();
-        HttpOutgoing o;
-        try
-        {
-            o = Build(r);
-        }
-        catch (Exception e)
-        {
-            // A request that cannot be written fails like a transport failure, never in the caller's face.
-            var failed = HttpReply.Failed(HttpRequestState.Error, e);
-            Game.Post(() => OnCompleted(r, failed));
-            ShowWait(r);
-            return;
-        }
-        Transport.Send(Game, o, reply => OnCompleted(r, reply));
-        ShowWait(r);
+        _pump.Transport = Transport;
+        _pump.Send(request);
     }
 
     private HttpOutgoing Build(HttpRequest r)
     {
+        GSAPIURL ??= BaseUrl();
         var o = new HttpOutgoing { TimeoutSeconds = r.timeout };
         if (r.isGet)
         {
@@ -119,22 +97,8 @@ public sealed class RequestManager : InstanceMonoBase<RequestManager>
         return o;
     }
 
-    private void OnCompleted(HttpRequest r, HttpReply reply)
-    {
-        if (gameObject.destroyed) return;
-        HideWait(r);
-        bool handled = Decode(r, reply);
-        if (!handled && r.repeat >= 1 && r.doWithNoToken)
-        {
-            ShowWait(r);
-            uniqueAPIs.Add(r.api);
-            StartCoroutine(SendRoutine(r, r.repeatSpace));
-        }
-    }
-
     private bool Decode(HttpRequest r, HttpReply reply)
     {
-        uniqueAPIs.Remove(r.api);
         if (noHandleResponseAPIs.Contains(r.api)) return true;
 
         if (!reply.IsFinished)
@@ -210,20 +174,5 @@ public sealed class RequestManager : InstanceMonoBase<RequestManager>
         }
     }
 
-    private void Deliver(HttpRequest r, Response resp)
-    {
-        try
-        {
-            r.OnResult?.Invoke(resp);
-        }
-        catch (Exception e)
-        {
-            // The caller's fault must not leave this manager's bookkeeping half done.
-            DebugLog.LogError(Game, DebugLog.HttpError + "【" + r.api + "】 result handler failed: " + e + DebugLog.End);
-        }
-    }
-
-    private void ShowWait(HttpRequest r) => WaittingUI.ShowFor(Game, r.waitParentEx, r.waitName, r.waitParent, r.waitDesc);
-
-    private void HideWait(HttpRequest r) => WaittingUI.HideFor(Game, r.waitParentEx, r.waitName);
+    private void Deliver(HttpRequest r, Response resp) => _pump.Deliver(r, () => r.OnResult?.Invoke(resp));
 }

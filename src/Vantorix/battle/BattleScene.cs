@@ -103,7 +103,7 @@ public static class BattleScene
         var pause = HudButton(hud, "BtnPause", BattleLayout.Pause, BattleLayout.PauseSize);
         Visual(pause, "Icon", "hudPause", BattleLayout.PauseSize, 2);
         pause.AddComponent<Button>().onClick = driver.OnclickPause;
-        Bind(pause, [Key.Escape, Key.P], [PadButton.Start]);
+        Bind(pause, BattleActions.Pause);
         KeyHint(pause, "Esc", BattleLayout.PauseSize);
         driver.btnPause = pause;
 
@@ -113,7 +113,7 @@ public static class BattleScene
         leftMove.Player = heroGo;
         leftMove.typeOfBtn = 1;
         leftMove.visual = Visual(left, "Icon", "hudArrowLeft", BattleLayout.ArrowSize, 1);
-        Bind(left, [Key.A, Key.Left], [PadButton.DpadLeft], [PadButton.LeftTrigger]);
+        Bind(left, BattleActions.Left);
         KeyHint(left, "A", BattleLayout.ArrowSize);
 
         var right = HudButton(hud, "BtnRight", BattleLayout.Right, BattleLayout.ArrowSize);
@@ -122,7 +122,7 @@ public static class BattleScene
         rightMove.Player = heroGo;
         rightMove.typeOfBtn = 0;
         rightMove.visual = Visual(right, "Icon", "hudArrowRight", BattleLayout.ArrowSize, 1);
-        Bind(right, [Key.D, Key.Right], [PadButton.DpadRight], [PadButton.RightTrigger]);
+        Bind(right, BattleActions.Right);
         KeyHint(right, "D", BattleLayout.ArrowSize);
 
         var atk = HudButton(hud, "BtnAttack", BattleLayout.Attack, BattleLayout.AttackSize);
@@ -134,12 +134,10 @@ public static class BattleScene
         atkCtl.Player = hero;
         atkCtl.iconAtk = atkIcon;
         atkCtl.visual = atkFace.transform;
-        Bind(atk, [Key.J], [PadButton.A]);
+        Bind(atk, BattleActions.Attack);
         KeyHint(atk, "J", BattleLayout.AttackSize);
         hero.btnAtk = atk.transform;
 
-        Key[][] skillKeys = [[Key.U, Key.D1], [Key.I, Key.D2], [Key.O, Key.D3], [Key.L, Key.D4]];
-        PadButton[] skillPads = [PadButton.X, PadButton.Y, PadButton.B, PadButton.LeftBumper];
         string[] skillHints = ["U", "I", "O", "L"];
         Action[] skillOps = [hero.OnclickSkill1, hero.OnclickSkill2, hero.OnclickSkill3, hero.OnclickSkill4];
         for (int i = 0; i < 4; i++)
@@ -166,7 +164,7 @@ public static class BattleScene
             var button = b.AddComponent<Button>();
             button.clickOnPress = true;
             button.onClick = () => { if (game.Time.timeScale != 0) op(); };
-            Bind(b, skillKeys[i], [skillPads[i]]);
+            Bind(b, BattleActions.Skills[i]);
             KeyHint(b, skillHints[i], BattleLayout.SkillSize);
             hero.allSkill[i] = b;
         }
@@ -188,7 +186,7 @@ public static class BattleScene
         var specialButton = special.AddComponent<Button>();
         specialButton.clickOnPress = true;
         specialButton.onClick = () => { if (game.Time.timeScale != 0) hero.OnclickSpecial(); };
-        Bind(special, [Key.K, Key.Space], [PadButton.RightBumper]);
+        Bind(special, BattleActions.Special);
         KeyHint(special, "K", BattleLayout.SpecialSize);
         hero.ultimate = meter;
         hero.iconSpecial = specialIcon;
@@ -302,13 +300,7 @@ public static class BattleScene
         return BattlePrefabs.AddSprite(go, sprite, size, SortingLayers.UI, order, blend);
     }
 
-    private static void Bind(GameObject button, Key[] keys, PadButton[] pads, PadButton[]? tapPads = null)
-    {
-        var kb = button.AddComponent<KeyBinding>();
-        kb.keys = keys;
-        kb.pads = pads;
-        if (tapPads != null) kb.doubleTapPads = tapPads;
-    }
+    private static void Bind(GameObject button, InputAction action) => button.AddComponent<KeyBinding>().action = action;
 
     /// <summary>The key that presses the button, small in its lower corner.</summary>
     private static void KeyHint(GameObject button, string key, float size)

@@ -11,10 +11,10 @@ public sealed class InputController : Component
             var t = input.GetTouch(i);
             if (t.phase != TouchPhase.Began && t.phase != TouchPhase.Ended) continue;
             bool began = t.phase == TouchPhase.Began;
-            var hit = Game.Physics.RaycastScreen(t.position);
+            var hit = input.PickedBy(t);
             if (hit == null) Game.Log.Info(began ? "Began null" : "Ended null");
-            else if (hit.gameObject.tag == BattleNames.TagAttackBtn) Game.Log.Info(began ? "Began attack" : "Ended attack");
-            else if (hit.gameObject.tag == BattleNames.TagMoveBtn) Game.Log.Info(began ? "Began move" : "Ended move");
+            else if (hit.tag == BattleNames.TagAttackBtn) Game.Log.Info(began ? "Began attack" : "Ended attack");
+            else if (hit.tag == BattleNames.TagMoveBtn) Game.Log.Info(began ? "Began move" : "Ended move");
         }
     }
 }

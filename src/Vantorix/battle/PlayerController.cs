@@ -160,11 +160,11 @@ public sealed class PlayerController : Component
             // The pause panel owns the pointer while the game is paused.
             if (!paused)
             {
-                var hit = Game.Physics.RaycastScreen(input.mousePosition);
+                var hit = input.PrimaryPicked();
                 if (hit != null)
                 {
-                    if (hit.gameObject.tag == BattleNames.TagLeft) OnclickLeft();
-                    else if (hit.gameObject.tag == BattleNames.TagRight) OnclickRight();
+                    if (hit.tag == BattleNames.TagLeft) OnclickLeft();
+                    else if (hit.tag == BattleNames.TagRight) OnclickRight();
                 }
             }
         }
@@ -206,9 +206,9 @@ public sealed class PlayerController : Component
         {
             var t = input.GetTouch(i);
             if (t.fingerId == primary) continue;
-            var hit = Game.Physics.RaycastScreen(t.position);
+            var hit = input.PickedBy(t);
             if (hit == null) continue;
-            string tag = hit.gameObject.tag;
+            string tag = hit.tag;
             if (tag != BattleNames.TagLeft && tag != BattleNames.TagRight) continue;
             if (t.phase == TouchPhase.Ended) { leftArrow = true; continue; }
             onArrow = true;
@@ -220,9 +220,8 @@ public sealed class PlayerController : Component
 
     private bool PrimaryOnArrow(InputState input)
     {
-        if (!input.GetMouseButton(0)) return false;
-        var hit = Game.Physics.RaycastScreen(input.mousePosition);
-        return hit != null && (hit.gameObject.tag == BattleNames.TagLeft || hit.gameObject.tag == BattleNames.TagRight);
+        var hit = input.PrimaryPicked();
+        return hit != null && (hit.tag == BattleNames.TagLeft || hit.tag == BattleNames.TagRight);
     }
 
     // Tweens move the hero after Update; holding it in bounds here too keeps a dash that aims past an

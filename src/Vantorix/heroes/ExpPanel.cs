@@ -44,6 +44,7 @@ public static class ExpPanel
     private static GameObject Build(Game g)
     {
         var root = Ui.Root(g, Resource, null, SortingLayers.Panels, HeroPanels.BaseOrder);
+        Ui.Modal(root, ownNavigation: true);
         var backdrop = Ui.Backdrop(g, root.transform, HeroPanels.Dim);
         var panel = root.AddComponent<UpgradeExpController>();
         panel.backdrop = backdrop;

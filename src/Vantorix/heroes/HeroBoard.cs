@@ -44,6 +44,7 @@ public static class HeroBoard
     private static GameObject Build(Game g)
     {
         var root = Ui.Root(g, "LowerMenuShop/0", null, SortingLayers.Panels, BaseOrder);
+        Ui.Modal(root);
         Ui.Backdrop(g, root.transform, 0.72f);
         var board = root.AddComponent<SystemCharacterController>();
         var panel = Ui.Panel(g, root.transform, W, H, "HEROES", UiRibbonStyle.Plain, PanelAt).transform;

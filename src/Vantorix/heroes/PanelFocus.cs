@@ -53,6 +53,8 @@ public sealed class PanelFocus : Component
     {
         if (items.Count == 0) return;
         var input = Game.Input;
+        // Under another panel (the shop it opened, an alert) the row rests.
+        if (!input.IsLive(gameObject)) { _stickWas = Vector2.Zero; return; }
         bool held = ConfirmHeld();
         if (!_armed && !held) _armed = true;
 
@@ -88,9 +90,10 @@ public sealed class PanelFocus : Component
         _stickWas = stick;
         Key back = vertical ? Key.Up : Key.Left, next = vertical ? Key.Down : Key.Right;
         PadButton padBack = vertical ? PadButton.DpadUp : PadButton.DpadLeft, padNext = vertical ? PadButton.DpadDown : PadButton.DpadRight;
-        if (input.GetKeyDown(Key.Tab)) return input.shift ? -1 : 1;
-        if (input.GetKeyDown(back) || input.GetPadDown(padBack) || (axis < -0.6f && was >= -0.6f)) return -1;
-        if (input.GetKeyDown(next) || input.GetPadDown(padNext) || (axis > 0.6f && was <= 0.6f)) return 1;
+        var me = gameObject;
+        if (input.KeyDownFor(me, Key.Tab)) return input.shift ? -1 : 1;
+        if (input.KeyDownFor(me, back) || input.PadDownFor(me, padBack) || (axis < -0.6f && was >= -0.6f)) return -1;
+        if (input.KeyDownFor(me, next) || input.PadDownFor(me, padNext) || (axis > 0.6f && was <= 0.6f)) return 1;
         return 0;
     }
 

@@ -48,6 +48,7 @@ public static class SpecialPanel
     private static GameObject Build(Game g)
     {
         var root = Ui.Root(g, Resource, null, SortingLayers.Panels, HeroPanels.BaseOrder);
+        Ui.Modal(root, ownNavigation: true);
         Ui.Backdrop(g, root.transform, HeroPanels.Dim);
         var panel = root.AddComponent<SystemSpecialController>();
         var body = Ui.Panel(g, root.transform, W, H, "SPECIAL", UiRibbonStyle.Plain, PanelAt).transform;

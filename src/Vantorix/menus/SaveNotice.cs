@@ -14,7 +14,7 @@ public sealed class SaveNotice : Component
     /// <summary>How long (real seconds from start-up) a saved game that could not be read is mentioned.</summary>
     public const float OpenProblemSeconds = 20f;
     /// <summary>Above every panel, alert and waiting overlay.</summary>
-    public const int Layer = SortingLayers.Overlay + 50;
+    public const int Layer = PanelStack.AbovePanels;
 
     private const float TextSize = 0.27f;
     private const float LineStep = 0.36f;

@@ -7,10 +7,13 @@ public static class DataPaths
 {
     public const string SaveFileName = "save.json";
     public const string PreferencesFileName = "preferences.json";
+    public const string PurchasesFileName = "purchases.json";
 
     public static string SaveFile(string dataDir) => Path.Combine(dataDir, SaveFileName);
 
     public static string PreferencesFile(string dataDir) => Path.Combine(dataDir, PreferencesFileName);
+
+    public static string PurchasesFile(string dataDir) => Path.Combine(dataDir, PurchasesFileName);
 
     /// <summary>The user's data folder for this machine.</summary>
     public static string DefaultDataDirectory() =>

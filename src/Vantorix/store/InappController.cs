@@ -7,8 +7,8 @@ namespace Vantorix.Store;
 /// <summary>The one way the menus buy a pack. <see cref="Buy"/> turns a product id into a
 /// <see cref="Commodity"/> and opens the deposit panel, which charges the player on the payment servers;
 /// only when the payment kit reports the charge paid is the pack credited (<see cref="BuySuccess"/>) and
-/// the game saved. A failed or cancelled charge credits nothing, and an order is credited once however
-/// often its success arrives. The app store is not used to take payment: the controller only keeps a
+/// the game saved, together with the charge's credit number from the purchase journal. A failed or cancelled
+/// charge credits nothing, and an order is credited once however often its success arrives, across restarts. The app store is not used to take payment: the controller only keeps a
 /// registration of the products with it, which nothing starts, and a restore that says so.</summary>
 public sealed class InappController : InstanceMonoBase<InappController>
 {
@@ -153,6 +153,21 @@ public sealed class InappController : InstanceMonoBase<InappController>
     public void OnChargeSuccess(Commodity item)
     {
         Game.Log.Info("OnChargeSuccess Success productId = " + item.productId);
+        var journal = PurchaseJournal.Of(Game);
+        int credit = journal.CreditOf(item.orderId);
+        if (credit > 0)
+        {
+            // A charge of the journal: its credit number goes into the same save as the pack.
+            if (journal.Credits.Has(credit))
+            {
+                Game.Log.Warning($"OnChargeSuccess: order {item.orderId} was credited already; not again.");
+                return;
+            }
+            _creditedOrders.Add(item.orderId!);
+            CreditSet.Record(Game.Services.SaveStore, credit);
+            BuySuccess(Game, item.productId);
+            return;
+        }
         if (!FirstReport(item))
         {
             Game.Log.Warning($"OnChargeSuccess: order {item.orderId ?? "(this item)"} was credited already; not again.");

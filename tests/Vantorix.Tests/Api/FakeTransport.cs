@@ -39,5 +39,7 @@ internal sealed class FakeTransport : IHttpTransport
         Body = Encoding.UTF8.GetBytes(body),
     };
 
-    public static HttpReply Broken(HttpRequestState state) => HttpReply.Failed(state, new HttpRequestException("connection refused"));
+    /// <summary>An exchange that could not connect: the server never saw it.</summary>
+    public static HttpReply Broken(HttpRequestState state) =>
+        HttpReply.Failed(state, new HttpRequestException(HttpRequestError.ConnectionError, "connection refused"));
 }

@@ -147,6 +147,20 @@ public class ControlsTests
         Assert.True(f.Hero.isAttack);
     }
 
+    [Fact]
+    public void A_rebound_action_answers_its_new_key_and_no_longer_its_old_one()
+    {
+        var f = BattleFixture.Start();
+        f.Game.Input.Keymap.Rebind(BattleActions.Attack, new InputChord([Key.F], [PadButton.A], []));
+        f.Game.Input.SetKey(Key.J, true);
+        f.Run(0.1f);
+        Assert.False(f.Hero.isAttack);
+        f.Game.Input.SetKey(Key.J, false);
+        f.Game.Input.SetKey(Key.F, true);
+        f.Run(0.1f);
+        Assert.True(f.Hero.isAttack);
+    }
+
     [Theory]
     [InlineData(0, 0f, -1.3f, -3.2f)]
     [InlineData(0, 0f, 1f, -1f)]

@@ -107,7 +107,7 @@ public class UpgradesTutorialTests
         var skill = f.SkillFromHub();
         f.Step();
         var ring = skill.tu!.GetComponent<SpriteRenderer>()!;
-        Assert.Equal(SortingLayers.Panels, ring.sortingLayer);
+        Assert.Equal(skill.GetComponent<ModalPanel>()!.Layer, ring.sortingLayer);
         Assert.True(ring.sortingOrder > HeroPanels.BaseOrder + Vantorix.Content.Ui.UiDepth.Top);
     }
 }

@@ -75,6 +75,7 @@ public sealed class HubFixture
         {
             var go = g.CreateObject(name);
             go.space = RenderSpace.Screen;
+            go.AddComponent<ModalPanel>();
             go.AddComponent<T>();
             return go;
         });

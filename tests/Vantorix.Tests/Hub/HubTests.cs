@@ -213,10 +213,10 @@ public class HubTests
         Assert.Equal(1, shop.id);
         Assert.Equal(-1, shop.idCha);
         Assert.Same(f.Hub.pointMid, shop.transform.parent);
-        // While a panel is open its "+" buttons rest; the counters stay in sight above it.
+        // While a panel is open its "+" buttons rest; the counters are under it, as all of the hub is.
         f.Game.Step();
         Assert.All(plus, p => Assert.False(p.activeSelf));
-        Assert.Equal(SortingLayers.Overlay, f.Hub.textMeshCoin!.sortingLayer);
+        Assert.True(f.Hub.textMeshCoin!.sortingLayer < shop.GetComponent<ModalPanel>()!.Layer);
         shop.gameObject.Destroy();
         f.Game.Step();
         f.Game.Step();

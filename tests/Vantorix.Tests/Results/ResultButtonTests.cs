@@ -89,6 +89,7 @@ public class ResultButtonTests
     {
         var h = new ResultHarness();
         h.OpenWin(41, 3, false);
+        h.Game.RunSeconds(ResultPanels.ResultKeysAfter);
         h.Key(Key.Enter, true);
         h.Key(Key.Enter, false);
         h.Game.RunSeconds(0.3f);

@@ -137,6 +137,7 @@ public sealed class ShopPanelTests
         var shop = OpenShop(w, 0);
         w.Press(Key.Right);
         var cover = Vantorix.Content.Ui.Ui.Root(w.Game, "Deposit", null, SortingLayers.Panels, 90);
+        Vantorix.Content.Ui.Ui.Modal(cover);
         Vantorix.Content.Ui.Ui.Backdrop(w.Game, cover.transform);
         w.Step();
         w.Press(Key.Enter);

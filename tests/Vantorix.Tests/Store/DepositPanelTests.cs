@@ -128,7 +128,7 @@ public class DepositPanelTests
         Assert.Equal(5, server.To("client/orders/query").Count());
         Assert.Equal(DepositInfoUI.MessageUnconfirmed, kit.Deposit.Status);
         Assert.Equal(PayCenterReplies.OrderNo, kit.Deposit.Unconfirmed!.OrderNo);
-        Assert.Equal(PayCenterReplies.OrderNo, Assert.Single(PendingCharges.Load(kit.Game)).order_no);
+        Assert.Equal(PayCenterReplies.OrderNo, Assert.Single(PurchaseJournal.Of(kit.Game).Open()).order_no);
         Assert.Empty(kit.Succeeded);
         server.QueriesBroken = false;
         kit.Click(kit.Deposit.checkAgainBtn!);
@@ -136,7 +136,7 @@ public class DepositPanelTests
 
         StoreKit.AssertPaid(pack, Assert.Single(kit.Succeeded), PayCenterReplies.OrderNo);
         Assert.Null(kit.Deposit.Unconfirmed);
-        Assert.Empty(PendingCharges.Load(kit.Game));
+        Assert.Empty(PurchaseJournal.Of(kit.Game).Open());
         Assert.False(kit.Deposit.IsShown);
     }
 
@@ -151,17 +151,17 @@ public class DepositPanelTests
         first.OpenDeposit(StoreKit.Pack(50, id: 4, coins: 80));
         first.Click(first.Deposit.OnPaypal!);
         first.Game.RunSeconds(12);
-        Assert.Single(PendingCharges.Load(first.Game));
+        Assert.Single(PurchaseJournal.Of(first.Game).Open());
 
         // The next start: a new game over the same preferences, the server back and the order settled.
         server.QueriesBroken = false;
         server.OrderStatus = status;
         var again = StoreKit.Create(PayKit.TestSettings(), server.Net, services);
         again.Game.CreateObject("Services").AddComponent<PendingChargeCheck>();
-        again.Pay.PumpUntil(() => PendingCharges.Load(again.Game).Count == 0, 10);
+        again.Pay.PumpUntil(() => PurchaseJournal.Of(again.Game).Open().Count == 0, 10);
         again.Game.RunSeconds(0.2f);
 
-        Assert.Empty(PendingCharges.Load(again.Game));
+        Assert.Empty(PurchaseJournal.Of(again.Game).Open());
         Assert.Equal(paid ? 1 : 0, again.Succeeded.Count);
         if (paid) Assert.Equal((4, 50.0, 80.0, PayCenterReplies.OrderNo), (again.Succeeded[0].id, again.Succeeded[0].amount, again.Succeeded[0].RewardDiamond, again.Succeeded[0].orderId));
         Assert.Empty(again.Failed);

@@ -6,6 +6,9 @@ namespace NetWork;
 /// completions are posted to the game, never run on the worker.</summary>
 public sealed class HttpClientTransport : IHttpTransport, IDisposable
 {
+    /// <summary>No reply of either payment API comes near this; a longer one fails like a broken exchange.</summary>
+    public const int MaxReplyBytes = 1 << 20;
+
     private readonly HttpClient _client;
     private readonly CancellationTokenSource _life = new();
 
@@ -17,7 +20,7 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
             AllowAutoRedirect = false,
         };
-        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxReplyBytes };
     }
 
     public void Send(Game game, HttpOutgoing request, Action<HttpReply> completed)

@@ -84,14 +84,19 @@ public static class SoundBank
     public static PcmClip? TryGetReady(string name) =>
         Cache.TryGetValue(name, out var lazy) && lazy.IsValueCreated ? lazy.Value : null;
 
-    /// <summary>Start making every clip on one worker thread (once per process), leaving the other cores to the
-    /// game and its art: the menu music first, since the title plays it, then the effects, then the battle music.
-    /// One piece at a time, so that the working buffers of only one are alive at once; when all are made the
-    /// memory those buffers took is handed back.</summary>
+    /// <summary>Start making every clip on two worker threads (once per process), leaving the other cores to the
+    /// game and its art: the effects on one, since the menus click at once; the menu music first on the other,
+    /// since the title plays it, then the battle music. The pieces of music are made one at a time, so that the
+    /// working buffers of only one are alive at once; when all are made the memory those took is handed back.</summary>
     public static void RenderAllInBackground()
     {
         if (Interlocked.Exchange(ref _backgroundStarted, 1) != 0) return;
-        string[] plan = [MenuMusic, .. EffectNames, .. BattleMusic];
+        Start([.. EffectNames], handBack: false);
+        Start([MenuMusic, .. BattleMusic], handBack: true);
+    }
+
+    private static void Start(string[] plan, bool handBack)
+    {
         var t = new Thread(() =>
         {
             foreach (var n in plan)
@@ -104,6 +109,7 @@ public static class SoundBank
                 // them now, so the next piece reuses that memory instead of the process growing by as much.
                 if (ByName[n].Music != null) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
             }
+            if (!handBack) return;
             System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         })

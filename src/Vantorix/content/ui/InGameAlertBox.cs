@@ -19,6 +19,7 @@ public sealed class InGameAlertBox : IAlertBox
         try
         {
             var root = Ui.Root(g, "Alert", layer: SortingLayers.Overlay);
+            Ui.Modal(root);
             g.DontDestroyOnLoad(root);
             Ui.Backdrop(g, root.transform, 0.65f);
             var lines = Wrap(message);

@@ -33,6 +33,16 @@ public static class Ui
         return go;
     }
 
+    /// <summary>Make a panel's root modal: while it is shown only its own keys and buttons take presses, and it
+    /// draws above every screen and every panel opened before it (see <see cref="PanelStack"/>).</summary>
+    public static ModalPanel Modal(GameObject root, float armDelay = 0f, bool ownNavigation = false)
+    {
+        var m = root.AddComponent<ModalPanel>();
+        m.armDelay = armDelay;
+        m.ownNavigation = ownNavigation;
+        return m;
+    }
+
     /// <summary>An empty child at a local position, for grouping.</summary>
     public static GameObject Group(Game game, Transform parent, string name, Vector2 pos = default)
     {
@@ -126,8 +136,6 @@ public static class Ui
             var kb = go.AddComponent<KeyBinding>();
             kb.keys = keys ?? [];
             kb.pads = pads ?? [];
-            kb.enabled = false;
-            go.AddComponent<KeyGate>().binding = kb;
             ui.keys = kb;
         }
         return ui;
@@ -189,8 +197,6 @@ public static class Ui
         {
             var kb = go.AddComponent<KeyBinding>();
             kb.keys = keys;
-            kb.enabled = false;
-            go.AddComponent<KeyGate>().binding = kb;
         }
         toggle.track.sprite = game.Sprites.Get(isOn ? UiSprites.ToggleOn : UiSprites.ToggleOff);
         toggle.knob.transform.localPosition = new Vector3(isOn ? UiToggle.KnobX : -UiToggle.KnobX, 0, 0);

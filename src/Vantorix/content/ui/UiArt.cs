@@ -11,6 +11,18 @@ public static class UiArt
     /// <summary>Room around a panel for its shadow.</summary>
     public const float PanelMargin = 0.35f;
 
+    /// <summary>The keyboard's and the pad's focus ring round a w × h button: a glowing gold line a little
+    /// outside its edge, round for a round button.</summary>
+    public static void FocusRing(Canvas c, float w, float h, bool round)
+    {
+        float x = -w / 2 - 0.08f, y = -h / 2 - 0.08f, fw = w + 0.16f, fh = h + 0.16f;
+        float r = round ? MathF.Min(fw, fh) / 2 : MathF.Min(0.34f, MathF.Min(fw, fh) / 2);
+        var ring = c.Path().RoundedRect(x, y, fw, fh, r);
+        c.Stroke(ring, 0.26f, new Color(1f, 0.85f, 0.35f, 0.18f));
+        c.Stroke(ring, 0.15f, new Color(1f, 0.9f, 0.45f, 0.4f));
+        c.Stroke(ring, 0.07f, new Color(1f, 0.97f, 0.8f, 0.95f));
+    }
+
     /// <summary>A soft shadow under a rounded box: stacked, growing, faint copies offset down-right.</summary>
     public static void SoftShadow(Canvas c, float x, float y, float w, float h, float r, float spread, float alpha)
     {

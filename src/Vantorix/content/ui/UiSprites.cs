@@ -87,6 +87,14 @@ public static class UiSprites
         return name;
     }
 
+    /// <summary>The focus ring round a w × h button (see <see cref="UiArt.FocusRing"/>).</summary>
+    public static string FocusRing(Game game, float w, float h, bool round = false)
+    {
+        string name = $"ui_focus_{(round ? "round" : "box")}_{Size(w)}x{Size(h)}";
+        if (!game.Sprites.Exists(name)) game.Sprites.Register(name, w + 0.6f, h + 0.6f, c => UiArt.FocusRing(c, w, h, round), null, 64);
+        return name;
+    }
+
     public static string Ribbon(Game game, float w, float h, UiRibbonStyle style)
     {
         string name = $"ui_ribbon_{style}_{Size(w)}x{Size(h)}".ToLowerInvariant();

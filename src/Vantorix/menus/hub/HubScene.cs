@@ -67,6 +67,8 @@ public static class HubScene
         SceneKit.Camera(g, Color.Black);
         var root = Ui.Root(g, "MenuShop", null, SortingLayers.UI).transform;
         var hub = root.gameObject.AddComponent<MenuShopController>();
+        // The hub's buttons share the focus ring of the keyboard and the pad (its arrows keep ← and →).
+        root.gameObject.AddComponent<FocusScope>();
 
         var hall = Ui.Group(g, root, "Hall");
         Ui.Sprite(hall, HubArt.Hall, UiDepth.Backdrop);
@@ -183,8 +185,8 @@ public static class HubScene
         logo.transform.localScale = new Vector3(0.3f, 0.3f, 1);
         Ui.Sprite(logo, UiSprites.Logo, UiDepth.WidgetContent);
 
-        // The counters draw above every panel, so the red flash of a counter shows while a panel is open.
-        var chips = Ui.Root(g, "Counters", root, SortingLayers.Overlay).transform;
+        // The counters sit in the top bar, under every panel; each "+" draws over the end of its counter.
+        var chips = Ui.Group(g, root, "Counters").transform;
         var counters = new TextRenderer[3];
         var plusButtons = new GameObject[3];
         for (int i = 0; i < 3; i++)

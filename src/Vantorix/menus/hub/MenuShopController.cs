@@ -97,17 +97,9 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
         Show(0, textMeshCoin, _gm.totalCoin);
         Show(1, textMeshGem, _gm.totalGem);
         Show(2, textMeshPoint, _gm.totalPoint);
-        bool panelOpen = pointMid != null && HasPanel(pointMid);
+        bool panelOpen = !Game.Input.Panels.IsOnTop(gameObject);
         foreach (var plus in plusButtons)
             if (plus.activeSelf == panelOpen) plus.SetActive(!panelOpen);
-    }
-
-    private bool HasPanel(Transform mid)
-    {
-        // The guide's pointer shares the middle with the panels but is not one.
-        for (int i = 0; i < mid.childCount; i++)
-            if (mid.GetChild(i).gameObject is { destroyed: false } go && go != tu) return true;
-        return false;
     }
 
     private void Show(int slot, TextRenderer? text, int value)

@@ -4,14 +4,12 @@ namespace Vantorix.Menus.Map;
 
 /// <summary>Keyboard and gamepad on the map: left and right (arrows, d-pad or left stick) move a focus ring
 /// along the trail from open stage to open stage, turning the page at its ends; up and down jump to the
-/// nearest open stage that way; Enter (pad A) opens the stage in focus. While a panel is open over the map, the map's own keys rest, and each wakes again only once its
-/// keys have been let go, so the key that closed a panel does not also press the map.</summary>
+/// nearest open stage that way; Enter (pad A) opens the stage in focus; the mouse wheel turns the page. While a panel is open over the map
+/// the map's keys rest (its buttons' bindings too: they live only with no panel on top).</summary>
 public sealed class MapNavigator : Component
 {
     public SelectMapController? map;
     public Transform? focusRing;
-    /// <summary>Key bindings of the map's own buttons (back, page arrows, mode), rested under a panel.</summary>
-    public List<KeyBinding> bindings = new();
     /// <summary>Buttons that would otherwise show over a panel (the counters' "+"), hidden while one is open.</summary>
     public List<GameObject> hiddenUnderPanel = new();
 
@@ -26,7 +24,6 @@ public sealed class MapNavigator : Component
     {
         if (map == null) return;
         bool panel = PanelOpen();
-        GateBindings(panel);
         foreach (var go in hiddenUnderPanel) if (go.activeSelf == panel) go.SetActive(!panel);
         if (panel) return;
 
@@ -35,10 +32,11 @@ public sealed class MapNavigator : Component
         var input = Game.Input;
         var stick = input.gamepad.connected ? input.gamepad.leftStick : Vector2.Zero;
         int dir = -1;
-        if (input.GetKeyDown(Key.Left) || input.GetPadDown(PadButton.DpadLeft) || Flick(stick.X < -0.6f, _stickWas.X < -0.6f)) dir = 0;
-        else if (input.GetKeyDown(Key.Right) || input.GetPadDown(PadButton.DpadRight) || Flick(stick.X > 0.6f, _stickWas.X > 0.6f)) dir = 1;
-        else if (input.GetKeyDown(Key.Up) || input.GetPadDown(PadButton.DpadUp) || Flick(stick.Y > 0.6f, _stickWas.Y > 0.6f)) dir = 2;
-        else if (input.GetKeyDown(Key.Down) || input.GetPadDown(PadButton.DpadDown) || Flick(stick.Y < -0.6f, _stickWas.Y < -0.6f)) dir = 3;
+        var me = gameObject;
+        if (input.KeyDownFor(me, Key.Left) || input.PadDownFor(me, PadButton.DpadLeft) || Flick(stick.X < -0.6f, _stickWas.X < -0.6f)) dir = 0;
+        else if (input.KeyDownFor(me, Key.Right) || input.PadDownFor(me, PadButton.DpadRight) || Flick(stick.X > 0.6f, _stickWas.X > 0.6f)) dir = 1;
+        else if (input.KeyDownFor(me, Key.Up) || input.PadDownFor(me, PadButton.DpadUp) || Flick(stick.Y > 0.6f, _stickWas.Y > 0.6f)) dir = 2;
+        else if (input.KeyDownFor(me, Key.Down) || input.PadDownFor(me, PadButton.DpadDown) || Flick(stick.Y < -0.6f, _stickWas.Y < -0.6f)) dir = 3;
         _stickWas = stick;
 
         if (dir >= 0 && !map.isComplete)
@@ -47,7 +45,13 @@ public sealed class MapNavigator : Component
             if (_ringShown) Move(dir);
             _ringShown = true;
         }
-        if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadDown(PadButton.A)) && focus >= 0 && !map.isComplete)
+        // The wheel turns the page as its arrow buttons do (a button not shown turns nothing).
+        if (input.wheel != 0 && !map.isComplete)
+        {
+            var arrow = input.wheel < 0 ? map.btnNextMap : map.btnBackMap;
+            if (arrow != null) input.Tap(arrow);
+        }
+        if ((input.KeyDownFor(me, Key.Enter) || input.KeyDownFor(me, Key.Space) || input.PadDownFor(me, PadButton.A)) && focus >= 0 && !map.isComplete)
             PressAt(map.allStage[focus]);
     }
 
@@ -69,31 +73,8 @@ public sealed class MapNavigator : Component
 
     private static bool Flick(bool now, bool before) => now && !before;
 
-    private bool PanelOpen()
-    {
-        var mid = map!.pointMid;
-        if (mid == null) return false;
-        for (int i = 0; i < mid.childCount; i++)
-        {
-            var child = mid.GetChild(i).gameObject;
-            if (child != map.tu && child.activeSelf && !child.destroyed) return true;
-        }
-        return false;
-    }
-
-    private void GateBindings(bool panel)
-    {
-        var input = Game.Input;
-        foreach (var b in bindings)
-        {
-            if (panel) { if (b.enabled) b.enabled = false; continue; }
-            if (b.enabled) continue;
-            bool held = false;
-            foreach (var k in b.keys) held |= input.GetKey(k);
-            if (input.gamepad.connected) foreach (var p in b.pads) held |= input.gamepad.IsDown(p);
-            if (!held) b.enabled = true;
-        }
-    }
+    // A panel of the map (the star chest, a pack offer, the shop) or of the store is open over it.
+    private bool PanelOpen() => !Game.Input.Panels.IsOnTop(gameObject);
 
     /// <summary>Where the focus lands on a page: the stage to play next if it is there, else the page's last open stage.</summary>
     public int DefaultFocus(int page)

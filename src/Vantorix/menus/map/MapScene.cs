@@ -190,7 +190,6 @@ public static class MapScene
     private static void BuildTopBar(Game g, Transform hud, SelectMapController map, MapNavigator nav)
     {
         var back = Ui.RoundButton(g, hud, UiSprites.Back, 0.9f, map.OnclickBackScene, UiButtonStyle.Secondary, new Vector2(-8.2f, TopY), Ui.BackKeys, Ui.BackPads);
-        nav.bindings.Add(back.keys!);
 
         var banner = Ui.Group(g, hud, "Banner", new Vector2(0, TopY - 0.05f));
         map.SpriteMap = Ui.Sprite(banner, MapNames.nameSpriteMap[0], UiDepth.Decor);
@@ -204,8 +203,6 @@ public static class MapScene
             new Vector2(MapLayout.PageWidth / 2, MapLayout.WindowY), [Key.E, Key.PageDown], [PadButton.RightBumper]);
         map.btnBackMap = prev.gameObject;
         map.btnNextMap = next.gameObject;
-        nav.bindings.Add(prev.keys!);
-        nav.bindings.Add(next.keys!);
     }
 
     /// <summary>The lit face of a mode: a button's face that is not a button.</summary>
@@ -227,8 +224,8 @@ public static class MapScene
 
     private static void BuildCounters(Game g, Transform root, SelectMapController map, MapNavigator nav)
     {
-        // Over every panel, so a counter that flashes for want of money is seen.
-        var layer = Ui.Root(g, "Counters", root, SortingLayers.Overlay, 0).transform;
+        // With the map's bar, under every panel (a panel owns all it covers, the counters too).
+        var layer = Ui.Root(g, "Counters", root, SortingLayers.UI, HudBase).transform;
         (string icon, float x, int shop)[] chips = [(UiSprites.Coin, 4.85f, 0), (UiSprites.Gem, 7.55f, 1), (UiSprites.Point, -6.2f, -1)];
         var texts = new TextRenderer[3];
         for (int i = 0; i < chips.Length; i++)
@@ -332,8 +329,6 @@ public static class MapScene
         var hard = Ui.Button(g, col, "HARD", MapNames.Skull, TabW, TabH, map.OnclickHard, UiButtonStyle.Neutral, hardAt, modeKeys, modePads);
         map.btnOFF[0] = easy.gameObject;
         map.btnOFF[1] = hard.gameObject;
-        nav.bindings.Add(easy.keys!);
-        nav.bindings.Add(hard.keys!);
 
         var header = Ui.Text(g, col, "HERO PACKS", 0.28f, new Vector2(0, 0.85f), UiPalette.TextGold);
         header.outline = UiPalette.Outline;
@@ -367,6 +362,7 @@ public static class MapScene
     private static GameObject BuildGiftPanel(Game g)
     {
         var root = Ui.Root(g, "stGiftStar", null, SortingLayers.Panels, 40);
+        Ui.Modal(root);
         Ui.Backdrop(g, root.transform, 0.7f);
         var gift = root.AddComponent<systemGiftStarController>();
         var panel = Ui.Panel(g, root.transform, 7.4f, 5.2f, "STAR CHEST", UiRibbonStyle.Victory, new Vector2(0, -0.2f)).transform;

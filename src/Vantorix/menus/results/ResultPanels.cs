@@ -52,9 +52,19 @@ public static class ResultPanels
         UiSprites.BarFill(game, BarW, BarH, UiBarKind.Experience);
     }
 
-    private static GameObject Root(Game game, string name, ResultPanelView view)
+    /// <summary>How long a result panel takes no key after it appears, so a key still being hammered for
+    /// the battle is not taken as a choice.</summary>
+    public const float ResultKeysAfter = 0.5f;
+
+    /// <summary>The keys a result panel answers, as its buttons show them: Enter for the main choice, Esc for
+    /// home. Space is the battle's special, so a player still pressing it never picks a button here.</summary>
+    public static readonly Key[] MainKeys = [Key.Enter];
+    public static readonly Key[] HomeKeys = [Key.Escape];
+
+    private static GameObject Root(Game game, string name, ResultPanelView view, float armDelay = 0f)
     {
         var root = Ui.Root(game, name, null, Layer);
+        Ui.Modal(root, armDelay);
         view.game = game;
         view.backdrop = Ui.Backdrop(game, root.transform, ResultPanelView.BackdropAlpha);
         return root;
@@ -63,7 +73,7 @@ public static class ResultPanels
     private static GameObject BuildWin(Game game)
     {
         var view = new ResultPanelView();
-        var root = Root(game, "systemWin", view);
+        var root = Root(game, "systemWin", view, ResultKeysAfter);
         var c = root.AddComponent<SystemWinController>();
         c.view = view;
         var panel = Ui.Panel(game, root.transform, WinW, WinH, "VICTORY", UiRibbonStyle.Victory, new Vector2(0, -0.35f));
@@ -132,10 +142,10 @@ public static class ResultPanels
         var row = Ui.Group(game, p, "Buttons", new Vector2(0, -WinH / 2));
         view.buttonsRow = row;
         view.homeButton = Ui.Button(game, row.transform, "HOME", UiSprites.Home, ButtonW, ButtonH, () => c.OnclickHome(),
-            UiButtonStyle.Secondary, new Vector2(-2.3f, 0), Ui.BackKeys, Ui.BackPads);
+            UiButtonStyle.Secondary, new Vector2(-2.3f, 0), HomeKeys, Ui.BackPads);
         Ui.KeyHint(game, view.homeButton.transform, "ESC", new Vector2(ButtonW / 2 - 0.5f, -ButtonH / 2 + 0.2f));
         view.mainButton = Ui.Button(game, row.transform, "NEXT", UiSprites.Next, ButtonW, ButtonH, () => c.OnclickNext(),
-            UiButtonStyle.Primary, new Vector2(2.3f, 0), Ui.ConfirmKeys, Ui.ConfirmPads);
+            UiButtonStyle.Primary, new Vector2(2.3f, 0), MainKeys, Ui.ConfirmPads);
         Ui.KeyHint(game, view.mainButton.transform, "ENTER", new Vector2(ButtonW / 2 - 0.5f, -ButtonH / 2 + 0.2f));
         c.btnNext = view.mainButton.gameObject;
         return root;
@@ -144,7 +154,7 @@ public static class ResultPanels
     private static GameObject BuildLose(Game game)
     {
         var view = new ResultPanelView();
-        var root = Root(game, "systemLose", view);
+        var root = Root(game, "systemLose", view, ResultKeysAfter);
         var c = root.AddComponent<SystemLoseController>();
         c.view = view;
         var panel = Ui.Panel(game, root.transform, LoseW, LoseH, "DEFEAT", UiRibbonStyle.Defeat, new Vector2(0, -0.3f));
@@ -165,10 +175,10 @@ public static class ResultPanels
         var row = Ui.Group(game, p, "Buttons", new Vector2(0, -LoseH / 2));
         view.buttonsRow = row;
         view.homeButton = Ui.Button(game, row.transform, "HOME", UiSprites.Home, ButtonW, ButtonH, () => c.OnclickHome(),
-            UiButtonStyle.Secondary, new Vector2(-2.2f, 0), Ui.BackKeys, Ui.BackPads);
+            UiButtonStyle.Secondary, new Vector2(-2.2f, 0), HomeKeys, Ui.BackPads);
         Ui.KeyHint(game, view.homeButton.transform, "ESC", new Vector2(ButtonW / 2 - 0.5f, -ButtonH / 2 + 0.2f));
         view.mainButton = Ui.Button(game, row.transform, "REPLAY", UiSprites.Replay, ButtonW, ButtonH, () => c.OnclickReplay(),
-            UiButtonStyle.Primary, new Vector2(2.2f, 0), Ui.ConfirmKeys, Ui.ConfirmPads);
+            UiButtonStyle.Primary, new Vector2(2.2f, 0), MainKeys, Ui.ConfirmPads);
         Ui.KeyHint(game, view.mainButton.transform, "ENTER", new Vector2(ButtonW / 2 - 0.5f, -ButtonH / 2 + 0.2f));
         c.btnReplay = view.mainButton.gameObject;
         return root;

@@ -32,7 +32,7 @@ public sealed class SystemLoseController : Component
         if (spriteHero != null) spriteHero.color = new Color(0.62f, 0.64f, 0.78f, 1f);
         bool hideReplay = gm.Tutorial == 1;
         btnReplay?.SetActive(!hideReplay);
-        if (hideReplay) view.CentreButton(Content.Ui.Ui.ConfirmKeys, Content.Ui.Ui.ConfirmPads);
+        if (hideReplay) view.CentreButton(ResultPanels.MainKeys, Content.Ui.Ui.ConfirmPads);
         _Exp = gm.ExpDie;
         gm.ExpPlayer[idC] = Counter.Add(gm.ExpPlayer[idC], _Exp);
         CheckLevelUp();

@@ -106,7 +106,7 @@ public sealed class SystemWinController : Component
         CheckStarsAndComplete();
         bool hideNext = gm.Tutorial == 1 || crrStg > 40;
         btnNext?.SetActive(!hideNext);
-        if (hideNext) view.CentreButton(Ui.ConfirmKeys, Ui.ConfirmPads);
+        if (hideNext) view.CentreButton(ResultPanels.MainKeys, Ui.ConfirmPads);
 
         if (view.subtitle != null)
             view.subtitle.text = $"STAGE {crrStg + 1}" + (gm.isHard ? "  ·  HARD" : "");

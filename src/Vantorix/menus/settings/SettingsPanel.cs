@@ -26,6 +26,7 @@ public static class SettingsPanel
     private static GameObject Build(Game game)
     {
         var root = Ui.Root(game, "systemSetting", null, SortingLayers.Panels, BaseOrder);
+        Ui.Modal(root);
         Ui.Backdrop(game, root.transform);
         var c = root.AddComponent<SettingController>();
         var panel = Ui.Panel(game, root.transform, W, H, "SETTINGS", UiRibbonStyle.Plain, new Vector2(0, -0.1f));

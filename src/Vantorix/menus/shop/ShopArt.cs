@@ -54,12 +54,7 @@ public static class ShopArt
     }
 
     /// <summary>The glowing frame round the item in focus, for a box w × h.</summary>
-    public static string FocusRing(Game game, float w, float h)
-    {
-        string name = $"shop_focus_{Size(w)}x{Size(h)}";
-        if (!game.Sprites.Exists(name)) game.Sprites.Register(name, w + 0.6f, h + 0.6f, c => Focus(c, w, h), null, 64);
-        return name;
-    }
+    public static string FocusRing(Game game, float w, float h) => UiSprites.FocusRing(game, w, h);
 
     // ---- coins ----
 
@@ -289,15 +284,6 @@ public static class ShopArt
             c.Fill(Shape(0.07f), Paint.Vertical(y + h, Color.Hex(0x2B3767), y, Color.Hex(0x161D3C)));
             c.Stroke(c.Path().MoveTo(x + r, y + h - 0.1f).LineTo(-x - r, y + h - 0.1f), 0.025f, new Color(1, 1, 1, 0.12f));
         }
-    }
-
-    private static void Focus(Canvas c, float w, float h)
-    {
-        float x = -w / 2 - 0.08f, y = -h / 2 - 0.08f, fw = w + 0.16f, fh = h + 0.16f, r = MathF.Min(0.34f, MathF.Min(fw, fh) / 2);
-        var ring = c.Path().RoundedRect(x, y, fw, fh, r);
-        c.Stroke(ring, 0.26f, new Color(1f, 0.85f, 0.35f, 0.18f));
-        c.Stroke(ring, 0.15f, new Color(1f, 0.9f, 0.45f, 0.4f));
-        c.Stroke(ring, 0.07f, new Color(1f, 0.97f, 0.8f, 0.95f));
     }
 
     /// <summary>A hero pack's picture: the hero on rays of its colour in a gold frame.</summary>

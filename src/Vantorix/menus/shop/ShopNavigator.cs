@@ -113,24 +113,14 @@ public sealed class ShopNavigator : Component
         b.Click();
     }
 
-    private bool Down(Key k) => !_keyHeldAtOpen[(int)k] && Game.Input.GetKeyDown(k);
+    private bool Down(Key k) => !_keyHeldAtOpen[(int)k] && Game.Input.KeyDownFor(gameObject, k);
 
-    private bool Pad(PadButton p) => !_padHeldAtOpen[(int)p] && Game.Input.GetPadDown(p);
+    private bool Pad(PadButton p) => !_padHeldAtOpen[(int)p] && Game.Input.PadDownFor(gameObject, p);
 
     private static bool Flick(bool now, bool before) => now && !before;
 
-    /// <summary>Nothing (another panel, an ad) covers this panel.</summary>
-    public bool OnTop()
-    {
-        if (Game.Input.rawKeysSuspended) return false;
-        if (root == null) return true;
-        var p = root.position;
-        var hit = Game.Physics.RaycastScreen(new Vector2(p.X, p.Y));
-        if (hit == null) return true;
-        for (var t = hit.transform; t != null; t = t.parent)
-            if (t == root) return true;
-        return false;
-    }
+    /// <summary>Nothing (another panel, an ad) is open over this panel.</summary>
+    public bool OnTop() => !Game.Input.rawKeysSuspended && Game.Input.IsLive(gameObject);
 
     private static bool Usable(GameObject go)
     {

@@ -67,6 +67,7 @@ public static class ShopPanels
     private static GameObject Root(Game game, string name, out ShopNavigator nav)
     {
         var root = Ui.Root(game, name, null, SortingLayers.Panels, BaseOrder);
+        Ui.Modal(root, ownNavigation: true);
         Ui.Backdrop(game, root.transform, 0.62f);
         nav = root.AddComponent<ShopNavigator>();
         nav.root = root.transform;

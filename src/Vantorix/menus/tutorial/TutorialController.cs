@@ -69,7 +69,7 @@ public sealed class TutorialController : Component
     }
 
     /// <summary>Make the pointer's box cover the whole button it stands on, so a press anywhere on that
-    /// button (or its key, which presses the button's centre) goes through the guide.</summary>
+    /// button (or its key: the pointer stands in for the button it covers) goes through the guide.</summary>
     public void FitTo(Transform button)
     {
         if (_box is not BoxCollider2D box || button.gameObject.GetComponent<BoxCollider2D>() is not { } target) return;

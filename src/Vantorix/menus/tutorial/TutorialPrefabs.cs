@@ -51,6 +51,8 @@ public static class TutorialPrefabs
         button.clickOnPress = true;
         button.pressedScale = 1f;
         button.onClick = pointer.OnclickHandtutorial;
+        // The key of the button under the pointer presses the pointer: the guide runs the step.
+        go.AddComponent<KeyStandIn>();
         return go;
     }
 

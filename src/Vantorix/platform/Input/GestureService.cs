@@ -59,7 +59,7 @@ public sealed class GestureService
             var t = input.GetTouch(i);
             int fi = FingerIndex(t.fingerId);
             Fill(t.fingerId, t.position, t.startPosition, t.isVirtual);
-            var picked = _game.Physics.RaycastScreen(t.position)?.gameObject;
+            var picked = input.PickedBy(t);
             _g.pickedObject = picked;
 
             if (t.phase == TouchPhase.Began)

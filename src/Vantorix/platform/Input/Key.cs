@@ -11,6 +11,7 @@ public enum Key
     LeftShift, RightShift, LeftAlt, RightAlt, LeftControl, RightControl,
     F11,
     PageUp, PageDown,
+    Home, End, Delete,
     Count,
 }
 

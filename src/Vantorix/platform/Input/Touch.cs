@@ -16,4 +16,8 @@ public struct Touch
     public float startTime;
     /// <summary>True for touches made by keys and gamepad buttons.</summary>
     public bool isVirtual;
+    /// <summary>Made by a key for one button: it presses <see cref="target"/> (null: it misses everything),
+    /// whatever lies under its position.</summary>
+    public bool bound;
+    public GameObject? target;
 }

@@ -99,17 +99,20 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>The topmost enabled button collider under a screen point: screen-space buttons first,
-    /// then world-space buttons through the camera. Null when nothing is hit.</summary>
+    /// then world-space buttons through the camera. While a modal panel is open only its own buttons are
+    /// hit. Null when nothing is hit.</summary>
     public Collider2D? RaycastScreen(Vector2 screenPoint)
     {
         Collider2D? best = null;
         long bestKey = long.MinValue;
         var world = _game.ScreenToWorld(screenPoint);
+        var panels = _game.Input.Panels;
         foreach (var c in _colliders)
         {
             if (!c.isButton || !c.isActiveAndEnabled) continue;
             bool screen = c.gameObject.space == RenderSpace.Screen;
             if (!c.OverlapPoint(screen ? screenPoint : world)) continue;
+            if (panels.Count > 0 && !panels.IsOnTop(c.gameObject)) continue;
             long key = TopKey(c, screen);
             if (key > bestKey) { bestKey = key; best = c; }
         }

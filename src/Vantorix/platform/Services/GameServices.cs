@@ -8,6 +8,8 @@ public sealed class GameServices
     public ILog Log { get; set; } = new MemoryLog();
     public ISaveStore SaveStore { get; set; } = new MemorySaveStore();
     public IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
+    /// <summary>The record of every charge from launch to its definite answer (see docs/save-format.md).</summary>
+    public IPurchaseJournalStore PurchaseJournal { get; set; } = new MemoryPurchaseJournalStore();
     public IAudioOutput Audio { get; set; } = new FakeAudioOutput();
     public IAdNetwork Ads { get; set; } = new FakeAdNetwork();
     public IRatingPrompt Rating { get; set; } = new FakeRatingPrompt();

@@ -12,10 +12,15 @@ public sealed class PayCenterManager : InstanceMonoBase<PayCenterManager>
 {
     public const string APIVersion = "v1";
 
-    public readonly HashSet<string> uniqueAPIs = new();
     public string? APIURL;
 
     private IHttpTransport? _transport;
+    private readonly RequestPump<PayCenterRequest> _pump;
+
+    public PayCenterManager() => _pump = new RequestPump<PayCenterRequest>(this, "PayCenter ", Build, Decode);
+
+    /// <summary>API paths with a request in flight.</summary>
+    public HashSet<string> uniqueAPIs => _pump.InFlight;
 
     public IHttpTransport Transport
     {
@@ -39,70 +44,36 @@ public sealed class PayCenterManager : InstanceMonoBase<PayCenterManager>
 
     private void Send(PayCenterRequest request)
     {
-        if (IsUniqued(request)) return;
-        StartCoroutine(SendRoutine(request, 0f));
+        _pump.Transport = Transport;
+        _pump.Send(request);
     }
 
-    private IEnumerator<float> SendRoutine(PayCenterRequest r, float wait)
+    private HttpOutgoing Build(PayCenterRequest r)
     {
-        if (wait > 0) yield return wait;
-        if (r.delayRe > 0) yield return r.delayRe;
-        Attempt(r);
-    }
-
-    private void Attempt(PayCenterRequest r)
-    {
-        r.repeat--;
         APIURL ??= BaseUrl();
-        HttpOutgoing o;
-        try
+        var o = new HttpOutgoing { TimeoutSeconds = r.timeout };
+        if (r.isGet)
         {
-            o = new HttpOutgoing { TimeoutSeconds = r.timeout };
-            if (r.isGet)
+            o.Method = "GET";
+            o.Url = APIURL + "/" + r.api + "?" + r.GenGetParams();
+        }
+        else
+        {
+            o.Method = "POST";
+            o.Url = APIURL + "/" + r.api;
+            if (r.useRawData)
             {
-                o.Method = "GET";
-                o.Url = APIURL + "/" + r.api + "?" + r.GenGetParams();
+                o.SetHeader("Content-Type", "application/json");
+                o.ContentType = "application/json";
+                o.RawBody = Encoding.UTF8.GetBytes(r.GenPostJsonData());
             }
-            else
-            {
-                o.Method = "POST";
-                o.Url = APIURL + "/" + r.api;
-                if (r.useRawData)
-                {
-                    o.SetHeader("Content-Type", "application/json");
-                    o.ContentType = "application/json";
-                    o.RawBody = Encoding.UTF8.GetBytes(r.GenPostJsonData());
-                }
-                else r.SetFormFields(o);
-            }
+            else r.SetFormFields(o);
         }
-        catch (Exception e)
-        {
-            var failed = HttpReply.Failed(HttpRequestState.Error, e);
-            Game.Post(() => OnCompleted(r, failed));
-            ShowWait(r);
-            return;
-        }
-        Transport.Send(Game, o, reply => OnCompleted(r, reply));
-        ShowWait(r);
-    }
-
-    private void OnCompleted(PayCenterRequest r, HttpReply reply)
-    {
-        if (gameObject.destroyed) return;
-        HideWait(r);
-        bool handled = Decode(r, reply);
-        if (!handled && r.repeat >= 1)
-        {
-            ShowWait(r);
-            uniqueAPIs.Add(r.api);
-            StartCoroutine(SendRoutine(r, r.repeatSpace));
-        }
+        return o;
     }
 
     private bool Decode(PayCenterRequest r, HttpReply reply)
     {
-        uniqueAPIs.Remove(r.api);
         if (!reply.IsFinished)
         {
             DebugLog.LogWarning(Game, DebugLog.HttpWarning + "【PayCenter " + r.api + "】" + DebugLog.End + " " + HTTPHelper.ToRequestErrorString(reply));
@@ -121,19 +92,5 @@ public sealed class PayCenterManager : InstanceMonoBase<PayCenterManager>
         return true;
     }
 
-    private void Deliver(PayCenterRequest r, string text)
-    {
-        try
-        {
-            r.OnResult?.Invoke(text);
-        }
-        catch (Exception e)
-        {
-            DebugLog.LogError(Game, DebugLog.HttpError + "【PayCenter " + r.api + "】 result handler failed: " + e + DebugLog.End);
-        }
-    }
-
-    private void ShowWait(PayCenterRequest r) => WaittingUI.ShowFor(Game, r.waitParentEx, r.waitName, r.waitParent, r.waitDesc);
-
-    private void HideWait(PayCenterRequest r) => WaittingUI.HideFor(Game, r.waitParentEx, r.waitName);
+    private void Deliver(PayCenterRequest r, string text) => _pump.Deliver(r, () => r.OnResult?.Invoke(text));
 }

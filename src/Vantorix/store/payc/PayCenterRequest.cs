@@ -9,7 +9,7 @@ namespace NetWorkPayC;
 /// <summary>One call to the pay center: path, parameters (starting with a nonce, the app key and the user id),
 /// transport options, and the callback that gets the raw reply text. Signed with MD5 over Base64-encoded keys
 /// and values and the app secret.</summary>
-public class PayCenterRequest
+public class PayCenterRequest : IPumpedRequest
 {
     public const string SignatureName = "signature";
     public const string nonceChars = "abcdefghijklmnopqrstuvwxyz0123456789";
@@ -44,7 +44,24 @@ public class PayCenterRequest
         set => _waitName = value == null ? null : "PayC_" + value;
     }
 
+    /// <summary>Runs when the manager drops the request after its last attempt: the server never answered.</summary>
+    public Action? OnGaveUp;
+    /// <summary>Some attempt may have reached the server (anything but a failure to connect).</summary>
+    public bool MayHaveArrived;
+
     protected readonly Game game;
+
+    string IPumpedRequest.Api => api;
+    int IPumpedRequest.AttemptsLeft { get => repeat; set => repeat = value; }
+    float IPumpedRequest.DelayBeforeEach => delayRe;
+    float IPumpedRequest.RetryWait => repeatSpace;
+    bool IPumpedRequest.MaySend => true;
+    Transform? IPumpedRequest.WaitParentEx => waitParentEx;
+    string? IPumpedRequest.WaitName => waitName;
+    Transform? IPumpedRequest.WaitParent => waitParent;
+    string? IPumpedRequest.WaitDesc => waitDesc;
+    bool IPumpedRequest.MayHaveArrived { get => MayHaveArrived; set => MayHaveArrived = value; }
+    Action? IPumpedRequest.OnGaveUp => OnGaveUp;
 
     public PayCenterRequest(Game game, Action<string>? onResult)
     {
@@ -63,6 +80,22 @@ public class PayCenterRequest
     private string AppSecret => FunctionDefine.Instance(game)?.payCenterAppSecret ?? "";
 
     public void AddParam(string key, object? value) => Params.Add(new(key, value));
+
+    /// <summary>The value of a parameter, or null.</summary>
+    public object? Param(string key)
+    {
+        foreach (var p in Params) if (p.Key == key) return p.Value;
+        return null;
+    }
+
+    /// <summary>Send again a request made earlier under the same nonce: the server answers a repeat of a nonce
+    /// as it answered the first time.</summary>
+    public void UseNonce(string nonce)
+    {
+        int i = Params.FindIndex(p => p.Key == "nonce");
+        if (i >= 0) Params[i] = new("nonce", nonce);
+        else AddParam("nonce", nonce);
+    }
 
     public void Post() => PayCenterManager.Post(game, this);
 

@@ -7,9 +7,10 @@ namespace Vantorix.Store;
 
 /// <summary>The card channel: a form for the card number, expiry, CVC, the holder's names and e-mail that
 /// checks every box as the player types and enables Pay only when all six pass. Pay launches a card charge
-/// on the pay center and follows its next step (the payment page, the browser, or done at once); the result
-/// is always confirmed by an order query. Card data is sent to the pay center only: it is never logged or
-/// kept, and the boxes are emptied whenever the form opens or closes.</summary>
+/// on the pay center through <see cref="PaymentFlow"/>, which follows its next step (the payment page, the
+/// browser, or done at once) and always confirms the result by an order query; the form shows what it reports.
+/// Card data is sent to the pay center only: it is never logged or kept, and the boxes are emptied whenever
+/// the form opens or closes.</summary>
 public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
 {
     public const string PrefabName = "UI/CreditCardUI";
@@ -17,6 +18,8 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
 
     public const string MessageWaitForm = "This card needs more details than this form takes. Please use another card or PayPal.";
     public const string MessageBrowser = "Finish the payment in your browser, then come back and tap CHECK PAYMENT.";
+    // The form's check button reads CHECK PAYMENT.
+    public const string MessageUnconfirmed = "We could not confirm your payment yet; we will check again. Tap CHECK PAYMENT to ask now.";
 
     public NoticeInputField? if_cardnumber, if_carddate, if_cardcvc, if_firstname, if_lastname, if_email;
     public Button? btn_confirm, closeBtn, helpBtn;
@@ -39,10 +42,8 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
     private NoticeInputField[] _fields = [];
     private readonly string?[] _checked = new string?[6];
     private readonly bool[] _passed = new bool[6];
-    private readonly PendingPayCenterCall _launch = new();
-    private readonly PendingPayCenterCall _confirm = new();
-    private string? _confirmOrderNo;
-    private UnconfirmedCharge? _unconfirmed;
+    private bool _busy;
+    private UnconfirmedCharge? _unconfirmed, _inBrowser;
 
     public bool IsShown => gameObject.activeSelf && !gameObject.destroyed;
     private string? _status;
@@ -118,7 +119,7 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
         tf_floatCVC?.SetActive(false);
         SetStatus(null);
         IsBrowserMode = false;
-        _unconfirmed = null;
+        _unconfirmed = _inBrowser = null;
         string price = "$" + HelperFuncs.AutoDoubleCash(commodity?.amount ?? 0);
         if (text_amount != null) text_amount.text = price;
         if (confirmLabel != null) confirmLabel.text = "PAY " + price;
@@ -142,9 +143,6 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
 
     protected internal override void Update()
     {
-        if (_launch.GaveUp(Game)) SetStatus(DepositInfoUI.MessageNoAnswer);
-        if (_confirm.GaveUp(Game) && _confirmOrderNo != null) ShowUnconfirmed(new UnconfirmedCharge(_confirmOrderNo));
-
         // Live validation: a box is checked again whenever its text changed; an empty box shows no notice.
         checkCount = 0;
         for (int i = 0; i < _fields.Length; i++)
@@ -159,9 +157,8 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
             }
             if (_passed[i]) checkCount++;
         }
-        SetConfirmEnabled(checkCount == 6 && _fields.Length == 6 && !_launch.Waiting && !_confirm.Waiting);
+        SetConfirmEnabled(checkCount == 6 && _fields.Length == 6 && !_busy);
 
-        if (Game.Input.GetKeyDown(Key.Tab) && btn_confirm != null && StorePanels.OnTop(Game, btn_confirm.gameObject)) MoveFocus(Game.Input.shift ? -1 : 1);
         if (tf_floatCVC != null && tf_floatCVC.activeSelf && Game.Input.GetMouseButtonDown(0) && !_cvcJustShown) tf_floatCVC.SetActive(false);
         _cvcJustShown = false;
         if (card != null) UpdateCard();
@@ -206,10 +203,11 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
         _fields[next].inputField?.Focus();
     }
 
-    // Enter presses Pay through the button's own key; until the form is complete it moves to the next box.
+    // Enter in a box presses Pay once the form is complete; until then it moves to the next box.
     private void OnSubmitKey()
     {
-        if (!CanConfirm) MoveFocus(1);
+        if (CanConfirm && btn_confirm != null) Game.Input.Tap(btn_confirm.gameObject);
+        else MoveFocus(1);
     }
 
     private void ToggleCvcHint()
@@ -234,12 +232,11 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
     private const float StatusWidth = 7.2f;
     private float _statusY, _status2Y;
 
-    /// <summary>A charge's result could not be fetched: offer to ask again.</summary>
+    /// <summary>A charge's result could not be fetched (it stays in the purchase journal): offer to ask again.</summary>
     public void ShowUnconfirmed(UnconfirmedCharge charge)
     {
         _unconfirmed = charge;
-        if (commodity != null) PendingCharges.Add(Game, charge, commodity);
-        SetStatus(DepositInfoUI.MessageUnconfirmed);
+        SetStatus(MessageUnconfirmed);
         RefreshCheckButton();
     }
 
@@ -263,150 +260,91 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
 
     public void OnConfirm()
     {
-        if (commodity == null || _fields.Length < 6 || PendingPayCenterCall.InFlight(Game, "payments/credit_card")) return;
-        var charge = new DepositChargeData
-        {
-            name = DepositInfoUI.channel_key_credit_card,
-            method = "",
-            merchant_id = "",
-            app_order_id = HelperFuncs.GenerateOrderId(Game, HelperFuncs.GetUserId(Game)),
-            amount = commodity.amount,
-            call_back_url = FunctionDefine.Instance(Game)?.cardCallbackUrl ?? "",
-            currency = "USD",
-            charge_id = commodity.id,
-        };
-        string date = if_carddate!.text;
-        var (month, year) = CreditCard.SplitDate(date);
-        var item = commodity;
-        var r = new LaunchCreditCardRequest(Game, text => OnLaunched(item, charge, text)) { waitName = WaitName };
-        r.AddParam("app_order_id", charge.app_order_id);
-        r.AddParam("amount", charge.amount);
-        r.AddParam("callback_url", charge.call_back_url);
-        r.AddParam("currency", charge.currency);
-        r.AddParam("country", "US");
-        r.AddParam("card_number", CreditCard.Digits(if_cardnumber!.text));
-        r.AddParam("cvc", if_cardcvc!.text);
-        r.AddParam("year", year);
-        r.AddParam("month", month);
-        r.AddParam("first_name", if_firstname!.text);
-        r.AddParam("last_name", if_lastname!.text);
-        r.AddParam("email", if_email!.text);
-        r.AddParam("white_list", "");
+        if (commodity == null || _fields.Length < 6 || _busy) return;
+        var (month, year) = CreditCard.SplitDate(if_carddate!.text);
+        var card = new CardDetails(CreditCard.Digits(if_cardnumber!.text), if_cardcvc!.text, month, year,
+            if_firstname!.text, if_lastname!.text, if_email!.text);
         SetStatus(null);
-        r.Post();
-        _launch.Sent(r.api);
+        if (PaymentFlow.Of(Game).LaunchCard(commodity, card, WaitName, OnPayment)) _busy = true;
     }
 
-    private void OnLaunched(Commodity item, DepositChargeData charge, string text)
+    private const string NotAccepted = "The card was not accepted: ";
+
+    private void OnPayment(PaymentOutcome o)
     {
-        _launch.Answered();
-        var reply = PayCenterResponse.ToObject<LaunchCreditCardResponse>(text);
-        launchCreditCardPayResponse = reply;
-        var d = reply.data;
-        if (reply.IsFailed || d == null)
+        _busy = false;
+        if (o.CardReply != null) launchCreditCardPayResponse = o.CardReply;
+        switch (o.Step)
         {
-            DebugLog.LogError(Game, string.Format(CultureInfo.InvariantCulture, "{0}OnConfirm_PayC: status={1} {2}</color>",
-                DebugLog.DepositError, reply.Status, reply.ErrorString()));
-            SetStatus("The card was not accepted: " + reply.ErrorStringToUser + ".");
-            ConfirmCommit_PayC(item, d?.order_no, quiet: true);
-            return;
-        }
-        DebugLog.Log(Game, DebugLog.Deposit + "OnConfirm_PayC.order_no => " + d.order_no + DebugLog.End);
-        switch (d.step)
-        {
-            case "wait_form":
-                HelperFuncs.ShowNotification(Game, DepositInfoUI.FailedNotice);
-                FunctionDefine.Instance(Game)?.OnChargeFailed(item, 0, null, false);
+            case PaymentStep.Refused:
+                SetStatus(NotAccepted + o.Detail + ".");
+                break;
+            case PaymentStep.NeedsForm:
                 SetStatus(MessageWaitForm);
                 break;
-            case "webview":
-                if (string.IsNullOrEmpty(d.url)) { SetStatus(DepositInfoUI.MessageLaunchFailed); break; }
-                WebViewCanvas.Instance(Game)?.Show(item, new WebViewParams
-                {
-                    order_no = d.order_no,
-                    order_id = charge.app_order_id,
-                    url = d.url,
-                    charge_id = charge.charge_id,
-                    sub_string = d.monitor?.sub_string,
-                    javascripts = d.HelperToJavaScript(Game),
-                    deposite_type = DepositInfoUI.channel_key_credit_card,
-                    currency = charge.currency,
-                });
+            case PaymentStep.Page:
+                WebViewCanvas.Instance(Game)?.Show(o.Item ?? commodity!, o.Page!);
                 break;
-            case "complete":
-                ConfirmCommit_PayC(item, d.order_no);
-                break;
-            case "browser":
-                if (string.IsNullOrEmpty(d.url)) { SetStatus(DepositInfoUI.MessageLaunchFailed); break; }
+            case PaymentStep.Browser:
                 IsBrowserMode = true;
-                Game.Services.Urls.Open(d.url);
+                _inBrowser = o.Charge;
+                Game.Services.Urls.Open(o.Url!);
                 SetStatus(MessageBrowser);
                 RefreshCheckButton();
                 break;
+            case PaymentStep.Paid:
+                Settled(o);
+                backShowUI = null;
+                CloseUI();
+                break;
+            case PaymentStep.NotPaid:
+                Settled(o);
+                RefreshCheckButton();
+                // A refusal already said what went wrong.
+                if (!(Status ?? "").StartsWith(NotAccepted, StringComparison.Ordinal)) SetStatus(DepositInfoUI.MessageNotPaid);
+                break;
+            case PaymentStep.Unconfirmed:
+                ShowUnconfirmed(o.Charge!);
+                break;
+            case PaymentStep.NoAnswer:
+                SetStatus(DepositInfoUI.MessageNoAnswer);
+                break;
+            case PaymentStep.Unavailable:
+                break;
+            default:
+                SetStatus(DepositInfoUI.MessageLaunchFailed);
+                break;
         }
+    }
+
+    private void Settled(PaymentOutcome o)
+    {
+        if (_unconfirmed != null && (o.Charge == null || o.Charge.Key == _unconfirmed.Key)) _unconfirmed = null;
     }
 
     /// <summary>Back from the browser: ask how the charge ended, once.</summary>
     protected internal override void OnApplicationPause(bool paused)
     {
-        if (paused || !IsBrowserMode || launchCreditCardPayResponse?.data == null || commodity == null) return;
-        IsBrowserMode = false;
-        RefreshCheckButton();
-        ConfirmCommit_PayC(commodity, launchCreditCardPayResponse.data.order_no);
-    }
-
-    private void ConfirmCommit_PayC(Commodity item, string? orderNo, bool quiet = false)
-    {
-        if (string.IsNullOrEmpty(orderNo))
-        {
-            DebugLog.Log(Game, "ConfirmCommit_PayC order_no = null");
-            HelperFuncs.ShowNotification(Game, DepositInfoUI.FailedNotice);
-            if (!quiet) SetStatus(DepositInfoUI.MessageLaunchFailed);
-            return;
-        }
-        var q = new QueryOrderRequest(Game, orderNo, text => OnConfirmed(item, orderNo, text)) { waitName = WaitName };
-        q.Get();
-        _confirmOrderNo = orderNo;
-        _confirm.Sent(q.api);
-    }
-
-    private void OnConfirmed(Commodity item, string orderNo, string text)
-    {
-        _confirm.Answered();
-        var settings = FunctionDefine.Instance(Game);
-        var reply = PayCenterResponse.ToObject<QueryOrderResponse>(text);
-        if (reply.IsFailed || reply.data == null)
-        {
-            HelperFuncs.ShowNotification(Game, DepositInfoUI.FailedNotice);
-            settings?.OnChargeFailed(item, reply.error?.error_code ?? 0, reply.ErrorString(), false);
-            if (Status == null) SetStatus(DepositInfoUI.MessageNotPaid);
-            return;
-        }
-        if (_unconfirmed?.OrderNo == orderNo) { _unconfirmed = null; RefreshCheckButton(); }
-        PendingCharges.Remove(Game, new UnconfirmedCharge(orderNo));
-        if (reply.data.PaySuccess)
-        {
-            backShowUI = null;
-            settings?.OnChargeSucc(item.ForOrder(orderNo));
-            CloseUI();
-            return;
-        }
-        DebugLog.LogError(Game, string.Format(CultureInfo.InvariantCulture, "{0}ConfirmResult: status={1} error_code={2} tips_msg={3}</color>",
-            DebugLog.DepositError, reply.data.status, reply.error?.error_code.ToString(CultureInfo.InvariantCulture) ?? "", reply.error?.error_msg));
-        HelperFuncs.ShowNotification(Game, DepositInfoUI.FailedNotice);
-        settings?.OnChargeFailed(item, reply.data.status, null, false);
-        SetStatus(DepositInfoUI.MessageNotPaid);
+        if (paused || !IsBrowserMode || _inBrowser == null || commodity == null) return;
+        AskAgain(_inBrowser);
     }
 
     /// <summary>Ask again about a charge whose result never arrived, or one finished in the browser.</summary>
     public void OnclickCheckAgain()
     {
-        if (commodity == null || _confirm.Waiting) return;
-        string? orderNo = _unconfirmed?.OrderNo ?? (IsBrowserMode ? launchCreditCardPayResponse?.data?.order_no : null);
-        if (orderNo == null) return;
+        if (commodity == null || _busy) return;
+        var charge = _unconfirmed ?? (IsBrowserMode ? _inBrowser : null);
+        if (charge != null) AskAgain(charge);
+    }
+
+    private void AskAgain(UnconfirmedCharge charge)
+    {
+        if (charge.Key == null || commodity == null || _busy) return;
         IsBrowserMode = false;
+        _inBrowser = null;
         RefreshCheckButton();
         SetStatus(null);
-        ConfirmCommit_PayC(commodity, orderNo);
+        if (PaymentFlow.Of(Game).CheckAgain(charge.Key, commodity, WaitName, OnPayment)) _busy = true;
+        else ShowUnconfirmed(charge);
     }
 }

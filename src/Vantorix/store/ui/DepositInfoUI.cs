@@ -6,10 +6,11 @@ using Vantorix.State;
 namespace Vantorix.Store;
 
 /// <summary>The deposit panel a pack purchase opens: the price, the PayPal and card channels and contact us.
-/// PayPal is charged through the pay center or the server API (the setting <c>isPayCenter</c>) and goes on in
-/// the payment web view, or is confirmed here at once by an order query. Only an order the server reports
-/// paid (status 3) raises the success event; a failed or cancelled payment raises the fail event and leaves
-/// the panel open for another try.</summary>
+/// PayPal is charged by <see cref="PaymentFlow"/> (through the pay center or the server API, as the setting
+/// <c>isPayCenter</c> says) and goes on in the payment web view, or is confirmed at once by an order query; the
+/// panel shows what the flow reports. Only an order the server reports paid (status 3) is credited; a failed
+/// or cancelled payment leaves the panel open for another try, and one without a definite answer offers
+/// CHECK AGAIN.</summary>
 public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
 {
     public const string PrefabName = "UI/DepositInfoUI";
@@ -25,7 +26,7 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     public const string MessageNotPaid = "The payment was not completed.";
     public const string MessageRisk = "Payments are paused on this account for now. Please try again later.";
     public const string MessageUnavailable = "This payment method is not available right now.";
-    public const string MessageUnconfirmed = "We could not confirm your payment yet. Tap CHECK AGAIN once you are back online.";
+    public const string MessageUnconfirmed = "We could not confirm your payment yet; we will check again. Tap CHECK AGAIN to ask now.";
 
     public TextRenderer? text_amount;
     public Button? OnPaypal, OnCredit, closeBtn, contactUsBtn;
@@ -37,9 +38,7 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     public TextRenderer? text_pack, text_status, text_status2;
     public Button? checkAgainBtn;
 
-    private readonly PendingPayCenterCall _launch = new();
-    private readonly PendingPayCenterCall _confirm = new();
-    private string? _confirmOrderNo;
+    private bool _busy;
     private UnconfirmedCharge? _unconfirmed;
 
     private string? _status;
@@ -104,12 +103,6 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
         if (checkAgainBtn != null) checkAgainBtn.gameObject.SetActive(_unconfirmed != null);
     }
 
-    protected internal override void Update()
-    {
-        if (_launch.GaveUp(Game)) SetStatus(MessageNoAnswer);
-        if (_confirm.GaveUp(Game) && _confirmOrderNo != null) ShowUnconfirmed(new UnconfirmedCharge(_confirmOrderNo));
-    }
-
     /// <summary>A line on the panel telling the player what happened; null clears it.</summary>
     public void SetStatus(string? message)
     {
@@ -121,11 +114,10 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     private const float StatusWidth = 8.8f;
     private float _statusY, _status2Y;
 
-    /// <summary>The payment web view could not fetch a charge's result: offer to ask again.</summary>
+    /// <summary>A charge's result could not be fetched (it stays in the purchase journal): offer to ask again.</summary>
     public void ShowUnconfirmed(UnconfirmedCharge charge)
     {
         _unconfirmed = charge;
-        if (commodity != null) PendingCharges.Add(Game, charge, commodity);
         SetStatus(MessageUnconfirmed);
         Refresh();
     }
@@ -140,20 +132,10 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
         switch (channel_key)
         {
             case channel_key_paypal:
-                var charge = new DepositChargeData
-                {
-                    name = channel_key_paypal,
-                    method = "",
-                    merchant_id = "",
-                    app_order_id = HelperFuncs.GenerateOrderId(Game, HelperFuncs.GetUserId(Game)),
-                    amount = commodity.amount,
-                    call_back_url = "http://",
-                    currency = "USD",
-                    charge_id = commodity.id,
-                };
+                // A second press while the launch is on its way is dropped (one request per path).
+                if (_busy) return;
                 SetStatus(null);
-                if (FunctionDefine.Instance(Game)?.isPayCenter ?? true) LaunchPaypalCharge_PayC(charge);
-                else LaunchPaypalCharge_Server();
+                if (PaymentFlow.Of(Game).LaunchPaypal(commodity, WaitName, OnPayment)) _busy = true;
                 break;
             case channel_key_credit_card:
                 CreditCardUI.Instance(Game)?.Show(commodity);
@@ -162,174 +144,57 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
         }
     }
 
-    // ---- PayPal on the pay center ----
+    // ---- what the payment flow reports ----
 
-    private void LaunchPaypalCharge_PayC(DepositChargeData charge)
+    private void OnPayment(PaymentOutcome o)
     {
-        // A second press while the launch is on its way is dropped (one request per path).
-        if (PendingPayCenterCall.InFlight(Game, "payments/paypal")) return;
-        var item = commodity!;
-        var r = new LaunchPaypalRequest(Game, text => OnLaunchedPayC(item, charge, text)) { waitName = WaitName };
-        r.AddParam("app_order_id", charge.app_order_id);
-        r.AddParam("amount", charge.amount);
-        r.AddParam("callback_url", charge.call_back_url);
-        r.AddParam("currency", charge.currency);
-        r.Post();
-        _launch.Sent(r.api);
-    }
-
-    private void OnLaunchedPayC(Commodity item, DepositChargeData charge, string text)
-    {
-        _launch.Answered();
-        var reply = PayCenterResponse.ToObject<LaunchPaypalResponse>(text);
-        if (reply.IsFailed || reply.data == null)
+        _busy = false;
+        if (o.Created != null) chargeCreateResponse = o.Created;
+        switch (o.Step)
         {
-            HelperFuncs.ShowNotification(Game, FailedNotice);
-            DebugLog.LogError(Game, string.Format(CultureInfo.InvariantCulture, "{0}LaunchPaypalCharge_PayC: status={1} {2}</color>",
-                DebugLog.DepositError, reply.Status, reply.ErrorString()));
-            SetStatus(MessageLaunchFailed);
-            return;
-        }
-        var d = reply.data;
-        DebugLog.Log(Game, DebugLog.Deposit + "LaunchPaypalCharge_PayC.order_no => " + d.order_no + DebugLog.End);
-        switch (d.step)
-        {
-            case "webview":
-                if (string.IsNullOrEmpty(d.url)) { SetStatus(MessageLaunchFailed); return; }
-                WebViewCanvas.Instance(Game)?.Show(item, new WebViewParams
-                {
-                    order_no = d.order_no,
-                    order_id = charge.app_order_id,
-                    url = d.url,
-                    charge_id = charge.charge_id,
-                    sub_string = d.monitor?.sub_string,
-                    deposite_type = channel_key_paypal,
-                    currency = charge.currency,
-                });
+            case PaymentStep.Page:
+                WebViewCanvas.Instance(Game)?.Show(o.Item ?? commodity!, o.Page!);
                 break;
-            case "complete":
-                ConfirmCommit_PayC(item, d.order_no);
+            case PaymentStep.Paid:
+                Settled(o);
+                ClosePanel();
                 break;
-            default:
-                DebugLog.LogError(Game, "paypal 充值不应该出现的步骤 payc_response.data.step = " + d.step);
+            case PaymentStep.NotPaid:
+                Settled(o);
+                SetStatus(MessageNotPaid);
+                Refresh();
+                break;
+            case PaymentStep.Unconfirmed:
+                ShowUnconfirmed(o.Charge!);
+                break;
+            case PaymentStep.NoAnswer:
+                SetStatus(MessageNoAnswer);
+                break;
+            case PaymentStep.Risk:
+                SetStatus(MessageRisk);
+                break;
+            case PaymentStep.Unavailable:
                 SetStatus(MessageUnavailable);
                 break;
+            default:
+                SetStatus(MessageLaunchFailed);
+                break;
         }
     }
 
-    /// <summary>Ask the pay center whether the order is paid; only status 3 credits the pack.</summary>
-    private void ConfirmCommit_PayC(Commodity item, string? orderNo)
+    // The charge offered for checking again has its answer.
+    private void Settled(PaymentOutcome o)
     {
-        if (string.IsNullOrEmpty(orderNo))
-        {
-            HelperFuncs.ShowNotification(Game, FailedNotice);
-            SetStatus(MessageLaunchFailed);
-            return;
-        }
-        var q = new QueryOrderRequest(Game, orderNo, text => OnConfirmed(item, orderNo, text)) { waitName = WaitName };
-        q.Get();
-        _confirmOrderNo = orderNo;
-        _confirm.Sent(q.api);
-    }
-
-    private void OnConfirmed(Commodity item, string orderNo, string text)
-    {
-        _confirm.Answered();
-        var settings = FunctionDefine.Instance(Game);
-        var reply = PayCenterResponse.ToObject<QueryOrderResponse>(text);
-        if (reply.IsFailed || reply.data == null)
-        {
-            HelperFuncs.ShowNotification(Game, FailedNotice);
-            settings?.OnChargeFailed(item, reply.error?.error_code ?? 0, reply.ErrorString(), false);
-            SetStatus(MessageNotPaid);
-            return;
-        }
-        if (_unconfirmed?.OrderNo == orderNo) _unconfirmed = null;
-        PendingCharges.Remove(Game, new UnconfirmedCharge(orderNo));
-        if (reply.data.PaySuccess)
-        {
-            settings?.OnChargeSucc(item.ForOrder(orderNo));
-            ClosePanel();
-            return;
-        }
-        DebugLog.LogError(Game, string.Format(CultureInfo.InvariantCulture, "{0}ConfirmResult: status={1} error_code={2} tips_msg={3}</color>",
-            DebugLog.DepositError, reply.data.status, reply.error?.error_code.ToString(CultureInfo.InvariantCulture) ?? "", reply.error?.error_msg));
-        HelperFuncs.ShowNotification(Game, FailedNotice);
-        settings?.OnChargeFailed(item, reply.data.status, null, false);
-        SetStatus(MessageNotPaid);
-        Refresh();
+        if (_unconfirmed != null && (o.Charge == null || o.Charge.Key == _unconfirmed.Key)) _unconfirmed = null;
     }
 
     /// <summary>Ask again about a charge whose result never arrived.</summary>
     public void OnclickCheckAgain()
     {
-        if (_unconfirmed == null || commodity == null || _confirm.Waiting) return;
+        if (_unconfirmed?.Key == null || commodity == null || _busy) return;
         SetStatus(null);
-        var item = commodity;
-        if (_unconfirmed.ServerOrderId is { } orderId)
-        {
-            new ChargeWebviewCommitRequest(Game, orderId, "", "", resp => OnRecommitted(item, orderId, resp)) { waitName = WaitName }.Post();
-            return;
-        }
-        ConfirmCommit_PayC(item, _unconfirmed.OrderNo);
-    }
-
-    private void OnRecommitted(Commodity item, string orderId, Response resp)
-    {
-        var settings = FunctionDefine.Instance(Game);
-        if (resp.code == HttpRespCode.Succ && resp is ChargeWebviewCommitResponse { data: { } d })
-        {
-            if (_unconfirmed?.ServerOrderId == orderId) _unconfirmed = null;
-            PendingCharges.Remove(Game, new UnconfirmedCharge("", orderId));
-            Refresh();
-            if (d.status == (int)QueryOrderState.PaySuccess)
-            {
-                settings?.OnChargeSucc(item.ForOrder(orderId));
-                ClosePanel();
-                return;
-            }
-            HelperFuncs.ShowNotification(Game, FailedNotice);
-            settings?.OnChargeFailed(item, d.status, d.error, false);
-            SetStatus(MessageNotPaid);
-            return;
-        }
-        HelperFuncs.ShowNotification(Game, FailedNotice);
-        SetStatus(resp.code < 0 || resp.code >= HttpRespCode.SerializeFail ? MessageUnconfirmed : MessageNotPaid);
-    }
-
-    // ---- PayPal on the server API ----
-
-    private void LaunchPaypalCharge_Server()
-    {
-        var item = commodity!;
-        new ChargeCreateRequest(Game, "", channel_key_paypal, item.id, resp => OnCreated(item, resp)) { waitName = WaitName }.Post();
-    }
-
-    private void OnCreated(Commodity item, Response resp)
-    {
-        if (resp.code == HttpRespCode.Succ && resp is ChargeCreateResponse created)
-        {
-            chargeCreateResponse = created;
-            var d = created.data;
-            if (d != null && !d.IsInRisk(Game) && !string.IsNullOrEmpty(d.url))
-            {
-                WebViewCanvas.Instance(Game)?.Show(item, new WebViewParams
-                {
-                    order_no = "",
-                    order_id = d.order_id,
-                    url = d.url,
-                    charge_id = d.charge_id,
-                    sub_string = d.monitor?.sub_string,
-                    deposite_type = channel_key_paypal,
-                });
-                return;
-            }
-            HelperFuncs.ShowNotification(Game, FailedNotice);
-            SetStatus(d != null && d.IsInRisk(Game) ? MessageRisk : MessageLaunchFailed);
-            return;
-        }
-        HelperFuncs.ShowNotification(Game, FailedNotice);
-        SetStatus(resp.code < 0 || resp.code >= HttpRespCode.SerializeFail ? MessageNoAnswer : MessageLaunchFailed);
+        if (PaymentFlow.Of(Game).CheckAgain(_unconfirmed.Key, commodity, WaitName, OnPayment)) _busy = true;
+        else SetStatus(MessageUnconfirmed);
     }
 
     // ---- contact us ----

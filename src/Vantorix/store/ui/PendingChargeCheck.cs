@@ -1,76 +1,59 @@
-using NetWork;
-using NetWorkPayC;
-
 namespace Vantorix.Store;
 
-/// <summary>Shortly after start-up, asks the server once about each charge left unconfirmed in an earlier
-/// session (<see cref="PendingCharges"/>): a paid one raises the success event with its pack, one the server
-/// answers about otherwise is dropped, and one still without an answer waits for the next start.</summary>
+/// <summary>Shortly after start-up, settles what earlier sessions left in the purchase journal: a paid charge
+/// whose pack the save does not hold yet is credited, and each charge still without a definite answer is asked
+/// about once (its order, or its launch again under its nonce). A paid one is credited, a definitely unpaid one
+/// closed, and one still without an answer waits for CHECK AGAIN or the next start. Nothing is shown.</summary>
 public sealed class PendingChargeCheck : Component
 {
     public const float Delay = 3f;
+    /// <summary>How long to wait while a panel's request holds the path.</summary>
+    public const float BusyWait = 1f;
 
-    private List<PendingCharges.Entry>? _queue;
-    private bool _busy;
-    private float _startAt;
+    private List<string>? _keys;
+    private PurchaseJournal? _journal;
+    private bool _busy, _applied;
+    private float _nextAt;
 
-    protected internal override void Start() => _startAt = Game.Time.unscaledTime + Delay;
+    /// <summary>True once every charge open at start-up has been asked about.</summary>
+    public bool Done { get; private set; }
+
+    protected internal override void Start()
+    {
+        _nextAt = Game.Time.unscaledTime + Delay;
+        // Only what earlier sessions left: charges begun from now on are followed by their panels.
+        _journal = PurchaseJournal.Of(Game);
+        _keys = _journal.Open().Select(e => e.key).ToList();
+    }
 
     protected internal override void Update()
     {
-        if (_busy || Game.Time.unscaledTime < _startAt) return;
-        if (_queue == null)
+        if (_busy || Game.Time.unscaledTime < _nextAt || _keys == null || _journal == null) return;
+        var journal = _journal;
+        if (!_applied)
         {
-            // The payment server's address may only be known a moment after start-up.
-            if (!(FunctionDefine.Instance(Game)?.payCenterUrl.StartsWith("http", StringComparison.OrdinalIgnoreCase) ?? false)) return;
-            _queue = PendingCharges.Load(Game);
+            // Needs no server: the journal already knows these are paid.
+            _applied = true;
+            journal.ApplyPaid();
         }
-        if (_queue.Count == 0) { enabled = false; return; }
-        var next = _queue[0];
-        _queue.RemoveAt(0);
-        if (next.commodity == null) { PendingCharges.Remove(Game, next.Charge); return; }
-        Ask(next);
-    }
-
-    private void Ask(PendingCharges.Entry e)
-    {
-        var charge = e.Charge;
-        var item = e.commodity!;
-        if (charge.OnServerApi)
+        // The payment server's address may only be known a moment after start-up.
+        if (!(FunctionDefine.Instance(Game)?.payCenterUrl.StartsWith("http", StringComparison.OrdinalIgnoreCase) ?? false)) return;
+        while (_keys.Count > 0)
         {
+            var e = journal.Find(_keys[0]);
+            if (e == null || !e.IsOpen) { _keys.RemoveAt(0); continue; }
             _busy = true;
-            new ChargeWebviewCommitRequest(Game, charge.ServerOrderId!, "", "", resp =>
+            var item = e.commodity ?? InappController.CommodityFor(null);
+            if (PaymentFlow.Of(Game).Recheck(e, item, null, _ => _busy = false, quiet: true))
             {
-                _busy = false;
-                if (resp.code == HttpRespCode.Succ && resp is ChargeWebviewCommitResponse { data: { } d })
-                    Settle(charge, item, d.status == (int)QueryOrderState.PaySuccess);
-            }).Post();
+                _keys.RemoveAt(0);
+                return;
+            }
+            _busy = false;
+            _nextAt = Game.Time.unscaledTime + BusyWait;
             return;
         }
-        if (PendingPayCenterCall.InFlight(Game, "client/orders/query")) { _queue!.Insert(0, e); return; }
-        _busy = true;
-        var q = new QueryOrderRequest(Game, charge.OrderNo, text =>
-        {
-            _busy = false;
-            var reply = PayCenterResponse.ToObject<QueryOrderResponse>(text);
-            if (!reply.IsFailed && reply.data != null) Settle(charge, item, reply.data.PaySuccess);
-            else if (reply.error is { error_code: not 0 }) PendingCharges.Remove(Game, charge); // the server does not know it
-        });
-        q.Get();
-        // A query the manager gives up on never calls back: this session stops asking.
-        StartCoroutine(WaitFor(q.api));
-    }
-
-    private IEnumerator<float> WaitFor(string api)
-    {
-        while (PendingPayCenterCall.InFlight(Game, api)) yield return 0.25f;
-        _busy = false;
-    }
-
-    private void Settle(UnconfirmedCharge charge, Commodity item, bool paid)
-    {
-        // Credit first, then forget: a crash between the two credits twice rather than never.
-        if (paid) FunctionDefine.Instance(Game)?.OnChargeSucc(item.ForOrder(charge.ServerOrderId ?? charge.OrderNo));
-        PendingCharges.Remove(Game, charge);
+        Done = true;
+        enabled = false;
     }
 }

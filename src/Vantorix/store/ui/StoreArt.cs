@@ -25,6 +25,8 @@ public static class StoreArt
     public static readonly Color PayNavy = Color.Hex(0x0B2F7A);
     public static readonly Color PaySky = Color.Hex(0x1BA0E2);
     public static readonly Color PageInk = Color.Hex(0x1E2633);
+    /// <summary>The band behind selected text in a box.</summary>
+    public static readonly Color Selection = Color.Hex(0x3D7BE0).WithAlpha(0.55f);
 
     private static readonly Color Ink = UiPalette.Outline;
 

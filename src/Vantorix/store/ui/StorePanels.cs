@@ -80,17 +80,6 @@ public static class StorePanels
         return t;
     }
 
-    /// <summary>True when nothing covers <paramref name="target"/>'s centre: the keyboard belongs to what is on
-    /// top, so a box under another panel (the web view, the waiting overlay) takes no keys.</summary>
-    public static bool OnTop(Game game, GameObject target)
-    {
-        var p = target.transform.position;
-        var hit = game.Physics.RaycastScreen(new Vector2(p.X, p.Y));
-        for (var t = hit?.transform; t != null; t = t.parent)
-            if (t.gameObject == target) return true;
-        return false;
-    }
-
     /// <summary>The panel springs open.</summary>
     public static void PopIn(Component owner, Transform? panel)
     {
@@ -103,6 +92,7 @@ public static class StorePanels
     private static GameObject Root(Game game, string name, int layer)
     {
         var root = Ui.Root(game, name, null, layer);
+        Ui.Modal(root, ownNavigation: layer == WebLayer);
         Ui.Backdrop(game, root.transform, 0.62f);
         return root;
     }
@@ -292,6 +282,10 @@ public static class StorePanels
         caretGo.transform.localScale = new Vector3(0.035f, 0.4f, 1);
         input.caret = Ui.Sprite(caretGo, UiSprites.White, UiDepth.Text);
         input.caret.color = UiPalette.TextGold;
+        var selGo = Ui.Group(game, boxGo.transform, "Selection");
+        input.selection = Ui.Sprite(selGo, UiSprites.White, UiDepth.WidgetContent);
+        input.selection.color = StoreArt.Selection;
+        input.selection.visible = false;
         f.inputField = input;
 
         var notice = Ui.Group(game, go.transform, "Notice", new Vector2(-w / 2 + 0.05f, -0.52f));
@@ -395,6 +389,7 @@ public static class StorePanels
     private static GameObject BuildWaitCell(Game game)
     {
         var root = Ui.Root(game, "Cell", null, WaitLayer);
+        Ui.Modal(root);
         var spinner = root.AddComponent<WaitSpinner>();
         spinner.dim = Ui.Backdrop(game, root.transform, 0f);
         var cardGo = Ui.Group(game, root.transform, "Card");

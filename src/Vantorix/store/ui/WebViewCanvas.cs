@@ -7,8 +7,9 @@ namespace Vantorix.Store;
 
 /// <summary>Shows a charge's payment page (PayPal checkout, the card's secure step) in the game's web view,
 /// looks at the page's address once a second for one of the end fragments the server gave, and then asks
-/// the server for the order's result and raises the success or fail event. Only the first result request of
-/// a charge is sent; closing the view before the end still asks, so a paid order is never lost.</summary>
+/// the server for the order's result through <see cref="PaymentFlow"/>. Only the first result request of a
+/// charge is sent; closing the view before the end still asks, and the charge is in the purchase journal from
+/// before the page opens, so a paid order is never lost.</summary>
 public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
 {
     public const string PrefabName = "UI/WebViewCanvas";
@@ -23,7 +24,7 @@ public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
     private IntervalTime? _timer;
     private IWebView? _view;
     private bool _shown;
-    private readonly PendingPayCenterCall _query = new();
+    private JournalEntry? _charge;
     private Action<string>? _started, _finished, _failed;
     private Action? _closeAsked;
 
@@ -51,6 +52,7 @@ public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
         lastStartedUrl = lastFinishedUrl = null;
         commodity = item;
         param = p;
+        _charge = PaymentFlow.Of(Game).Track(item, p);
         foreach (var js in p.javascripts ?? [])
         {
             if (string.IsNullOrEmpty(js.script)) continue;
@@ -91,7 +93,6 @@ public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
 
     protected internal override void Update()
     {
-        if (_query.GaveUp(Game)) ReportUnconfirmed();
         if (!_shown || _view == null || _timer == null) return;
         if (_timer.IsNextTime) Watch();
     }
@@ -160,91 +161,52 @@ public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
 
     // ---- the result ----
 
-    /// <summary>A card charge always lives on the pay center; PayPal follows the setting.</summary>
-    private bool UsesPayCenter =>
-        param?.deposite_type == DepositInfoUI.channel_key_credit_card || (FunctionDefine.Instance(Game)?.isPayCenter ?? true);
-
     /// <summary>Ask for the charge's result, once per charge. <paramref name="payStatus"/> is 1 when the end
     /// address was seen, 0 when the player closed the view.</summary>
     public void Commit(string? orderNo, int payStatus, string? endUrl, string? urlParams)
     {
         if (buyStatus > 0 || param == null) return;
         buyStatus = 1;
-        if (UsesPayCenter)
-        {
-            var q = new QueryOrderRequest(Game, orderNo ?? "", OnQueried) { waitName = WaitName };
-            q.AddParam("pay_status", payStatus);
-            q.Get();
-            _query.Sent(q.api);
-        }
-        else
-        {
-            new ChargeWebviewCommitRequest(Game, param.order_id ?? "", endUrl, urlParams, OnCommitted) { waitName = WaitName }.Post();
-        }
         _view?.Hide();
         _shown = false;
-    }
-
-    private void OnQueried(string text)
-    {
-        _query.Answered();
-        buyStatus = 2;
         var item = commodity!;
-        var settings = FunctionDefine.Instance(Game);
-        var reply = PayCenterResponse.ToObject<QueryOrderResponse>(text);
-        if (reply.IsFailed || reply.data == null)
+        var charge = _charge ?? PaymentFlow.Of(Game).Track(item, param);
+        if (charge == null)
         {
+            // Nothing to ask about: the page came without an order.
             HelperFuncs.ShowNotification(Game, DepositInfoUI.FailedNotice);
+            FunctionDefine.Instance(Game)?.OnChargeFailed(item, 0, null, false);
             CloseView(true);
-            settings?.OnChargeFailed(item, reply.error?.error_code ?? 0, reply.ErrorString(), false);
             OpenerStatus(DepositInfoUI.MessageNotPaid);
             return;
         }
-        buyStatus = 3;
-        if (param != null) param.channel = null;
-        if (reply.data.PaySuccess)
-        {
-            settings?.OnChargeSucc(item.ForOrder(param?.order_no));
-            CloseOpener();
-        }
-        else
-        {
-            DebugLog.Log(Game, string.Format(CultureInfo.InvariantCulture, "{0}WebView result: status={1}</color>", DebugLog.DepositWarning, reply.data.status));
-            HelperFuncs.ShowNotification(Game, DepositInfoUI.FailedNotice);
-            settings?.OnChargeFailed(item, reply.data.status, null, false);
-            OpenerStatus(DepositInfoUI.MessageNotPaid);
-        }
-        CloseView(true);
+        PaymentFlow.Of(Game).AskResult(charge, item, payStatus, endUrl, urlParams, WaitName, OnResult);
     }
 
-    private void OnCommitted(Response resp)
+    private void OnResult(PaymentOutcome o)
     {
         buyStatus = 2;
-        var item = commodity!;
-        var settings = FunctionDefine.Instance(Game);
-        if (resp.code != HttpRespCode.Succ || resp is not ChargeWebviewCommitResponse { data: { } d })
+        switch (o.Step)
         {
-            HelperFuncs.ShowNotification(Game, DepositInfoUI.FailedNotice);
-            CloseView(true);
-            settings?.OnChargeFailed(item, resp.code, resp.Error, false);
-            // A reply that never came is no answer about the order: the player can ask again.
-            if (resp.code < 0 || resp.code >= HttpRespCode.SerializeFail) ReportUnconfirmed();
-            else OpenerStatus(DepositInfoUI.MessageNotPaid);
-            return;
+            case PaymentStep.Paid:
+                buyStatus = 3;
+                if (param != null) param.channel = null;
+                CloseOpener();
+                CloseView(true);
+                break;
+            case PaymentStep.Unconfirmed:
+                // No answer about the order: the opener offers to ask again.
+                CloseView(true);
+                if (ForCard) CreditCardUI.Instance(Game)?.ShowUnconfirmed(o.Charge!);
+                else DepositInfoUI.Instance(Game)?.ShowUnconfirmed(o.Charge!);
+                break;
+            default:
+                buyStatus = 3;
+                if (param != null) param.channel = null;
+                CloseView(true);
+                OpenerStatus(DepositInfoUI.MessageNotPaid);
+                break;
         }
-        buyStatus = 3;
-        if (d.status == (int)QueryOrderState.PaySuccess)
-        {
-            settings?.OnChargeSucc(item.ForOrder(d.order_id ?? param?.order_id));
-            CloseOpener();
-        }
-        else
-        {
-            HelperFuncs.ShowNotification(Game, DepositInfoUI.FailedNotice);
-            settings?.OnChargeFailed(item, d.status, d.error, false);
-            OpenerStatus(DepositInfoUI.MessageNotPaid);
-        }
-        CloseView(true);
     }
 
     private bool ForCard => param?.deposite_type == DepositInfoUI.channel_key_credit_card;
@@ -259,16 +221,6 @@ public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
     {
         if (ForCard) CreditCardUI.Instance(Game)?.SetStatus(message);
         else DepositInfoUI.Instance(Game)?.SetStatus(message);
-    }
-
-    /// <summary>The result request went unanswered: the opener offers to ask again.</summary>
-    private void ReportUnconfirmed()
-    {
-        CloseView(true);
-        if (param == null) return;
-        var check = new UnconfirmedCharge(UsesPayCenter ? param.order_no ?? "" : "", UsesPayCenter ? null : param.order_id);
-        if (ForCard) CreditCardUI.Instance(Game)?.ShowUnconfirmed(check);
-        else DepositInfoUI.Instance(Game)?.ShowUnconfirmed(check);
     }
 
     /// <summary>Close the view. A charge still watched first asks for its result (pay status 0).</summary>

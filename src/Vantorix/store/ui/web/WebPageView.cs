@@ -5,9 +5,11 @@ namespace Vantorix.Store.Web;
 
 /// <summary>The in-game web view's panel: a framed window of the menu skin with an address bar, an "open in the
 /// browser" button and a close button, and the page laid out on white inside it: wrapped text, links, rules,
-/// fields and buttons. Drag or the arrow keys scroll it; a click follows a link, focuses a field or presses a
-/// button; typing fills the focused field (a password shows dots), Tab moves on and Enter submits.</summary>
-public sealed class WebPageView : Component
+/// fields and buttons. Drag, the mouse wheel or the up and down keys scroll it; a click follows a link,
+/// focuses a field or presses a button. A focused field owns the keyboard as every text box does (typing and
+/// the editing keys, a password shows dots), Tab moves on and Enter submits. The pad's d-pad walks the
+/// page's fields, buttons and links and A presses the one ringed; B closes the window.</summary>
+public sealed class WebPageView : Component, ITextFocus
 {
     public const string PrefabName = "UI/WebPageView";
     public const float BodySize = 0.29f;
@@ -59,6 +61,9 @@ public sealed class WebPageView : Component
     private float _dragScroll;
     private bool _dragMoved;
     private List<PageCommand>? _later;
+    // The gamepad's place on the page: a field, a button or a link, ringed.
+    private Hot? _padAt;
+    private SpriteRenderer? _padRing;
     private Action<Gesture>? _onStart, _onDown, _onUp;
     private Action? _runLater;
 
@@ -95,6 +100,7 @@ public sealed class WebPageView : Component
 
     protected internal override void OnDisable()
     {
+        Game.Input.ReleaseTextFocus(this);
         Game.Gestures.TouchStart -= _onStart;
         Game.Gestures.TouchDown -= _onDown;
         Game.Gestures.TouchUp -= _onUp;
@@ -174,6 +180,8 @@ public sealed class WebPageView : Component
         foreach (var p in _sprites) { p.used = false; p.go.SetActive(false); }
         _textsUsed = _spritesUsed = 0;
         _hots.Clear();
+        _padAt = null;
+        _padRing?.gameObject.SetActive(false);
         _scroll = _maxScroll = 0;
         ApplyScroll();
     }
@@ -399,6 +407,15 @@ public sealed class WebPageView : Component
         PlaceCaret();
     }
 
+    public const float WheelStep = BodySize * 1.34f * 3f;
+
+    private bool OverPage(Vector2 screen)
+    {
+        if (pageArea == null || _page == null) return false;
+        var p = Vector2.Transform(screen, Matrix3x2.Invert(pageArea.transform.localToWorld, out var inv) ? inv : Matrix3x2.Identity);
+        return MathF.Abs(p.X) <= areaSize.X / 2 && MathF.Abs(p.Y) <= areaSize.Y / 2;
+    }
+
     public void ScrollBy(float dy)
     {
         _scroll += dy;
@@ -439,6 +456,7 @@ public sealed class WebPageView : Component
         _edit.MaxLength = control.MaxLength;
         _edit.Filter = control.Kind == WebControlKind.Number ? (_, ch) => char.IsAsciiDigit(ch) ? ch : null : null;
         _edit.SetText(control.Value);
+        Game.Input.TakeTextFocus(this);
         h.face!.sprite!.sprite = Game.Sprites.Get(StoreArt.PageField(Game, h.rect.Width, FieldHeight, true));
         _blinkStart = Game.Time.unscaledTime;
         ShowFieldText(h);
@@ -446,8 +464,11 @@ public sealed class WebPageView : Component
         PlaceCaret();
     }
 
+    void ITextFocus.OnTextFocusLost() => Blur();
+
     private void Blur()
     {
+        Game.Input.ReleaseTextFocus(this);
         if (_focus?.face != null)
             _focus.face.sprite!.sprite = Game.Sprites.Get(StoreArt.PageField(Game, _focus.rect.Width, FieldHeight, false));
         var was = _focus;
@@ -467,36 +488,75 @@ public sealed class WebPageView : Component
     protected internal override void Update()
     {
         var input = Game.Input;
-        if (pageArea != null && !StorePanels.OnTop(Game, pageArea)) return;
-        if (_focus != null)
+        if (!input.IsLive(gameObject)) return;
+        bool typing = _focus != null && input.TakeTyping(this);
+        // The frame's typing in order: a Tab moves on to the next field, which takes what follows.
+        for (int at = 0; typing && _focus != null;)
         {
             int caretBefore = _edit.Caret;
-            if (_typing.Apply(Game, _edit))
-            {
-                _focus.control!.Value = _edit.Text;
-                _blinkStart = Game.Time.unscaledTime;
-                ShowFieldText(_focus);
-                PlaceCaret();
-            }
-            else if (_edit.Caret != caretBefore)
+            var stop = _typing.Apply(Game, _edit, ref at, out bool changed, secret: _focus.control!.Kind == WebControlKind.Password);
+            if (changed) _focus.control!.Value = _edit.Text;
+            if (changed || _edit.Caret != caretBefore)
             {
                 _blinkStart = Game.Time.unscaledTime;
                 ShowFieldText(_focus);
                 PlaceCaret();
             }
-            if (input.GetKeyDown(Key.Enter) && _focus?.control?.Form is { } form)
+            if (stop == TypingStop.None) break;
+            if (stop == TypingStop.Submit)
             {
-                var control = _focus.control;
-                Blur();
-                owner?.Submit(form, form.DefaultButton ?? control);
-                return;
+                if (_focus.control!.Form is { } form)
+                {
+                    var control = _focus.control;
+                    Blur();
+                    owner?.Submit(form, form.DefaultButton ?? control);
+                    return;
+                }
+                break;
             }
+            MoveFocus(stop == TypingStop.Next ? 1 : -1);
         }
-        if (input.GetKeyDown(Key.Tab)) MoveFocus(input.shift ? -1 : 1);
-        if (input.GetKey(Key.Down)) ScrollBy(6f * Game.Time.unscaledDeltaTime);
-        if (input.GetKey(Key.Up)) ScrollBy(-6f * Game.Time.unscaledDeltaTime);
+        if (!input.KeyboardOwned && input.GetKeyDown(Key.Tab)) MoveFocus(input.shift ? -1 : 1);
+        if (input.HasTextFocus(this) || !input.KeyboardOwned)
+        {
+            if (input.GetKey(Key.Down)) ScrollBy(6f * Game.Time.unscaledDeltaTime);
+            if (input.GetKey(Key.Up)) ScrollBy(-6f * Game.Time.unscaledDeltaTime);
+        }
+        // The pad walks the page's fields, buttons and links; A presses (or focuses) the one ringed.
+        var me = gameObject;
+        int padStep = input.PadDownFor(me, PadButton.DpadDown) ? 1 : input.PadDownFor(me, PadButton.DpadUp) ? -1 : 0;
+        if (padStep != 0) PadStep(padStep);
+        else if (_padAt != null && input.PadDownFor(me, PadButton.A)) PadPress();
+        // The wheel scrolls the page under the pointer: a notch is three lines.
+        if (input.wheel != 0 && OverPage(input.rawMousePosition)) ScrollBy(-input.wheel * WheelStep);
         if (caret != null && _focus != null)
             caret.visible = ((int)((Game.Time.unscaledTime - _blinkStart) / 0.5f) & 1) == 0;
+    }
+
+    private void PadStep(int by)
+    {
+        int n = _hots.Count;
+        if (n == 0 || content == null) return;
+        int at = _padAt == null ? (by > 0 ? -1 : n) : _hots.IndexOf(_padAt);
+        _padAt = _hots[Math.Clamp(at + by, 0, n - 1)];
+        ScrollIntoView(_padAt);
+        if (_padRing == null)
+        {
+            _padRing = Ui.Sprite(Ui.Group(Game, content, "PadRing"), UiSprites.White, UiDepth.Top);
+            _padRing.blend = BlendMode.Additive;
+        }
+        var r = _padAt.rect;
+        _padRing.sprite = Game.Sprites.Get(UiSprites.FocusRing(Game, MathF.Round(r.Width, 1), MathF.Round(r.Height, 1)));
+        _padRing.transform.localPosition = new Vector3(r.X + r.Width / 2, r.Y + r.Height / 2, 0);
+        _padRing.gameObject.SetActive(true);
+    }
+
+    private void PadPress()
+    {
+        var h = _padAt!;
+        if (h.href != null) { Blur(); owner?.FollowLink(h.href); }
+        else if (h.control?.IsField == true) Focus(h.control);
+        else if (h.control != null) Press(h.control);
     }
 
     private void MoveFocus(int by)

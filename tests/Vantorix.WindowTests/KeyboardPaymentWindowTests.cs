@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Vantorix.WindowTests;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class KeyboardCollection
+{
+    /// <summary>Tests that type into a window run alone, so no other window takes the keyboard.</summary>
+    public const string Name = "keyboard";
+}
+
+[Collection(KeyboardCollection.Name)]
+public class KeyboardPaymentWindowTests
+{
+    /// <summary>The hub with the keyboard alone: S opens the shop, Enter twice buys its first pack (6,000
+    /// coins), the focus ring goes to CARD, the card form is typed box by box with Tab, Enter pays, the
+    /// stand-in's secure page asks for its code (123456: its 1, 2 and 3 are the hub's panel keys), Enter
+    /// confirms, and the coins are in the save. Each step waits until the screen shows what it acts on.</summary>
+    [SkippableFact]
+    public void A_card_and_its_one_time_code_typed_with_real_keys_pay_for_a_pack_on_the_stand_in()
+    {
+        var (display, reason) = GameProcess.Display();
+        Skip.If(display == null, $"no window can be opened here: {reason}");
+        Skip.If(Xdo.Path == null, "xdotool is not installed");
+        Skip.If(Screen.Path == null, "ImageMagick's import is not installed");
+        var dir = Directory.CreateTempSubdirectory("vantorix-keys-");
+        var screen = new Screen(display!, System.IO.Path.Combine(dir.FullName, "screen.png"));
+        using var game = GameProcess.Running.Start(display!, "--data-dir", dir.FullName, "--scene", "MenuShop");
+        var xdo = Xdo.WaitForWindow(display!, TimeSpan.FromSeconds(30));
+        Assert.True(xdo != null, "the window did not appear: " + game.Errors);
+        var save = System.IO.Path.Combine(dir.FullName, "save.json");
+        var wait = TimeSpan.FromSeconds(40);
+
+        // The hub, drawn: its battle button is orange.
+        screen.WaitFor("the hub", wait, p => Orange(p.At(1000, 620)));
+        int before = Coins(save);
+        xdo!.Keys("s");
+        // The shop: its first card's price button is green.
+        screen.WaitFor("the shop", wait, p => Green(p.At(240, 520)));
+        xdo.Keys("Return", "Return"); // the first shows the shop's ring, the second buys the pack in it
+        // The checkout: PayPal's orange button beside the card's blue one.
+        screen.WaitFor("the checkout", wait, p => Orange(p.At(370, 460)) && Blue(p.At(880, 416)));
+        xdo.Keys("Right", "Right", "Return"); // the ring: shown on PayPal, moved to CARD, pressed
+        // The card form: its title ribbon over a panel, PAY greyed until the boxes pass.
+        screen.WaitFor("the card form", wait, p => Grey(p.At(1000, 668)));
+        foreach (var box in new[] { "4242424242424242", "1230", "737", "Jane", "Doe", "jane@example.com" })
+        {
+            xdo.Type(box);
+            xdo.Keys("Tab");
+        }
+        // PAY turns green once all six boxes pass.
+        screen.WaitFor("PAY enabled", wait, p => Green(p.At(1000, 668)));
+        xdo.Keys("Return");
+        // The stand-in's secure page: white, with its yellow Confirm button.
+        screen.WaitFor("the secure page", wait, p => White(p.At(640, 400)) && Yellow(p.At(640, 620)));
+        xdo.Type("123456");
+        xdo.Keys("Return");
+
+        Assert.True(WaitFor(() => Coins(save) == before + 6000, wait),
+            $"coins {Coins(save)} (had {before}); the pack was not paid for. {game.Errors}");
+    }
+
+    private static bool Orange((byte r, byte g, byte b) c) => c.r > 180 && c.r > c.b + 80 && c.g > 80;
+    private static bool Green((byte r, byte g, byte b) c) => c.g > 140 && c.g > c.r + 40 && c.g > c.b + 40;
+    private static bool Blue((byte r, byte g, byte b) c) => c.b > 150 && c.b > c.r + 60;
+    private static bool Grey((byte r, byte g, byte b) c) => Math.Abs(c.r - c.g) < 20 && Math.Abs(c.g - c.b) < 25 && c.r > 100;
+    private static bool White((byte r, byte g, byte b) c) => c.r > 225 && c.g > 225 && c.b > 225;
+    private static bool Yellow((byte r, byte g, byte b) c) => c.r > 220 && c.g > 160 && c.b < 120;
+
+    private static int Coins(string save)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(save));
+            return doc.RootElement.GetProperty("totalCoin").GetProperty("value").GetInt32();
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException) { return -1; }
+    }
+
+    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed < timeout)
+        {
+            if (condition()) return true;
+            Thread.Sleep(200);
+        }
+        return false;
+    }
+}
