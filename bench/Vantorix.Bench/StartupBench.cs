@@ -122,6 +122,11 @@ public static partial class StartupBench
             var busy = BusyLine().Match(battle.Output);
             if (busy.Success)
                 w.AppendLine(Inv, $"Busiest-wave 99th percentile: {busy.Groups[2].Value} ms (bar 10 ms: {Met(double.Parse(busy.Groups[2].Value, Inv) <= 10)}).");
+            w.AppendLine();
+            w.AppendLine("What bounds it is the software fill: a battle frame covers some 6.75 screens of sprites (`bench -- overdraw 41`),");
+            w.AppendLine("nearly all of it the five background layers, each drawn only over its painted 64-pixel runs (the sky without blending);");
+            w.AppendLine("perf puts 98 % of a frame's CPU in llvmpipe's shader code. Most texture switches are between the HUD's pictures and");
+            w.AppendLine("the text drawn on them (the font has a texture of its own); before the atlases every sprite was a texture of its own.");
             string body = w.ToString();
             ReportSection.Write(output, ReportSection.Startup, body);
             Console.Write(body);
