@@ -81,20 +81,47 @@ public static class ArtPlan
     private static IReadOnlyList<SpriteSet> HubNow(GameManager s) => [Section(Ui), Section(Hub), Logo, Tutorial, HeroRig(Math.Clamp(s.idplayer, 0, 4))];
     private static IReadOnlyList<SpriteSet> HubLater => [Section(HeroBoard), Section(HeroPanels), HeroCards, HeroIcons, Section(Shop), Section(Store), .. AllHeroRigs];
 
-    private static readonly SpriteSet[] MapNow = [Section(Ui), Section(Map), Tutorial, HeroCards];
-    private static readonly SpriteSet[] MapLater = [Section(HeroBoard), Section(HeroPanels), HeroIcons, Section(Shop), Section(Store), Section(HouseAd)];
+    /// <summary>The map without its pages' terrain, which comes a page at a time.</summary>
+    private static readonly SpriteSet MapFrame = new("map.frame", g => g.Sprites.SectionNames(Map).Except(Menus.Map.MapNames.Terrain).ToList());
+
+    public static SpriteSet MapPage(int page) => SpriteSet.Named("map.page." + page, Menus.Map.MapNames.Terrain[page]);
+
+    /// <summary>The page the map opens on (the one of the furthest open stage), as the map works it out.</summary>
+    private static int OpeningPage(GameManager s)
+    {
+        int key = s.isHard ? s.key_stageHard : s.key_stage;
+        return key < Menus.Map.MapLayout.Stages ? key / Menus.Map.MapLayout.StagesPerPage : Menus.Map.MapLayout.Pages - 1;
+    }
+
+    /// <summary>The map with the page it opens on and its neighbours (the ones a flip slides in); the other pages
+    /// are readied for later.</summary>
+    private static IReadOnlyList<SpriteSet> MapNow(GameManager s)
+    {
+        int page = OpeningPage(s);
+        var sets = new List<SpriteSet> { Section(Ui), MapFrame, Tutorial, HeroCards };
+        for (int p = Math.Max(0, page - 1); p <= Math.Min(Menus.Map.MapLayout.Pages - 1, page + 1); p++) sets.Add(MapPage(p));
+        return sets;
+    }
+
+    private static IReadOnlyList<SpriteSet> MapLater(GameManager s)
+    {
+        int page = OpeningPage(s);
+        var sets = new List<SpriteSet> { Section(HeroBoard), Section(HeroPanels), HeroIcons, Section(Shop), Section(Store), Section(HouseAd) };
+        for (int p = 0; p < Menus.Map.MapLayout.Pages; p++) if (Math.Abs(p - page) > 1) sets.Add(MapPage(p));
+        return sets;
+    }
 
     public static void Register(Game game)
     {
         var art = game.Art;
         art.Declare(MenuScenes.Menu, g => new ArtNeeds([Section(Title), .. AllHeroRigs], [], [.. HubNow(g.State)]));
         art.Declare(MenuScenes.LoadingShop, g => new ArtNeeds([Section(Title)], HubNow(g.State), HubLater));
-        art.Declare(MenuScenes.MenuShop, g => new ArtNeeds(HubNow(g.State), [], [.. HubLater, .. MapNow]));
-        art.Declare(MenuScenes.SelectMap, _ => new ArtNeeds(MapNow, [], MapLater));
+        art.Declare(MenuScenes.MenuShop, g => new ArtNeeds(HubNow(g.State), [], [.. HubLater, .. MapNow(g.State)]));
+        art.Declare(MenuScenes.SelectMap, g => new ArtNeeds(MapNow(g.State), [], MapLater(g.State)));
         art.Declare(MenuScenes.LoadingGamePlay, g => new ArtNeeds([Section(Title), HeroRig(Math.Clamp(g.State.idplayer, 0, 4))], Battle(g.State)));
         // After a battle come its ad, then the map or the next battle.
-        art.Declare(MenuScenes.GamePlay, g => new ArtNeeds(Battle(g.State), [], [Section(HouseAd), .. MapNow]));
+        art.Declare(MenuScenes.GamePlay, g => new ArtNeeds(Battle(g.State), [], [Section(HouseAd), .. MapNow(g.State)]));
         foreach (var preview in game.Scenes.Names.Where(n => n.Contains("Preview", StringComparison.Ordinal)).ToList())
-            art.Declare(preview, _ => new ArtNeeds(MapNow, [], MapLater));
+            art.Declare(preview, g => new ArtNeeds(MapNow(g.State), [], MapLater(g.State)));
     }
 }

@@ -97,7 +97,7 @@ public class SceneArtTests
         Assert.All(battleSets.Where(n => n.StartsWith("battle.", StringComparison.Ordinal) || n.StartsWith("place.", StringComparison.Ordinal)),
             n => Assert.Contains(n, store.Released));
         Assert.All(store.InUse.Keys, n => Assert.DoesNotContain(n, battleOnly));
-        Assert.Contains("map", store.InUse.Keys);
+        Assert.Contains("map.frame", store.InUse.Keys);
         Assert.Empty(r.Missing);
     }
 }

@@ -61,6 +61,8 @@ public sealed class BakeJob
         if (!Cancelled && !CacheOnly) Pages = _pages.Where(p => p.Regions.Count > 0).ToList();
         // Pages nothing went into (every picture of them failed), and all of a cancelled job's, are let go.
         foreach (var p in _pages) if (Pages == null || !Pages.Contains(p)) p.Release();
-        _done.Set();
     }
+
+    /// <summary>Wake whoever waits: only once the job is where <see cref="SetBaker.TakeFinished"/> finds it.</summary>
+    internal void SignalDone() => _done.Set();
 }

@@ -34,7 +34,7 @@ public sealed class SetBaker : IDisposable
     public BakeJob Bake(string set, IReadOnlyList<Sprite> sprites, float density, ArtUse use)
     {
         var job = new BakeJob(set, sprites, density, use, cacheOnly: use == ArtUse.Later);
-        if (sprites.Count == 0) { job.Finish(); lock (_gate) _finished.Enqueue(job); return job; }
+        if (sprites.Count == 0) { Complete(job); return job; }
         lock (_gate)
         {
             for (int i = 0; i < sprites.Count; i++) _queue.Add((job, i));
@@ -117,14 +117,17 @@ public sealed class SetBaker : IDisposable
             lock (job.Failed) job.Failed.Add((job.Sprites[i], e));
         }
         bool last = Interlocked.Decrement(ref job.Left) == 0;
-        if (last)
-        {
-            job.Finish();
-            lock (_gate) _finished.Enqueue(job);
-        }
+        if (last) Complete(job);
         bool idle;
         lock (_gate) idle = --_busy == 0 && _queue.Count == 0;
         if (idle) _maker.Trim();
+    }
+
+    private void Complete(BakeJob job)
+    {
+        job.Finish();
+        lock (_gate) _finished.Enqueue(job);
+        job.SignalDone();
     }
 
     public void Dispose()
