@@ -5,8 +5,9 @@ using Vantorix.State;
 
 namespace Vantorix.Desktop;
 
-/// <summary>The game in a window: a 1280×720 resizable window titled "Vantorix" keeping 16:9 by
-/// letterboxing, F11 or Alt+Enter for full screen, the fixed 60 Hz step loop, and the platform services.
+/// <summary>The game in a window: a resizable window titled "Vantorix" (1280×720 unless the player's options
+/// say otherwise, see <see cref="WindowModes"/>) keeping 16:9 by letterboxing, the fixed 60 Hz step loop,
+/// and the platform services.
 /// Losing focus or being minimised sends the game to the background; closing the window quits.</summary>
 internal sealed class DesktopHost
 {
@@ -37,15 +38,19 @@ internal sealed class DesktopHost
             return 1;
         }
         Startup.Mark("main");
+        // The player's options are read before the window opens: they say how big it is.
+        var optionsFile = new Vantorix.Options.OptionsFile(Vantorix.Store.SettingsFile.DefaultPath(Environment.GetEnvironmentVariable), _log);
+        var playerOptions = optionsFile.Load();
+        var window = new WindowModes(playerOptions, _log);
         // The game is put together, and its first scene's art set going, on a worker while this thread opens
         // the window and loads the font: the two halves of start-up overlap.
         var textures = ArtHost.CreateStore(_log);
-        var booting = Task.Run(() => Boot(dataDir, textures));
+        var booting = Task.Run(() => Boot(dataDir, textures, playerOptions, optionsFile));
         var glyphs = Task.Run(() => FontAtlas.Prepare(FontFinder.Find(), ArtCache.DefaultFolder()));
 
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "Vantorix");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (playerOptions.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(window.InitialSize.Width, window.InitialSize.Height, "Vantorix");
         if (!Raylib.IsWindowReady())
         {
             // Nothing else of raylib may be called without a window.
@@ -119,7 +124,7 @@ internal sealed class DesktopHost
             else if (focused && background) { background = false; game.SendApplicationPause(false); }
             if (focused) wasFocused = true;
 
-            HandleFullScreenKeys();
+            window.Update(game.Input);
             RaylibInput.Read(game.Input, renderer, focused || lockstep);
 
             if (lockstep) game.Step();
@@ -192,7 +197,7 @@ internal sealed class DesktopHost
 
     /// <summary>Everything of start-up that needs no window: services, the game and its content, the first
     /// scene's art set going, the persistent services, and the check of a command-line battle.</summary>
-    private Booted Boot(string dataDir, TextureStore textures)
+    private Booted Boot(string dataDir, TextureStore textures, Vantorix.Options.GameOptions playerOptions, Vantorix.Options.OptionsFile optionsFile)
     {
         var services = new GameServices
         {
@@ -210,8 +215,11 @@ internal sealed class DesktopHost
         services.Audio = AudioOutputFactory.Create(_log);
 
         var game = new Game(services, _options.Seed ?? Environment.TickCount);
+        game.Instances.Set(playerOptions);
+        game.Instances.Set(optionsFile);
         services.Alerts = new Vantorix.Content.Ui.InGameAlertBox(game);
         services.Ads = new HouseAdNetwork(game);
+        services.Rating = new Vantorix.Ads.InGameRatingPrompt(game, System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable);
         services.WebView = new Vantorix.Store.Web.InGameWebView(game, new HttpPageLoader(game));
         GameBoot.Configure(game);
         Startup.Mark("configured");
@@ -227,6 +235,7 @@ internal sealed class DesktopHost
         var payments = PaymentHost.Start(game);
         game.Instances.Set(Vantorix.Ads.AdSettings.Load(warn: m => _log.Warning("ad settings: " + m)));
         game.Instances.Set(Vantorix.Menus.Hub.HubSettings.Load(warn: m => game.Log.Warning("hub settings: " + m)));
+        game.Instances.Set(Vantorix.Ads.RatingSettings.Load(warn: m => game.Log.Warning("rating settings: " + m)));
         PersistentServices.Ensure(game);
         Startup.Mark("services up");
         var refusal = Vantorix.Battle.Autoplay.BattleLaunch.Validate(game.State, _options);
@@ -248,13 +257,6 @@ internal sealed class DesktopHost
     }
 
     private const string MenuScenesGamePlay = Vantorix.Menus.MenuScenes.GamePlay;
-
-    private static void HandleFullScreenKeys()
-    {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
-    }
 
     /// <summary>False (with the reason in the log) when the picture could not be written; the run goes on to
     /// its quit save either way.</summary>

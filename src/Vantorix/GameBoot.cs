@@ -34,6 +34,12 @@ public static class GameBoot
             Store.StorePreviewScenes.Register(game);
         }
         using (sprites.Section(Content.ArtPlan.HeroPanels)) Heroes.HeroPanels.Register(game);
+        using (sprites.Section(Content.ArtPlan.Options))
+        {
+            Menus.Preferences.OptionsPanel.Register(game);
+            Menus.Preferences.ControlsPanel.Register(game);
+            Menus.QuitPanel.Register(game);
+        }
         Content.ArtPlan.Register(game);
     }
 

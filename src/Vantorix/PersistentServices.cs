@@ -16,6 +16,7 @@ public static class PersistentServices
         // Order matters: the save service loads the state before anything reads it.
         // (Each subsystem adds its service component here.)
         go.AddComponent<State.SaveGameController>();
+        go.AddComponent<Options.OptionsService>();
         go.AddComponent<Audio.AudioController>();
         go.AddComponent<Ads.AdsVideoController>();
         go.AddComponent<Store.InappController>();

@@ -107,6 +107,9 @@ public static class GameProcess
             psi.ArgumentList.Add(ExecutablePath);
             foreach (var a in args) psi.ArgumentList.Add(a);
             psi.Environment["DISPLAY"] = display;
+            // The game writes the player's options into the settings file: a run keeps away from the real one.
+            psi.Environment["XDG_CONFIG_HOME"] = Directory.CreateTempSubdirectory("vantorix-config-").FullName;
+            psi.Environment.Remove("VANTORIX_SETTINGS");
             // Software rendering, as on a machine without a GPU, and an art cache of the test run's own.
             psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
             psi.Environment["VANTORIX_CACHE_DIR"] = SharedArtCache;

@@ -60,6 +60,8 @@ public sealed class AudioController : InstanceMonoBase<AudioController>
     public string Lose = "Lose";
     public string Error = "Error";
 
+    private Action<string>? _sceneLoaded;
+
     protected override void _Awake()
     {
         // The music takes a moment to render; do it off the main thread so the title is not held up. With
@@ -74,7 +76,23 @@ public sealed class AudioController : InstanceMonoBase<AudioController>
         }
         fxSound ??= gameObject.AddComponent<AudioSource>();
         BGmusic.mute = Game.State.key_music == 0;
+        BGmusic.volume = musicVolume * AudioLevels.Music(Game);
         BGmusic.Play();
+        _sceneLoaded = OnSceneLoaded;
+        Game.Scenes.SceneLoaded += _sceneLoaded;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_sceneLoaded != null) Game.Scenes.SceneLoaded -= _sceneLoaded;
+        base.OnDestroy();
+    }
+
+    // The battle flag is only cleared by the loading screens, but a battle is also left straight for the map
+    // (home, or the result panel): the menus are never silent once the battle scene is gone.
+    private void OnSceneLoaded(string scene)
+    {
+        if (scene != Menus.MenuScenes.GamePlay) Game.State.isMSGamePlay = false;
     }
 
     protected internal override void Update()
@@ -83,6 +101,7 @@ public sealed class AudioController : InstanceMonoBase<AudioController>
         var s = Game.State;
         if (s.key_music == 0 || s.isMSGamePlay) BGmusic.mute = true;
         else if (s.key_music == 1) BGmusic.mute = false;
+        BGmusic.volume = musicVolume * AudioLevels.Music(Game);
     }
 
     public void SoundHero1Atk1() => PlayOneShot(Hr1Atk1);
@@ -139,6 +158,7 @@ public sealed class AudioController : InstanceMonoBase<AudioController>
         Game.DontDestroyOnLoad(go);
         var src = go.AddComponent<AudioSource>();
         src.clip = clipName;
+        src.volume = AudioLevels.Sound(Game);
         src.Play();
         StartCoroutine(RemoveAfter(go, clip.Seconds));
     }

@@ -104,7 +104,7 @@ public static class BattleScene
         Visual(pause, "Icon", "hudPause", BattleLayout.PauseSize, 2);
         pause.AddComponent<Button>().onClick = driver.OnclickPause;
         Bind(pause, BattleActions.Pause);
-        KeyHint(pause, "Esc", BattleLayout.PauseSize);
+        KeyHint(pause, BattleActions.Pause, BattleLayout.PauseSize);
         driver.btnPause = pause;
 
         var left = HudButton(hud, "BtnLeft", BattleLayout.Left, BattleLayout.ArrowSize);
@@ -114,7 +114,7 @@ public static class BattleScene
         leftMove.typeOfBtn = 1;
         leftMove.visual = Visual(left, "Icon", "hudArrowLeft", BattleLayout.ArrowSize, 1);
         Bind(left, BattleActions.Left);
-        KeyHint(left, "A", BattleLayout.ArrowSize);
+        KeyHint(left, BattleActions.Left, BattleLayout.ArrowSize);
 
         var right = HudButton(hud, "BtnRight", BattleLayout.Right, BattleLayout.ArrowSize);
         right.tag = BattleNames.TagRight;
@@ -123,7 +123,7 @@ public static class BattleScene
         rightMove.typeOfBtn = 0;
         rightMove.visual = Visual(right, "Icon", "hudArrowRight", BattleLayout.ArrowSize, 1);
         Bind(right, BattleActions.Right);
-        KeyHint(right, "D", BattleLayout.ArrowSize);
+        KeyHint(right, BattleActions.Right, BattleLayout.ArrowSize);
 
         var atk = HudButton(hud, "BtnAttack", BattleLayout.Attack, BattleLayout.AttackSize);
         atk.tag = BattleNames.TagAttackBtn;
@@ -135,10 +135,9 @@ public static class BattleScene
         atkCtl.iconAtk = atkIcon;
         atkCtl.visual = atkFace.transform;
         Bind(atk, BattleActions.Attack);
-        KeyHint(atk, "J", BattleLayout.AttackSize);
+        KeyHint(atk, BattleActions.Attack, BattleLayout.AttackSize);
         hero.btnAtk = atk.transform;
 
-        string[] skillHints = ["U", "I", "O", "L"];
         Action[] skillOps = [hero.OnclickSkill1, hero.OnclickSkill2, hero.OnclickSkill3, hero.OnclickSkill4];
         for (int i = 0; i < 4; i++)
         {
@@ -165,7 +164,7 @@ public static class BattleScene
             button.clickOnPress = true;
             button.onClick = () => { if (game.Time.timeScale != 0) op(); };
             Bind(b, BattleActions.Skills[i]);
-            KeyHint(b, skillHints[i], BattleLayout.SkillSize);
+            KeyHint(b, BattleActions.Skills[i], BattleLayout.SkillSize);
             hero.allSkill[i] = b;
         }
 
@@ -187,7 +186,7 @@ public static class BattleScene
         specialButton.clickOnPress = true;
         specialButton.onClick = () => { if (game.Time.timeScale != 0) hero.OnclickSpecial(); };
         Bind(special, BattleActions.Special);
-        KeyHint(special, "K", BattleLayout.SpecialSize);
+        KeyHint(special, BattleActions.Special, BattleLayout.SpecialSize);
         hero.ultimate = meter;
         hero.iconSpecial = specialIcon;
         hero.btnSpecial = special.transform;
@@ -302,12 +301,15 @@ public static class BattleScene
 
     private static void Bind(GameObject button, InputAction action) => button.AddComponent<KeyBinding>().action = action;
 
-    /// <summary>The key that presses the button, small in its lower corner.</summary>
-    private static void KeyHint(GameObject button, string key, float size)
+    /// <summary>The key that presses the button, small in its lower corner; it follows the player's bindings.</summary>
+    private static void KeyHint(GameObject button, InputAction action, float size)
     {
         var go = BattlePrefabs.Child(button, "Key", size * 0.36f, -size * 0.36f);
         var t = go.AddComponent<TextRenderer>();
-        t.text = key;
+        var hint = go.AddComponent<ActionHint>();
+        hint.action = action;
+        hint.text = t;
+        t.text = ActionHint.Written(KeyNames.First(button.Game.Input.Keymap[action]));
         t.size = 0.28f;
         t.color = new Color(1, 1, 1, 0.75f);
         t.sortingLayer = SortingLayers.UI;

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Vantorix.Battle;
 
-/// <summary>The battle camera: follows the hero along x inside the arena's bounds and shakes on big hits.</summary>
+/// <summary>The battle camera: follows the hero along x inside the arena's bounds and shakes on big hits
+/// (unless the player asked for reduced motion).</summary>
 public sealed class CameraFollow : Component
 {
     public int typeCamera;
@@ -37,7 +38,7 @@ public sealed class CameraFollow : Component
     {
         if (!_hitShakeAsked) return;
         _hitShakeAsked = false;
-        if (isShake) return;
+        if (isShake || Options.Motion.StillCamera(Game)) return;
         isShake = true;
         Game.Tweens.Shake(transform, 0.12f, 0.12f, 25, 60f, true).SetEase(Ease.Linear).OnComplete(_shakeDone);
     }
@@ -51,6 +52,7 @@ public sealed class CameraFollow : Component
     /// <summary>The strong shake.</summary>
     public void ShakeCamera()
     {
+        if (Options.Motion.StillCamera(Game)) return;
         isShake = true;
         Game.Tweens.Shake(transform, 0.6f, 0.4f, 20, 80f, true).SetEase(Ease.Linear).OnComplete(_shakeDone);
     }
@@ -58,6 +60,7 @@ public sealed class CameraFollow : Component
     /// <summary>The light shake.</summary>
     public void ShakeCamera1()
     {
+        if (Options.Motion.StillCamera(Game)) return;
         isShake = true;
         Game.Tweens.Shake(transform, 0.2f, 0.25f, 20, 60f, true).SetEase(Ease.Linear).OnComplete(_shakeDone);
     }

@@ -71,6 +71,8 @@ public sealed class PlayerController : Component
     private readonly HeroActions _actions;
     private readonly HeroMotion _motion;
     private readonly HeroTutorialPointer _pointer;
+    /// <summary>A skill (1..4) pressed during an attack, waiting for its end; 0 for none.</summary>
+    private int _queuedSkill;
     private Action<string, int> _onComplete = null!;
     private Action<string, string> _onEvent = null!;
     private Action _showTutorial = null!;
@@ -303,7 +305,12 @@ public sealed class PlayerController : Component
 
     private void StartSkill(int n)
     {
-        if (isAttack || isHurt || isDeath) return;
+        if (isAttack || isHurt || isDeath)
+        {
+            // With the queue option a press during an attack waits for the attack's end (see OnComplete).
+            if (isAttack && !isDeath && Options.GameOptions.Of(Game).QueueSkills) _queuedSkill = n;
+            return;
+        }
         if (OtherSkillRuns(n)) return;
         SetVelocity(Vector2.Zero);
         switch (n)
@@ -406,6 +413,13 @@ public sealed class PlayerController : Component
         isComplete = true;
         bgBlack?.SetActive(false);
         SetVelocity(Vector2.Zero);
+        if (_queuedSkill != 0)
+        {
+            // The first moment a skill may start: the attack that held it back has just ended.
+            int n = _queuedSkill;
+            _queuedSkill = 0;
+            StartSkill(n);
+        }
     }
 
     // ---- animation events ----

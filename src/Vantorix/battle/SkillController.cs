@@ -73,6 +73,7 @@ public sealed class SkillController : Component
             skeletonSkill.skeleton.UpdateWorldTransform();
             skeletonSkill.Request(nameAnimation[idP][Snumber], false);
             skeletonSkill.flipX = !isR;
+            skeletonSkill.skeleton.Color = skeletonSkill.skeleton.Color.WithAlpha(Options.Motion.Light(Game));
         }
         PlaySound(idP, Snumber);
     }

@@ -38,7 +38,12 @@ public sealed class SystemBloodController : Component
 
     protected internal override void Start()
     {
-        if (textMesh != null) textMesh.text = Text(blood, type == 0);
+        if (textMesh != null)
+        {
+            textMesh.text = Text(blood, type == 0);
+            // Hidden rather than never made, so the fight draws the same random numbers either way.
+            textMesh.enabled = Options.GameOptions.Of(Game).DamageNumbers;
+        }
 
         float rise = Game.Random.Range(0.8f, 1.5f);
         float duration = Game.Random.Range(0.5f, 0.8f);

@@ -71,6 +71,7 @@ public sealed class UIGamePlayController : Component
             AudioGamePlay.clip = AudioClipClip[Game.Random.Range(0, AudioClipClip.Length)];
             AudioGamePlay.loop = true;
             AudioGamePlay.mute = _gm.key_music == 0;
+            AudioGamePlay.volume = Audio.AudioLevels.Music(Game);
             AudioGamePlay.Play();
         }
     }
@@ -151,7 +152,11 @@ public sealed class UIGamePlayController : Component
     {
         var waves = Waves;
         if (waves.Length > 0 && _gm.AllEnemy.Count == 0 && !checkWin && countWave == waves.Length) Win();
-        if (AudioGamePlay != null) AudioGamePlay.mute = _gm.key_music == 0;
+        if (AudioGamePlay != null)
+        {
+            AudioGamePlay.mute = _gm.key_music == 0;
+            AudioGamePlay.volume = Audio.AudioLevels.Music(Game);
+        }
     }
 
     // ---- waves ----
@@ -332,10 +337,11 @@ public sealed class UIGamePlayController : Component
 
     /// <summary>The window went to the background mid-fight: pause as the pause button would, rather than
     /// leave the hero to the enemies. Only where the player could have paused: the button shown, the battle
-    /// undecided, not already paused, and not during the ultimate or the guided battle's frozen moments.</summary>
+    /// undecided, not already paused, and not during the ultimate or the guided battle's frozen moments; and
+    /// not at all when the player's options say to play on.</summary>
     protected internal override void OnApplicationPause(bool paused)
     {
-        if (!paused || checkWin || checkLose || _gm.isStop || Game.Time.timeScale == 0f) return;
+        if (!paused || !Options.GameOptions.Of(Game).PauseOnFocusLoss || checkWin || checkLose || _gm.isStop || Game.Time.timeScale == 0f) return;
         if (btnPause == null || !btnPause.activeInHierarchy) return;
         OnclickPause();
     }

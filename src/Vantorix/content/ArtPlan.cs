@@ -14,7 +14,7 @@ public static class ArtPlan
 {
     // Sections of the sprite registry (see GameBoot).
     public const string Ui = "ui", Title = "title", Results = "results", Hub = "hub", BattleScene = "battle.scene", HouseAd = "housead",
-        Shop = "shop", Map = "map", HeroBoard = "heroboard", Store = "store", HeroPanels = "heropanels";
+        Shop = "shop", Map = "map", HeroBoard = "heroboard", Store = "store", HeroPanels = "heropanels", Options = "options";
 
     private static readonly string[] Places = ["bg/forest/", "bg/desert/", "bg/neon/"];
 
@@ -114,14 +114,16 @@ public static class ArtPlan
     public static void Register(Game game)
     {
         var art = game.Art;
-        art.Declare(MenuScenes.Menu, g => new ArtNeeds([Section(Title), .. AllHeroRigs], [], [.. HubNow(g.State)]));
-        art.Declare(MenuScenes.LoadingShop, g => new ArtNeeds([Section(Title)], HubNow(g.State), HubLater));
-        art.Declare(MenuScenes.MenuShop, g => new ArtNeeds(HubNow(g.State), [], [.. HubLater, .. MapNow(g.State)]));
-        art.Declare(MenuScenes.SelectMap, g => new ArtNeeds(MapNow(g.State), [], MapLater(g.State)));
-        art.Declare(MenuScenes.LoadingGamePlay, g => new ArtNeeds([Section(Title), HeroRig(Math.Clamp(g.State.idplayer, 0, 4))], Battle(g.State)));
+        // The options, controls and quit panels can open over any scene.
+        SpriteSet[] anywhere = [Section(Options)];
+        art.Declare(MenuScenes.Menu, g => new ArtNeeds([Section(Title), .. AllHeroRigs], [], [.. HubNow(g.State), .. anywhere]));
+        art.Declare(MenuScenes.LoadingShop, g => new ArtNeeds([Section(Title)], HubNow(g.State), [.. HubLater, .. anywhere]));
+        art.Declare(MenuScenes.MenuShop, g => new ArtNeeds(HubNow(g.State), [], [.. HubLater, .. MapNow(g.State), .. anywhere]));
+        art.Declare(MenuScenes.SelectMap, g => new ArtNeeds(MapNow(g.State), [], [.. MapLater(g.State), .. anywhere]));
+        art.Declare(MenuScenes.LoadingGamePlay, g => new ArtNeeds([Section(Title), HeroRig(Math.Clamp(g.State.idplayer, 0, 4))], Battle(g.State), anywhere));
         // After a battle come its ad, then the map or the next battle.
-        art.Declare(MenuScenes.GamePlay, g => new ArtNeeds(Battle(g.State), [], [Section(HouseAd), .. MapNow(g.State)]));
+        art.Declare(MenuScenes.GamePlay, g => new ArtNeeds(Battle(g.State), [], [Section(HouseAd), .. MapNow(g.State), .. anywhere]));
         foreach (var preview in game.Scenes.Names.Where(n => n.Contains("Preview", StringComparison.Ordinal)).ToList())
-            art.Declare(preview, g => new ArtNeeds(MapNow(g.State), [], MapLater(g.State)));
+            art.Declare(preview, g => new ArtNeeds(MapNow(g.State), [], [.. MapLater(g.State), .. anywhere]));
     }
 }

@@ -19,8 +19,10 @@ public static class ExpPanel
     private static readonly Vector2 CardSize = new(2.3f, 3.75f);
     private const float CardY = -0.85f, CardStep = 2.55f;
     public const float UseW = 2.0f, UseH = 0.86f;
+    /// <summary>The "OWNED" box: its width, and the size and room of the count at its right end.</summary>
+    public const float OwnedW = 2.05f, BooksSize = 0.28f, BooksRoom = 1.0f;
 
-    private static readonly string[] Titles = ["NOVICE TOME", "ADEPT TOME", "MASTER TOME"];
+    private static readonly string[] Titles = State.ItemNames.Books.Select(n => n.ToUpperInvariant()).ToArray();
 
     public static void Register(Game game)
     {
@@ -29,7 +31,7 @@ public static class ExpPanel
         UiSprites.Ribbon(game, Ui.RibbonWidth(W, "TRAINING"), 1.05f, UiRibbonStyle.Plain);
         UiSprites.Inset(game, HeroSize.X, HeroSize.Y);
         UiSprites.Inset(game, CardSize.X, CardSize.Y);
-        UiSprites.Inset(game, 1.5f, 0.46f);
+        UiSprites.Inset(game, OwnedW, 0.46f);
         UiSprites.BarFrame(game, BarW, BarH);
         UiSprites.BarFill(game, BarW, BarH, UiBarKind.Experience);
         HeroPanelArt.FocusFrame(game, CardSize.X + 0.05f, CardSize.Y + 0.05f);
@@ -126,9 +128,9 @@ public static class ExpPanel
         var gain = Ui.Text(g, card, "+" + panel.numberExp[k].ToString(CultureInfo.InvariantCulture) + " EXP", 0.34f, new Vector2(0, -0.1f), UiPalette.TextGold);
         gain.outline = UiPalette.Outline;
 
-        Ui.Inset(g, card, 1.5f, 0.46f, new Vector2(0, -0.68f));
-        Ui.Text(g, card, "OWNED", 0.18f, new Vector2(-0.6f, -0.67f), UiPalette.TextDim, TextAlign.Left);
-        panel.textMeshBooks[k] = Ui.Text(g, card, "", 0.28f, new Vector2(0.6f, -0.68f), UiPalette.Text, TextAlign.Right);
+        Ui.Inset(g, card, OwnedW, 0.46f, new Vector2(0, -0.68f));
+        Ui.Text(g, card, "OWNED", 0.18f, new Vector2(-OwnedW / 2 + 0.1f, -0.67f), UiPalette.TextDim, TextAlign.Left);
+        panel.textMeshBooks[k] = Ui.Text(g, card, "", BooksSize, new Vector2(OwnedW / 2 - 0.1f, -0.68f), UiPalette.Text, TextAlign.Right);
 
         GameObject? self = null;
         var use = Ui.Button(g, card, UpgradeExpController.ReadLabel, UpgradeExpController.BookSprites[k], UseW, UseH,

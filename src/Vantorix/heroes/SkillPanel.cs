@@ -16,6 +16,8 @@ public static class SkillPanel
     private static readonly Vector2 HeroAt = new(-5.15f, 0f), HeroSize = new(4.55f, 7.1f);
     private const float RowX = 2.4f, RowW = 9.9f, RowH = 1.52f, RowStep = 1.71f, RowTop = 2.45f;
     public const float BuyW = 2.3f, BuyH = 0.92f;
+    /// <summary>Room for a skill's name (a long one is drawn smaller to fit), and its size.</summary>
+    public const float NameWidth = 2.35f, NameSize = 0.36f;
     private const float ExpW = 3.7f, ExpH = 0.36f;
 
     public static void Register(Game game)
@@ -139,23 +141,23 @@ public static class SkillPanel
         Ui.Icon(g, row, HeroBoardArt.SkillSocket, 1.2f, socket, UiDepth.Widget);
         panel.iconSkill[k] = Ui.Icon(g, row, "h1s" + (k + 1), 1.02f, socket, UiDepth.WidgetContent);
 
-        var name = Ui.Text(g, row, "", 0.36f, new Vector2(left + 1.55f, 0.3f), UiPalette.Text, TextAlign.Left);
+        var name = Ui.Text(g, row, "", NameSize, new Vector2(left + 1.55f, 0.3f), UiPalette.Text, TextAlign.Left);
         panel.textMeshNameSKill[k] = name;
         var lv = Ui.Text(g, row, "", 0.4f, new Vector2(left + 1.55f, -0.26f), UiPalette.TextGold, TextAlign.Left);
         lv.outline = UiPalette.Outline;
         panel.textMeshlevelSkill[k] = lv;
 
         // Damage now and what each level adds.
-        float dx = left + 3.55f;
+        float dx = left + 1.55f + NameWidth + 0.15f;
         Ui.Text(g, row, "DAMAGE", 0.19f, new Vector2(dx, 0.44f), UiPalette.TextDim, TextAlign.Left);
         panel.textmeshBonusAtk[k] = Ui.Text(g, row, "", 0.4f, new Vector2(dx, 0.04f), UiPalette.Text, TextAlign.Left);
         panel.textmeshBonusAtkGreen[k] = Ui.Text(g, row, "", 0.26f, new Vector2(dx, -0.4f), UiPalette.TextGood, TextAlign.Left);
 
-        float ax = left + 5.15f;
+        float ax = left + 5.5f;
         Ui.Text(g, row, "+ ATK", 0.19f, new Vector2(ax, 0.44f), UiPalette.TextDim, TextAlign.Left);
         panel.textmeshBaseAtk[k] = Ui.Text(g, row, "", 0.4f, new Vector2(ax, 0.04f), UiPalette.Text, TextAlign.Left);
 
-        float cx = left + 5.2f;
+        float cx = left + 5.55f;
         Ui.Icon(g, row, HeroPanelArt.Clock, 0.3f, new Vector2(cx + 0.1f, -0.41f));
         panel.textMeshtimecoolDown[k] = Ui.Text(g, row, "", 0.24f, new Vector2(cx + 0.32f, -0.4f), UiPalette.TextDim, TextAlign.Left);
 

@@ -148,7 +148,7 @@ public sealed class UpgradeExpController : Component, IHeroBoardPanel
         var ci = CultureInfo.InvariantCulture;
         var books = Gm.numberBookExp;
         for (int k = 0; k < 3; k++)
-            if (textMeshBooks[k] is { } t) t.text = books[k].ToString(ci);
+            if (textMeshBooks[k] is { } t) UiAmount.Show(Game, t, books[k], ExpPanel.BooksRoom, ExpPanel.BooksSize);
         ShowButtons();
     }
 

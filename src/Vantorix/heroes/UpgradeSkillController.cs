@@ -96,7 +96,12 @@ public sealed class UpgradeSkillController : Component, IHeroBoardPanel, Menus.H
         var ci = CultureInfo.InvariantCulture;
         for (int k = 0; k < 4; k++)
         {
-            Set(textMeshNameSKill[k], DataController.nameSkill[idCha][k]);
+            if (textMeshNameSKill[k] is { } name)
+            {
+                name.text = SkillNames.Of(idCha, k);
+                name.size = SkillPanel.NameSize;
+                UiFit.Fit(Game, name, SkillPanel.NameWidth, 0.26f);
+            }
             Set(textmeshBaseAtk[k], DataController.percentSkill[idCha][k].ToString(ci) + "%");
             Set(textmeshBonusAtkGreen[k], "(+" + DataController.IncreaseDmg[idCha][k].ToString(ci) + ")");
             Set(textMeshtimecoolDown[k], "Cd : " + DataController.timeCoolDown[idCha][k].ToString(ci) + "s");

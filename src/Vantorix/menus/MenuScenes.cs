@@ -76,6 +76,13 @@ public static class MenuScenes
 
         SceneKit.Text(g, root, "Version", "v" + NetWork.AppInfo.AppVersion, 8.4f, -4.65f, 0.3f, Color.White.WithAlpha(0.6f)).align = TextAlign.Right;
         SceneKit.HitArea(g, root, "StartArea", 0, 0, 17.8f, 10f, menu.OnclickStart, [Key.Enter, Key.Space], [PadButton.A, PadButton.Start]);
+
+        // Quit, over the start area: asks first (Esc, pad View).
+        var buttons = Content.Ui.Ui.Root(g, "TitleButtons", root, SortingLayers.UI, 20).transform;
+        var quit = Content.Ui.Ui.Button(g, buttons, "QUIT", null, 2.2f, 0.7f, () => QuitPanel.Open(g), Content.Ui.UiButtonStyle.Neutral,
+            new Vector2(-7.5f, -4.4f), [Key.Escape], [PadButton.Back]);
+        if (quit.label != null) quit.label.size = 0.3f;
+        Content.Ui.Ui.KeyHint(g, quit.transform, "ESC", new Vector2(0.75f, -0.24f));
     }
 
     private static void BuildLoading(Game g, int type)

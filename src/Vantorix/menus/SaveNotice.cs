@@ -5,7 +5,8 @@ namespace Vantorix.Menus;
 
 /// <summary>A small line at the foot of every screen, over everything, for what the player must know about
 /// their save: while saves fail, "Progress cannot be saved: disk full" (or why else) until one succeeds; and
-/// for the first seconds of a run, that the saved game found could not be read. It catches no touches.</summary>
+/// for the first seconds of a run, that the saved game found could not be read, or that the settings file was
+/// damaged and the options are back to their defaults. It catches no touches.</summary>
 public sealed class SaveNotice : Component
 {
     public const string ObjectName = "SaveNotice";
@@ -27,7 +28,7 @@ public sealed class SaveNotice : Component
     /// <summary>The upper and the lower line.</summary>
     public TextRenderer? upper, lower;
     public SpriteRenderer? box;
-    private string? _write, _open, _scene;
+    private string? _write, _open, _options, _scene;
 
     /// <summary>What the notice says now; empty while it is hidden.</summary>
     public string Shown => string.Join("\n", new[] { upper, lower }.Where(t => t != null && t.gameObject.activeSelf).Select(t => t!.text));
@@ -56,15 +57,25 @@ public sealed class SaveNotice : Component
     {
         var store = Game.Services.SaveStore;
         string? write = store.WriteProblem;
-        string? open = Game.Time.unscaledTime < OpenProblemSeconds ? store.OpenProblem : null;
+        bool early = Game.Time.unscaledTime < OpenProblemSeconds;
+        string? open = early ? store.OpenProblem : null;
+        // A damaged settings file is mentioned once, at the start of the run that found it.
+        string? options = early ? Options.OptionsService.FileOf(Game)?.Notice : null;
         string scene = Game.Scenes.activeScene;
         // The store hands out the same strings while nothing changes: no work (and no garbage) per frame.
-        if (ReferenceEquals(scene, _scene) && ReferenceEquals(write, _write) && ReferenceEquals(open, _open)) return;
+        if (ReferenceEquals(scene, _scene) && ReferenceEquals(write, _write) && ReferenceEquals(open, _open) && ReferenceEquals(options, _options)) return;
         _scene = scene;
         _write = write;
         _open = open;
+        _options = options;
         bool top = scene is MenuScenes.GamePlay or MenuScenes.LoadingGamePlay or MenuScenes.LoadingShop;
-        Show(top ? TopSpot : FootSpot, write == null ? null : CannotSave + write, open == null ? null : CannotRead + open);
+        string? first = write == null ? null : CannotSave + write, second = open == null ? null : CannotRead + open;
+        if (options != null)
+        {
+            if (first == null) first = options;
+            else second ??= options;
+        }
+        Show(top ? TopSpot : FootSpot, first, second);
     }
 
     private void Show(Vector2 spot, string? first, string? second)

@@ -47,7 +47,7 @@ public class UpgradesSkillTests
     {
         var f = With(0, 2, 0, 1, 2000);
         var panel = f.Skill();
-        Assert.Equal(("Skill1", "Lv 1", "185", "(+74)", "120%", "Cd : 5s", "124"),
+        Assert.Equal(("Crescent Wave", "Lv 1", "185", "(+74)", "120%", "Cd : 5s", "124"),
             (panel.textMeshNameSKill[0]!.text, panel.textMeshlevelSkill[0]!.text, panel.textmeshBonusAtk[0]!.text, panel.textmeshBonusAtkGreen[0]!.text,
              panel.textmeshBaseAtk[0]!.text, panel.textMeshtimecoolDown[0]!.text, panel.textmeshprice[0]!.text));
         panel.SetUpgradeSkill(0);

@@ -55,6 +55,22 @@ public class HubTests
     }
 
     [Fact]
+    public void The_hub_shows_the_figures_the_hero_board_and_skill_panel_show_special_bonuses_included()
+    {
+        var f = new HubFixture(setup: gm =>
+        {
+            gm.levelPlayer[0] = 12;
+            gm.IncreaseSpecial = [200, 40, 10, 2, 0, 0];
+        });
+        // Level 12 Monarch: 1140 + 200 + 228 × 11, 124 + 40 + 25 × 11, 32 + 10 + 7 × 11.
+        Assert.Equal(["12", "3848", "439", "119"], f.Hub.textMeshInfo.Select(t => t!.text));
+        f.Tap(Key.D1);
+        f.Run(0.1f);
+        var board = f.Game.FindObjectOfType<Vantorix.Heroes.InfoCharacterController>()!;
+        Assert.Equal(f.Hub.textMeshInfo.Skip(1).Select(t => t!.text), new[] { board.textMeshHp!.text, board.textMeshAtk!.text, board.textMeshDef!.text });
+    }
+
+    [Fact]
     public void Flipping_shows_locked_heroes_with_their_price_and_keeps_the_chosen_one()
     {
         var f = new HubFixture();
@@ -256,16 +272,18 @@ public class HubTests
     }
 
     [Fact]
-    public void Rating_asks_only_with_a_network_and_makes_no_sound()
+    public void Rating_opens_the_page_only_with_a_network_without_asking_and_makes_no_sound()
     {
         var f = new HubFixture();
         int clicks = f.Played("buttonAll");
         f.Rating.IsNetworkAvailable = false;
         f.Hub.OnClickRate();
-        Assert.Equal(0, f.Rating.Prompts);
+        Assert.Equal(0, f.Rating.PagesOpened);
         f.Rating.IsNetworkAvailable = true;
         f.Hub.OnClickRate();
-        Assert.Equal(1, f.Rating.Prompts);
+        Assert.Equal(1, f.Rating.PagesOpened);
+        Assert.Equal(0, f.Rating.Prompts);
+        Assert.Equal(0, f.State.rate);
         Assert.Equal(clicks, f.Played("buttonAll"));
     }
 

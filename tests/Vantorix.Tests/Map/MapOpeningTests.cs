@@ -153,7 +153,7 @@ public class MapOpeningTests
         Assert.Equal(1f, game.Time.timeScale);
         Assert.Equal(saves + 1, ((Platform.Services.Headless.MemorySaveStore)game.Services.SaveStore).Commits);
         var map = game.FindObjectOfType<SelectMapController>()!;
-        Assert.Equal("2000", map.textMeshCoin!.text);
+        Assert.Equal("2,000", map.textMeshCoin!.text);
         Assert.Equal("10", map.textMeshGem!.text);
         Assert.Equal("250", map.textMeshPoint!.text);
         game.State.totalGem = 37;

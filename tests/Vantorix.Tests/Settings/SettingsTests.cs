@@ -122,6 +122,29 @@ public class SettingsTests
     }
 
     [Fact]
+    public void Without_a_mail_program_contact_us_says_so_and_offers_the_address_to_copy()
+    {
+        var (f, _) = Open();
+        f.Urls.FailWith = "no mail program is set up to open it";
+        f.Tap(Key.C);
+        f.Game.Step(); // the answer comes back to the game's thread
+        var failed = Vantorix.Content.Ui.LinkFailedPanel.Find(f.Game)!;
+        string address = FunctionDefine.Instance(f.Game)!.serverEmail;
+        Assert.Equal(address, failed.address);
+        Assert.Equal(address, failed.addressText!.text);
+        f.Tap(Key.Enter); // its copy key, not the settings panel's
+        Assert.Equal(address, ((FakeClipboard)f.Game.Services.Clipboard).Text);
+        Assert.Equal("COPIED", failed.copyButton!.label!.text);
+        f.Tap(Key.Escape);
+        Assert.Null(Vantorix.Content.Ui.LinkFailedPanel.Find(f.Game));
+
+        // A community page that cannot open is offered whole.
+        f.Hub.OnClickGiftCode();
+        f.Game.Step();
+        Assert.Equal(Vantorix.Menus.Hub.HubSettings.DefaultSocialLink, Vantorix.Content.Ui.LinkFailedPanel.Find(f.Game)!.address);
+    }
+
+    [Fact]
     public void Nothing_in_the_body_can_add_fields_to_the_mail()
     {
         string link = SupportMail.Link("help@vantorix.example", SupportMail.Body(7, "1.0", "Phone & Co?cc=x@evil.example", "Linux #1"));

@@ -25,9 +25,27 @@ public class DepositPanelTests
         kit.OpenDeposit(StoreKit.Pack(amount, coins: 50000));
         Assert.True(kit.Deposit.IsShown);
         Assert.Equal(shown, kit.Deposit.text_amount!.text);
-        Assert.Equal("50,000 coins", kit.Deposit.text_pack!.text);
+        Assert.Equal("6,000 coins", kit.Deposit.text_pack!.text); // what the product credits
         Assert.Equal("paypal", kit.Deposit.OnPaypal!.gameObject.name);
         Assert.Equal("credit_card", kit.Deposit.OnCredit!.gameObject.name);
+    }
+
+    [Theory]
+    [InlineData(InappController.coin_30000, "50,000 coins", "coin")]
+    [InlineData(InappController.gem_200, "300 gems", "gem")]
+    [InlineData(InappController.mPackage, "Value Bundle", PackLabel.BundleIcon)]
+    [InlineData(InappController.hornetPackage, "Hornet pack", "hudPortrait4")]
+    public void Checkout_and_the_card_form_name_the_pack_by_what_it_credits(string productId, string label, string icon)
+    {
+        var (kit, _) = Kit();
+        // The chest and the portraits come with the shop's and the battle's art, which this game does not paint.
+        if (!kit.Game.Sprites.Exists(icon)) kit.Game.Sprites.Register(icon, 1, 1, _ => { });
+        kit.OpenDeposit(InappController.CommodityFor(productId));
+        Assert.Equal(label, kit.Deposit.text_pack!.text);
+        Assert.Equal(icon, kit.Deposit.packIcon!.sprite!.Name);
+        kit.Deposit.OnCharge(DepositInfoUI.channel_key_credit_card);
+        kit.Game.Step();
+        Assert.Equal(label, CreditCardUI.Instance(kit.Game)!.text_pack!.text);
     }
 
     [Fact]

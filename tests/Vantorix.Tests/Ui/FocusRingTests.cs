@@ -62,7 +62,9 @@ public class FocusRingTests
         var reached = new HashSet<GameObject>();
         Pad(f.Game, PadButton.DpadDown);
         reached.Add(Focus(f.Game)!);
-        foreach (var dir in new[] { PadButton.DpadDown, PadButton.DpadDown, PadButton.DpadDown, PadButton.DpadUp, PadButton.DpadRight, PadButton.DpadUp, PadButton.DpadUp, PadButton.DpadUp })
+        // Down the switches to the row of options, contact us and quit, along it, and back up to the close button.
+        foreach (var dir in new[] { PadButton.DpadDown, PadButton.DpadDown, PadButton.DpadDown, PadButton.DpadLeft, PadButton.DpadLeft,
+            PadButton.DpadRight, PadButton.DpadRight, PadButton.DpadRight, PadButton.DpadUp, PadButton.DpadUp, PadButton.DpadUp, PadButton.DpadRight, PadButton.DpadUp })
         {
             Pad(f.Game, dir);
             reached.Add(Focus(f.Game)!);

@@ -45,9 +45,10 @@ public static class UiFx
             .OnComplete(() => Set(value));
     }
 
-    /// <summary>A burst of light that swells and fades, then removes itself.</summary>
+    /// <summary>A burst of light that swells and fades, then removes itself (softly under reduced motion).</summary>
     public static GameObject Flash(Game game, Transform parent, Vector2 pos, float size, Color color, float duration = 0.5f, float delay = 0f, int depth = UiDepth.Effect)
     {
+        color = color.WithAlpha(color.A * Options.Motion.Light(game));
         var go = Ui.Group(game, parent, "Flash", pos);
         var sr = Ui.Sprite(go, UiSprites.Glow, depth);
         sr.blend = BlendMode.Additive;
@@ -64,13 +65,16 @@ public static class UiFx
     public static Tween Spin(Game game, Transform t, float secondsPerTurn) =>
         game.Tweens.Rotate(t, new Vector3(0, 0, -360), secondsPerTurn).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetUpdate(true);
 
-    /// <summary>A floating line of text that pops, rises and fades, then removes itself.</summary>
+    /// <summary>A floating line of text that pops, rises and fades, then removes itself; it is slid sideways to stay
+    /// on its panel (or the screen).</summary>
     public static TextRenderer Callout(Game game, Transform parent, string text, Vector2 pos, float size, Color color, float delay = 0f)
     {
         var t = Ui.Text(game, parent, text, size, pos, color, TextAlign.Center, UiDepth.Top);
         t.outline = UiPalette.Outline;
+        UiFit.KeepInsidePanel(game, t);
+        float x = t.transform.localPosition.X;
         PopIn(game, t.transform, delay, 0.3f);
-        game.Tweens.MoveLocal(t.transform, new Vector3(pos.X, pos.Y + 0.8f, 0), 0.6f).SetEase(Ease.InQuad).SetDelay(delay + 0.8f).SetUpdate(true)
+        game.Tweens.MoveLocal(t.transform, new Vector3(x, pos.Y + 0.8f, 0), 0.6f).SetEase(Ease.InQuad).SetDelay(delay + 0.8f).SetUpdate(true)
             .OnComplete(() => t.gameObject.Destroy());
         Fade(game, t, 0, 0.6f, delay + 0.8f);
         return t;

@@ -20,6 +20,8 @@ public static class HubScene
     public const float TopY = 4.45f;
     public static readonly float[] ChipX = [-0.2f, 2.9f, 6.0f];
     public const float ChipW = 2.7f, ChipH = 0.72f;
+    /// <summary>A counter's text: its size, and the room between the icon and the "+" it ends at.</summary>
+    public const float CounterSize = 0.4f, CounterRoom = 1.22f;
     public const float LowerY = -4.05f, LowerW = 2.05f, LowerH = 1.45f;
     public static readonly float[] LowerX = [-7.55f, -5.3f, -3.05f];
     public static readonly Vector2 BattlePos = new(6.3f, -4.0f);
@@ -194,7 +196,7 @@ public static class HubScene
             var at = new Vector2(ChipX[i], TopY);
             Ui.Inset(g, chips, ChipW, ChipH, at);
             Ui.Icon(g, chips, ChipIcons[i], 0.74f, at + new Vector2(-ChipW / 2 + 0.2f, 0.02f), UiDepth.WidgetContent);
-            counters[i] = Ui.Text(g, chips, "0", 0.4f, at + new Vector2(0.5f, 0.03f), MenuShopController.CounterColor, TextAlign.Right);
+            counters[i] = Ui.Text(g, chips, "0", CounterSize, at + new Vector2(0.5f, 0.03f), MenuShopController.CounterColor, TextAlign.Right);
             var plus = Ui.RoundButton(g, root, UiSprites.Plus, 0.62f, () => { }, UiButtonStyle.Success, at + new Vector2(ChipW / 2 - 0.3f, 0),
                 i == 0 ? [Key.S] : null, i == 0 ? [PadButton.LeftTrigger] : null);
             plus.gameObject.AddComponent<IndexController>().index = i;

@@ -106,7 +106,7 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
     {
         if (text == null || _shown[slot] == value) return;
         _shown[slot] = value;
-        text.text = value.ToString("N0", CultureInfo.InvariantCulture);
+        UiAmount.Show(Game, text, value, HubScene.CounterRoom, HubScene.CounterSize);
     }
 
     // ---- the hero shown ----
@@ -151,9 +151,11 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
     {
         textMeshNameHero?.SetSprite(GameManager.namespriteHero[a]);
         SetText(0, Level.ToString(CultureInfo.InvariantCulture));
-        SetText(1, (DataController.InfoBaseHPHr[a] + DataController.IncreaseHPHr[a] * (Level - 1)).ToString(CultureInfo.InvariantCulture));
-        SetText(2, (DataController.InfoBaseATKHr[a] + DataController.IncreaseATKHr[a] * (Level - 1)).ToString(CultureInfo.InvariantCulture));
-        SetText(3, (DataController.InfoBaseDefHr[a] + DataController.IncreaseDefHr[a] * (Level - 1)).ToString(CultureInfo.InvariantCulture));
+        // The figures the hero fights with, special bonuses included, as the hero board and skill panel show them.
+        var bonus = _gm.IncreaseSpecial;
+        SetText(1, DataController.HeroHP(a, Level, bonus).ToString(CultureInfo.InvariantCulture));
+        SetText(2, DataController.HeroATK(a, Level, bonus).ToString(CultureInfo.InvariantCulture));
+        SetText(3, DataController.HeroDEF(a, Level, bonus).ToString(CultureInfo.InvariantCulture));
     }
 
     private void SetText(int i, string value)
@@ -306,15 +308,16 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
 
     public void OnClickRate()
     {
+        // The game's page itself, without asking first; it leaves the rated flag alone.
         var rating = Game.Services.Rating;
-        if (rating.IsNetworkAvailable) rating.Prompt();
+        if (rating.IsNetworkAvailable) rating.OpenRatingPage();
     }
 
     /// <summary>The community page, from the settings (never anything but a web address).</summary>
     public void OnClickGiftCode()
     {
         var link = (Game.Instances.Get<HubSettings>() ?? new HubSettings()).socialLink;
-        if (HubSettings.IsWebAddress(link)) Game.Services.Urls.Open(link);
+        if (HubSettings.IsWebAddress(link)) LinkOpener.Open(Game, link);
         else Game.Log.Warning("hub: the community link is not a web address; not opened");
     }
 

@@ -19,6 +19,8 @@ public static class MapScene
     private const float ColumnTop = 3.15f, ColumnBottom = -4.62f;
     private const float TabW = 2.3f, TabH = 0.62f;
     private const float ChipW = 2.3f, ChipH = 0.62f;
+    /// <summary>A counter's text: its size, and its room between the icon and the "+" (0.3 more without one).</summary>
+    public const float CounterSize = 0.36f, CounterRoom = 1.35f;
 
     private static readonly (float x, float y, float size)[] StarPlaces = [(-0.36f, 0.6f, 0.34f), (0, 0.72f, 0.4f), (0.36f, 0.6f, 0.34f)];
 
@@ -234,7 +236,7 @@ public static class MapScene
             Ui.Inset(g, chip, ChipW, ChipH, Vector2.Zero);
             Ui.Icon(g, chip, chips[i].icon, 0.6f, new Vector2(-ChipW / 2 + 0.1f, 0.01f));
             float right = chips[i].shop >= 0 ? ChipW / 2 - 0.5f : ChipW / 2 - 0.2f;
-            var t = Ui.Text(g, chip, "", 0.36f, new Vector2(right, 0.02f), SelectMapController.CounterColor, TextAlign.Right);
+            var t = Ui.Text(g, chip, "", CounterSize, new Vector2(right, 0.02f), SelectMapController.CounterColor, TextAlign.Right);
             t.outline = UiPalette.Outline;
             texts[i] = t;
             if (chips[i].shop < 0) continue;

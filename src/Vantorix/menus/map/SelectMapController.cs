@@ -101,11 +101,12 @@ public sealed class SelectMapController : Component
     }
 
     // Only a changed figure makes a new string.
-    private static void SetCounter(TextRenderer? text, int value, ref int shown)
+    private void SetCounter(TextRenderer? text, int value, ref int shown)
     {
         if (text == null || value == shown) return;
         shown = value;
-        text.text = value.ToString(CultureInfo.InvariantCulture);
+        bool shop = text != textMeshPoint;
+        Content.Ui.UiAmount.Show(Game, text, value, shop ? MapScene.CounterRoom : MapScene.CounterRoom + 0.3f, MapScene.CounterSize);
     }
 
     // ---- refreshes ----

@@ -148,7 +148,7 @@ internal sealed class ResultPanelView
         }
         float each = Math.Clamp(1.8f / segments.Count, 0.22f, 0.6f);
         expBar.SetFill(segments[0].from);
-        if (w.textMeshLevel != null) w.textMeshLevel.text = LevelText(levelBefore);
+        w.ShowLevel(levelBefore);
 
         int index = 0;
         void Next()
@@ -171,7 +171,7 @@ internal sealed class ResultPanelView
     {
         if (w.textMeshLevel != null)
         {
-            w.textMeshLevel.text = LevelText(level);
+            w.ShowLevel(level);
             UiFx.Punch(game, w.textMeshLevel.transform, 0.45f, 0.35f);
         }
         if (expBar != null)

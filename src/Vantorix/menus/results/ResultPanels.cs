@@ -6,6 +6,10 @@ namespace Vantorix.Menus.Results;
 /// <summary>Builds the battle's win, lose and pause panels, registered under the names the battle opens.</summary>
 public static class ResultPanels
 {
+    /// <summary>The win panel's line over the experience bar: the level from the left, the experience gained
+    /// ending at the right; the level is drawn smaller when both would not fit ("LV 60  MAX" and a big gain).</summary>
+    public const float LevelLeft = -5.45f, ExpRight = -2.6f, LevelSize = 0.42f;
+
     public const string Win = "UIGamePlay/systemWin";
     public const string Lose = "UIGamePlay/systemLose";
     public const string Pause = "UIGamePlay/systemPause";
@@ -13,7 +17,9 @@ public static class ResultPanels
     // Sizes, kept together so the sprites can be made ahead of the first battle.
     private const float WinW = 12.4f, WinH = 7.4f;
     private const float LoseW = 10f, LoseH = 6.6f;
-    private const float PauseW = 8.4f, PauseH = 5.5f;
+    private const float PauseW = 15.4f, PauseH = 6.9f;
+    /// <summary>The pause panel's two halves: the switches and options on the left, the hero's moves on the right.</summary>
+    private const float PauseLeftX = -3.9f, PauseRightX = 3.6f;
     private const float ButtonW = 3.6f, ButtonH = 1.1f;
     private const float BarW = 3.6f, BarH = 0.42f;
     private static readonly Vector2 Portrait = new(3.6f, 3.1f);
@@ -47,7 +53,7 @@ public static class ResultPanels
         UiSprites.Inset(game, 4.2f, 3.0f);
         UiSprites.Inset(game, 6.6f, 1.35f);
         UiSprites.Inset(game, 6.6f, 2.1f);
-        UiSprites.Inset(game, 7.2f, 3.0f);
+        UiSprites.Inset(game, 6.6f, 3.0f);
         UiSprites.BarFrame(game, BarW, BarH);
         UiSprites.BarFill(game, BarW, BarH, UiBarKind.Experience);
     }
@@ -107,8 +113,8 @@ public static class ResultPanels
         glow.color = new Color(0.5f, 0.7f, 1f, 0.35f);
         var hero = Ui.Group(game, portrait.transform, "Hero");
         c.spriteHero = Ui.Sprite(hero, "", UiDepth.Widget);
-        c.textMeshLevel = Ui.Text(game, p, "", 0.42f, new Vector2(-5.45f, -2.4f), UiPalette.TextGold, TextAlign.Left);
-        c.textMeshExp = Ui.Text(game, p, "", 0.4f, new Vector2(-2.6f, -2.4f), UiPalette.TextGood, TextAlign.Right);
+        c.textMeshLevel = Ui.Text(game, p, "", LevelSize, new Vector2(LevelLeft, -2.4f), UiPalette.TextGold, TextAlign.Left);
+        c.textMeshExp = Ui.Text(game, p, "", 0.4f, new Vector2(ExpRight, -2.4f), UiPalette.TextGood, TextAlign.Right);
         Ui.Text(game, p, "EXP", 0.3f, new Vector2(-1.95f, -2.42f), UiPalette.TextGood, TextAlign.Right);
         view.expBar = Ui.Bar(game, p, BarW, BarH, UiBarKind.Experience, new Vector2(-3.7f, -2.95f));
         c.clip = view.expBar.fill;
@@ -195,29 +201,36 @@ public static class ResultPanels
         view.ribbon = panel.transform.Find("Ribbon")?.gameObject;
         var p = panel.transform;
 
-        Ui.Inset(game, p, 7.2f, 3.0f, new Vector2(0, 0.3f));
+        Ui.Inset(game, p, 6.6f, 3.0f, new Vector2(PauseLeftX, 1.1f));
         GameObject Row(string label, float y, string onSprite, string offSprite, Action onClick, Key key,
             out GameObject onPic, out GameObject offPic, out UiToggle toggle)
         {
-            var r = Ui.Group(game, p, label, new Vector2(0, y));
+            var r = Ui.Group(game, p, label, new Vector2(PauseLeftX, y));
             onPic = Ui.Icon(game, r.transform, onSprite, 1.0f, new Vector2(-2.7f, 0)).gameObject;
             offPic = Ui.Icon(game, r.transform, offSprite, 1.0f, new Vector2(-2.7f, 0)).gameObject;
             Ui.Text(game, r.transform, label, 0.5f, new Vector2(-1.95f, 0.02f), UiPalette.Text, TextAlign.Left);
             toggle = Ui.Toggle(game, r.transform, true, onClick, new Vector2(1.9f, 0), [key]);
             return r;
         }
-        Row("MUSIC", 1.05f, UiSprites.MusicOn, UiSprites.MusicOff, () => c.OnclickMusic(), Key.M, out var mOn, out var mOff, out var mT);
-        Row("SOUND", -0.45f, UiSprites.SoundOn, UiSprites.SoundOff, () => c.OnclickSound(), Key.N, out var sOn, out var sOff, out var sT);
+        Row("MUSIC", 1.85f, UiSprites.MusicOn, UiSprites.MusicOff, () => c.OnclickMusic(), Key.M, out var mOn, out var mOff, out var mT);
+        Row("SOUND", 0.35f, UiSprites.SoundOn, UiSprites.SoundOff, () => c.OnclickSound(), Key.N, out var sOn, out var sOff, out var sT);
+        var options = Ui.Button(game, p, "OPTIONS", UiSprites.Settings, 3.2f, 0.8f, () => c.OnclickOptions(), UiButtonStyle.Secondary,
+            new Vector2(PauseLeftX, -1.0f), [Key.O], [PadButton.X]);
+        if (options.label != null) options.label.size = 0.32f;
+        Ui.KeyHint(game, options.transform, "O", new Vector2(3.2f / 2 - 0.3f, -0.28f));
+        c.moves = MovesHelp.Build(game, p, new Vector2(PauseRightX, 0.15f));
         c.MusicOn = mOn; c.MusicOff = mOff; c.pointMusic = mT.knob; c.musicToggle = mT;
         c.SoundOn = sOn; c.SoundOff = sOff; c.pointSound = sT.knob; c.soundToggle = sT;
 
         var row = Ui.Group(game, p, "Buttons", new Vector2(0, -PauseH / 2));
         view.buttonsRow = row;
         view.homeButton = Ui.Button(game, row.transform, "HOME", UiSprites.Home, 3.2f, ButtonH, () => c.OnclickHome(),
-            UiButtonStyle.Secondary, new Vector2(-1.9f, 0), [Key.H], [PadButton.Y]);
+            UiButtonStyle.Secondary, new Vector2(PauseLeftX - 1.7f, 0), [Key.H], [PadButton.Y]);
         Ui.KeyHint(game, view.homeButton.transform, "H", new Vector2(3.2f / 2 - 0.5f, -ButtonH / 2 + 0.2f));
         view.mainButton = Ui.Button(game, row.transform, "RESUME", UiSprites.Continue, 3.2f, ButtonH, () => c.OnclickContinue(),
-            UiButtonStyle.Primary, new Vector2(1.9f, 0), [Key.Escape, Key.P, Key.Enter, Key.Space, Key.Backspace], [PadButton.Start, PadButton.A, PadButton.B]);
+            UiButtonStyle.Primary, new Vector2(PauseLeftX + 1.7f, 0), [Key.Escape, Key.Enter, Key.Space, Key.Backspace], [PadButton.A, PadButton.B]);
+        // The battle's pause keys resume too, whatever the player bound them to.
+        view.mainButton.gameObject.AddComponent<KeyBinding>().action = Battle.BattleActions.Pause;
         Ui.KeyHint(game, view.mainButton.transform, "ESC", new Vector2(3.2f / 2 - 0.5f, -ButtonH / 2 + 0.2f));
         return root;
     }

@@ -3,8 +3,9 @@ using Vantorix.State;
 
 namespace Vantorix.Menus.Results;
 
-/// <summary>The pause panel. The battle stops time and opens it; it switches music and sound, and resumes
-/// the battle or leaves for the map. Its buttons make no sound.</summary>
+/// <summary>The pause panel. The battle stops time and opens it; it switches music and sound, opens the
+/// options, lists the hero's moves with their keys, and resumes the battle or leaves for the map. Its own
+/// buttons make no sound (the options panel it opens does).</summary>
 public sealed class SystemPauseController : Component
 {
     public const float KnobX = 0.6f;
@@ -13,6 +14,7 @@ public sealed class SystemPauseController : Component
     public GameObject? pointMusic, pointSound;
 
     internal ResultPanelView view = new();
+    internal MovesHelp? moves;
     internal Content.Ui.UiToggle? musicToggle, soundToggle;
 
     protected internal override void Awake() => view.game = Game;
@@ -63,6 +65,9 @@ public sealed class SystemPauseController : Component
         Game.Time.timeScale = 1;
         gameObject.Destroy();
     }
+
+    /// <summary>The options over the pause panel; time stays stopped.</summary>
+    public void OnclickOptions() => Preferences.OptionsPanel.Open(Game);
 
     /// <summary>Straight to the map; time stays stopped until the map starts.</summary>
     public void OnclickHome() => Game.Scenes.LoadScene(MenuScenes.SelectMap);

@@ -124,7 +124,17 @@ public sealed class SystemWinController : Component
         var gm = Game.State;
         int level = gm.levelPlayer[idC];
         if (clip != null) clip.clipRect = new RectF(ExpBarX(level, gm.ExpPlayer[idC]), 0, 1, 1);
-        if (textMeshLevel != null) textMeshLevel.text = ResultPanelView.LevelText(level);
+        ShowLevel(level);
+    }
+
+    /// <summary>The level over the bar, drawn smaller if it would run into the experience gained.</summary>
+    internal void ShowLevel(int level)
+    {
+        if (textMeshLevel == null) return;
+        textMeshLevel.text = ResultPanelView.LevelText(level);
+        textMeshLevel.size = ResultPanels.LevelSize;
+        float gain = textMeshExp == null ? 0 : Game.Services.TextMeasure.Measure("+" + _Exp.ToString(CultureInfo.InvariantCulture), textMeshExp.size);
+        UiFit.Fit(Game, textMeshLevel, ResultPanels.ExpRight - ResultPanels.LevelLeft - gain - 0.2f, 0.26f);
     }
 
     /// <summary>Clip x of the experience bar for a level and experience.</summary>

@@ -58,6 +58,16 @@ public sealed class SettingController : Component
         gameObject.Destroy();
     }
 
+    /// <summary>The options panel, over this one.</summary>
+    public void OnclickOptions()
+    {
+        AudioController.Instance(Game)?.SoundButtonAll();
+        Preferences.OptionsPanel.Open(Game);
+    }
+
+    /// <summary>Ask, then save and quit.</summary>
+    public void OnclickQuit() => QuitPanel.Open(Game);
+
     public void OnContactUS()
     {
         AudioController.Instance(Game)?.SoundButtonAll();

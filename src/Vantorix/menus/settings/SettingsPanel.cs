@@ -4,11 +4,12 @@ using Vantorix.Content.Ui;
 namespace Vantorix.Menus.Settings;
 
 /// <summary>Builds the settings panel ("Setting"): a framed panel over a dimmed screen with the music and
-/// sound switches (M and N flip them), a contact-us button and a close button (Esc).</summary>
+/// sound switches (M and N flip them), the options (O), contact us (C), quit (Q) and a close button (Esc).</summary>
 public static class SettingsPanel
 {
     public const string Resource = "Setting";
-    public const float W = 8.6f, H = 6.2f;
+    public const float W = 10.6f, H = 6.6f;
+    private const float ButtonW = 3.2f, ButtonStep = 3.4f;
     /// <summary>Panels of the menus draw over the screen that opens them.</summary>
     public const int BaseOrder = 40;
 
@@ -18,7 +19,7 @@ public static class SettingsPanel
     {
         if (!game.Sprites.Exists(MailIcon)) game.Sprites.Register(MailIcon, 1, 1, Envelope, null, 128);
         UiSprites.Panel(game, W, H);
-        UiSprites.Inset(game, 7.4f, 3.1f);
+        UiSprites.Inset(game, 9.2f, 2.9f);
         UiSprites.Ribbon(game, Ui.RibbonWidth(W, "SETTINGS"), 1.05f, UiRibbonStyle.Plain);
         game.Resources.RegisterPrefab(Resource, Build);
     }
@@ -32,7 +33,7 @@ public static class SettingsPanel
         var panel = Ui.Panel(game, root.transform, W, H, "SETTINGS", UiRibbonStyle.Plain, new Vector2(0, -0.1f));
         var p = panel.transform;
 
-        Ui.Inset(game, p, 7.4f, 3.1f, new Vector2(0, 0.55f));
+        Ui.Inset(game, p, 9.2f, 2.9f, new Vector2(0, 1.1f));
         GameObject Row(string label, float y, string onSprite, string offSprite, Action onClick, Key key,
             out GameObject onPic, out GameObject offPic, out UiToggle toggle)
         {
@@ -44,15 +45,26 @@ public static class SettingsPanel
             toggle = Ui.Toggle(game, r.transform, true, onClick, new Vector2(2.0f, 0), [key]);
             return r;
         }
-        Row("MUSIC", 1.3f, UiSprites.MusicOn, UiSprites.MusicOff, c.OnclickMusic, Key.M, out var mOn, out var mOff, out var mT);
-        Row("SOUND", -0.2f, UiSprites.SoundOn, UiSprites.SoundOff, c.OnclickSound, Key.N, out var sOn, out var sOff, out var sT);
+        Row("MUSIC", 1.8f, UiSprites.MusicOn, UiSprites.MusicOff, c.OnclickMusic, Key.M, out var mOn, out var mOff, out var mT);
+        Row("SOUND", 0.4f, UiSprites.SoundOn, UiSprites.SoundOff, c.OnclickSound, Key.N, out var sOn, out var sOff, out var sT);
         c.MusicOn = mOn; c.MusicOff = mOff; c.pointMusic = mT.knob; c.musicToggle = mT;
         c.SoundOn = sOn; c.SoundOff = sOff; c.pointSound = sT.knob; c.soundToggle = sT;
 
-        Ui.Text(game, p, "Questions or trouble? Write to us.", 0.32f, new Vector2(0, -1.55f), UiPalette.TextDim);
-        Ui.Text(game, p, "Vantorix " + NetWork.AppInfo.AppVersion, 0.24f, new Vector2(-W / 2 + 0.35f, -H / 2 + 0.42f), UiPalette.TextDim.WithAlpha(0.7f), TextAlign.Left);
-        Ui.Button(game, p, "CONTACT US", MailIcon, 3.8f, 1.0f, c.OnContactUS, UiButtonStyle.Secondary,
-            new Vector2(0, -H / 2 + 0.15f), [Key.C], [PadButton.Y]);
+        Ui.Text(game, p, "Questions or trouble? Write to us.", 0.28f, new Vector2(0, -0.98f), UiPalette.TextDim);
+        Ui.Text(game, p, "Vantorix " + NetWork.AppInfo.AppVersion, 0.24f, new Vector2(-W / 2 + 0.45f, -H / 2 + 0.42f), UiPalette.TextDim.WithAlpha(0.7f), TextAlign.Left);
+        // The options, contact us and quit, side by side.
+        (string label, string? icon, Action click, UiButtonStyle style, Key key, PadButton pad, float x)[] buttons =
+        [
+            ("OPTIONS", UiSprites.Settings, c.OnclickOptions, UiButtonStyle.Primary, Key.O, PadButton.X, -ButtonStep),
+            ("CONTACT US", MailIcon, c.OnContactUS, UiButtonStyle.Secondary, Key.C, PadButton.Y, 0),
+            ("QUIT", null, c.OnclickQuit, UiButtonStyle.Danger, Key.Q, PadButton.Back, ButtonStep),
+        ];
+        foreach (var b in buttons)
+        {
+            var ui = Ui.Button(game, p, b.label, b.icon, ButtonW, 0.9f, b.click, b.style, new Vector2(b.x, -1.75f), [b.key], [b.pad]);
+            if (ui.label != null) ui.label.size = 0.32f;
+            Ui.KeyHint(game, ui.transform, b.key.ToString(), new Vector2(ButtonW / 2 - 0.25f, -0.3f));
+        }
         Ui.RoundButton(game, p, UiSprites.Close, 0.95f, c.OnclickClose, UiButtonStyle.Danger,
             new Vector2(W / 2 - 0.25f, H / 2 - 0.25f), Ui.BackKeys, Ui.BackPads);
         UiFx.PopIn(game, p, 0, 0.28f, 0.6f);

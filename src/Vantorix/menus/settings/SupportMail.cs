@@ -22,13 +22,13 @@ public static class SupportMail
     public static string Link(string address, string body) =>
         "mailto:" + address + "?subject=" + Uri.EscapeDataString(Subject) + "&body=" + Uri.EscapeDataString(body);
 
-    /// <summary>Open the player's mail program on the support mail.</summary>
+    /// <summary>Open the player's mail program on the support mail (or, without one, offer the address to copy).</summary>
     public static void Send(Game game)
     {
         var pay = FunctionDefine.Instance(game);
         string address = pay?.serverEmail is { Length: > 0 } a ? a : (game.Instances.Get<PaymentSettings>() ?? new PaymentSettings()).serverEmail;
         var device = game.Services.Device;
         string body = Body(pay?.userId ?? 0, AppInfo.AppVersion, device.DeviceModel, device.OperatingSystem);
-        game.Services.Urls.Open(Link(address, body));
+        Content.Ui.LinkOpener.Open(game, Link(address, body));
     }
 }

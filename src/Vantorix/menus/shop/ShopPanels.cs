@@ -15,6 +15,8 @@ public static class ShopPanels
     private const float ShopW = 14.8f, ShopH = 7.9f;
     private const float PageW = 14.0f, PageH = 5.05f;
     private const float CardW = 3.9f, CardH = 4.5f, BundleW = 6.3f;
+    /// <summary>The hero pack's book line: its size, and its room up to the frame of its box.</summary>
+    public const float PackBooksSize = 0.31f, PackBooksRoom = 2.3f;
     private const float PriceW = 2.9f, PriceH = 0.86f;
     private const float PackPanelW = 12.6f, PackPanelH = 7.3f;
     private const float GiftW = 8.6f, GiftH = 6.7f;
@@ -156,7 +158,7 @@ public static class ShopPanels
         // Bundles: two chests of everything.
         var bundlePage = Page(game, p, "Bundles");
         string[] chestArt = [ShopNames.ChestSmall, ShopNames.ChestLarge];
-        string[] bundleNames = ["VALUE BUNDLE", "GRAND BUNDLE"];
+        string[] bundleNames = SystemShopController.AllProducts.Select(id => PackLabel.BundleNames[id].ToUpperInvariant()).ToArray();
         int bestBundle = BestValue(SystemShopController.AllProducts);
         for (int i = 0; i < 2; i++)
         {
@@ -173,8 +175,8 @@ public static class ShopPanels
         if (restore.label != null) restore.label.size = 0.27f;
         c.restoreButton = restore.transform;
         nav.targets.Add(new NavTarget(restore.gameObject, new Vector2(2.5f, 0.62f)));
-        Ui.Text(game, p, "Secure payment by PayPal or card  \u00b7  prices in US dollars", 0.25f, new Vector2(1.0f, bottomY + 0.01f), UiPalette.TextDim);
-        Ui.Text(game, p, "\u2190 \u2192 \u2191 \u2193 choose   TAB page   ENTER buy   ESC close", 0.22f, new Vector2(1.0f, bottomY - 0.32f), UiPalette.TextDim.WithAlpha(0.7f));
+        Ui.Text(game, p, "Secure payment by PayPal or card  \u00b7  prices in US dollars", 0.25f, new Vector2(1.0f, bottomY + 0.07f), UiPalette.TextDim);
+        Ui.Text(game, p, "\u2190 \u2192 \u2191 \u2193 choose   TAB page   ENTER buy   ESC close", 0.22f, new Vector2(1.0f, bottomY - 0.25f), UiPalette.TextDim.WithAlpha(0.7f));
 
         Close(game, p, new Vector2(ShopW / 2 - 0.35f, ShopH / 2 - 0.35f), () => c.OnclickClose(), nav);
         nav.onTab = c.StepTab;
@@ -257,13 +259,16 @@ public static class ShopPanels
             (UiSprites.Coin, Number(credit.Coins)),
             (UiSprites.Gem, Number(credit.Gems)),
             (UiSprites.Point, Number(credit.Points)),
-            (UiSprites.Book3, "\u00d7" + credit.EpicBooks.ToString(CultureInfo.InvariantCulture) + " EPIC BOOK" + (credit.EpicBooks == 1 ? "" : "S")),
+            (UiSprites.Book3, State.ItemNames.BookCount(2, credit.EpicBooks)),
         ];
+        // The list runs from beside the chest to the card's frame; a long line is drawn smaller to fit.
+        const float listX = 0.62f, room = BundleW / 2 - 0.4f - listX;
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 0.85f - i * 0.55f;
-            Ui.Icon(game, card.transform, rows[i].icon, 0.46f, new Vector2(0.55f, y), UiDepth.WidgetContent);
-            Ui.Text(game, card.transform, rows[i].text, i < 3 ? 0.4f : 0.3f, new Vector2(0.92f, y + 0.02f), UiPalette.Text, TextAlign.Left);
+            Ui.Icon(game, card.transform, rows[i].icon, 0.46f, new Vector2(listX - 0.37f, y), UiDepth.WidgetContent);
+            var line = Ui.Text(game, card.transform, rows[i].text, i < 3 ? 0.4f : 0.32f, new Vector2(listX, y + 0.02f), UiPalette.Text, TextAlign.Left);
+            UiFit.Fit(game, line, room, 0.24f);
         }
         PriceTag(game, card.transform, 3.2f, InappController.ProductDataDict[productId].amount, index, () => buy(card));
         if (best) Ribbon(game, card.transform, "BEST VALUE", new Vector2(-BundleW / 2 + 1.5f, CardH / 2 - 0.02f));
@@ -324,7 +329,7 @@ public static class ShopPanels
         c.gems = Row(UiSprites.Gem, rx + 0.25f, 0.3f);
         c.points = Row(UiSprites.Point, rx - 2.55f, -0.55f);
         c.books = Row(UiSprites.Book3, rx + 0.25f, -0.55f);
-        c.books.size = 0.31f;
+        c.books.size = PackBooksSize;
 
         var buy = Ui.Button(game, front, "BUY", null, 4.2f, 1.05f, () => c.OnclickBuyPack(), UiButtonStyle.Primary, new Vector2(rx, -1.85f));
         if (buy.label != null) { buy.label.size = 0.48f; c.price = buy.label; }

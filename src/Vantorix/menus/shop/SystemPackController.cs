@@ -48,7 +48,12 @@ public sealed class SystemPackController : Component, IMapPanel
         if (coins != null) coins.text = credit.Coins.ToString("N0", CultureInfo.InvariantCulture);
         if (gems != null) gems.text = credit.Gems.ToString("N0", CultureInfo.InvariantCulture);
         if (points != null) points.text = credit.Points.ToString("N0", CultureInfo.InvariantCulture);
-        if (books != null) books.text = "\u00d7" + credit.EpicBooks.ToString(CultureInfo.InvariantCulture) + (credit.EpicBooks == 1 ? " EPIC BOOK" : " EPIC BOOKS");
+        if (books != null)
+        {
+            books.text = ItemNames.BookCount(2, credit.EpicBooks);
+            books.size = ShopPanels.PackBooksSize;
+            Content.Ui.UiFit.Fit(Game, books, ShopPanels.PackBooksRoom, 0.24f);
+        }
         portrait?.SetSprite(Content.Battle.BattleArtNames.Portrait(hero));
     }
 

@@ -10,4 +10,8 @@ public sealed record InputChord(ImmutableArray<Key> Keys, ImmutableArray<PadButt
 
     public bool Has(Key k) => Keys.Contains(k);
     public bool Has(PadButton p) => Pads.Contains(p);
+
+    /// <summary>The same keys and buttons in the same order (records of arrays compare the arrays, not what is in them).</summary>
+    public bool SameAs(InputChord other) =>
+        Keys.SequenceEqual(other.Keys) && Pads.SequenceEqual(other.Pads) && TapPads.SequenceEqual(other.TapPads);
 }

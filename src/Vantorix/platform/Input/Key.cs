@@ -12,6 +12,10 @@ public enum Key
     F11,
     PageUp, PageDown,
     Home, End, Delete,
+    // Keys players like to bind actions to.
+    Comma, Period, Slash, Semicolon, Apostrophe, LeftBracket, RightBracket, Backslash, Minus, Equal, Grave, Insert,
+    Kp0, Kp1, Kp2, Kp3, Kp4, Kp5, Kp6, Kp7, Kp8, Kp9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F12,
     Count,
 }
 

@@ -4,8 +4,10 @@ namespace Vantorix.Platform.Services;
 public interface IRatingPrompt
 {
     bool IsNetworkAvailable { get; }
-    /// <summary>Ask the player to rate, or open the rating page.</summary>
+    /// <summary>Ask the player to rate.</summary>
     void Prompt();
+    /// <summary>Open the game's rating page straight away, without asking.</summary>
+    void OpenRatingPage();
     /// <summary>The player attempted to rate.</summary>
     event Action? UserAttemptedToRate;
 }

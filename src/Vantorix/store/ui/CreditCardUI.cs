@@ -70,7 +70,7 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
             return f;
         }
         if_cardnumber = F("InputField_Number", "Card Number", NIFType.CardNumber);
-        if_carddate = F("InputField_Date", "Vaild Thru", NIFType.CreditDate);
+        if_carddate = F("InputField_Date", "Valid Thru", NIFType.CreditDate);
         if_cardcvc = F("InputField_CVC", "CVC", NIFType.CVC);
         if_firstname = F("InputField_First", "First Name", NIFType.EnName);
         if_lastname = F("InputField_Last", "Last Name", NIFType.EnName);
@@ -123,11 +123,7 @@ public sealed class CreditCardUI : InstanceMonoBase<CreditCardUI>
         string price = "$" + HelperFuncs.AutoDoubleCash(commodity?.amount ?? 0);
         if (text_amount != null) text_amount.text = price;
         if (confirmLabel != null) confirmLabel.text = "PAY " + price;
-        if (text_pack != null)
-        {
-            double size = commodity?.RewardDiamond ?? 0;
-            text_pack.text = size > 0 ? ((long)size).ToString("N0", CultureInfo.InvariantCulture) + " coins" : "";
-        }
+        if (text_pack != null) text_pack.text = PackLabel.Of(commodity?.productId).Text;
         RefreshCheckButton();
         if (_fields.Length > 0) _fields[0].inputField?.Focus();
         SetConfirmEnabled(false);

@@ -36,6 +36,8 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
 
     // Extras of this panel's look: the pack's size, a status line and the check-again button.
     public TextRenderer? text_pack, text_status, text_status2;
+    /// <summary>The picture beside the pack's name: a coin, a gem, a chest or the hero.</summary>
+    public SpriteRenderer? packIcon;
     public Button? checkAgainBtn;
 
     private bool _busy;
@@ -95,11 +97,9 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
     {
         double amount = commodity?.amount ?? 0;
         if (text_amount != null) text_amount.text = "$" + HelperFuncs.AutoDoubleCash(amount);
-        if (text_pack != null)
-        {
-            double size = commodity?.RewardDiamond ?? 0;
-            text_pack.text = size > 0 ? ((long)size).ToString("N0", CultureInfo.InvariantCulture) + " coins" : "";
-        }
+        var (icon, label) = PackLabel.Of(commodity?.productId);
+        if (text_pack != null) text_pack.text = label;
+        if (packIcon != null) Content.Ui.UiFit.SetIcon(packIcon, Game.Sprites.Exists(icon) ? icon : Content.Ui.UiSprites.Coin, StorePanels.PackIconSize);
         if (checkAgainBtn != null) checkAgainBtn.gameObject.SetActive(_unconfirmed != null);
     }
 

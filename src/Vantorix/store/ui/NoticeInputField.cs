@@ -7,6 +7,9 @@ public sealed class NoticeInputField : Component
     public TextInputField? inputField;
     public GameObject? noticePanel;
     public TextRenderer? text_desc;
+    /// <summary>Where a message too long for one line goes on, and the width of a line.</summary>
+    public TextRenderer? text_desc2;
+    public float noticeWidth = float.MaxValue;
     public GameObject? gob_w, gob_r;
     public TextRenderer? title;
     public NIFType Mode;
@@ -73,7 +76,12 @@ public sealed class NoticeInputField : Component
     public void SetNotice(bool right, string message)
     {
         noticePanel?.SetActive(true);
-        if (text_desc != null) text_desc.text = message;
+        if (text_desc != null)
+        {
+            var (first, second) = TextFit.TwoLines(Game.Services.TextMeasure, message, text_desc.size, noticeWidth);
+            text_desc.text = first;
+            if (text_desc2 != null) text_desc2.text = second;
+        }
         gob_w?.SetActive(!right);
         gob_r?.SetActive(right);
         if (inputField != null) inputField.look = right ? StoreArt.BoxState.Right : StoreArt.BoxState.Wrong;

@@ -20,6 +20,8 @@ public static class StorePanels
     private const float WebW = 15.0f, WebH = 9.0f;
     private const float ChannelW = 4.0f, ChannelH = 1.5f;
     private const float FieldH = 0.68f, WideField = 7.2f, HalfField = 3.45f;
+    /// <summary>The checkout's pack picture, units across.</summary>
+    public const float PackIconSize = 1.05f;
     private static readonly Vector2 WebArea = new(14.2f, 7.35f);
     private static readonly Vector2 WebAreaCenter = new(0, -1.05f);
 
@@ -115,7 +117,7 @@ public static class StorePanels
         Ui.Inset(game, pack.transform, 8.6f, 1.7f, Vector2.Zero);
         var glow = Ui.Icon(game, pack.transform, UiSprites.Glow, 1.9f, new Vector2(-3.45f, 0), UiDepth.Decor);
         glow.color = new Color(1f, 0.85f, 0.4f, 0.45f);
-        Ui.Icon(game, pack.transform, UiSprites.Coin, 1.05f, new Vector2(-3.45f, 0));
+        ui.packIcon = Ui.Icon(game, pack.transform, UiSprites.Coin, PackIconSize, new Vector2(-3.45f, 0));
         Label(game, pack.transform, "YOUR PACK", 0.28f, new Vector2(-2.6f, 0.38f), UiPalette.TextDim, TextAlign.Left);
         ui.text_pack = Label(game, pack.transform, "", 0.52f, new Vector2(-2.6f, -0.15f), UiPalette.Text, TextAlign.Left);
         var amount = Ui.Group(game, info.transform, "Amount", new Vector2(3.75f, 1.55f));
@@ -292,7 +294,10 @@ public static class StorePanels
         f.noticePanel = notice;
         f.gob_w = Ui.Icon(game, notice.transform, StoreArt.Cross, 0.26f, new Vector2(0.13f, 0)).gameObject;
         f.gob_r = Ui.Icon(game, notice.transform, StoreArt.Check, 0.26f, new Vector2(0.13f, 0)).gameObject;
-        f.text_desc = Ui.Text(game, notice.transform, "", 0.21f, new Vector2(0.35f, 0), UiPalette.TextBad, TextAlign.Left);
+        // A long reason (the card checks' are) goes on over a second line rather than past the panel.
+        f.text_desc = Ui.Text(game, notice.transform, "", 0.2f, new Vector2(0.35f, 0.02f), UiPalette.TextBad, TextAlign.Left);
+        f.text_desc2 = Ui.Text(game, notice.transform, "", 0.2f, new Vector2(0.35f, -0.2f), UiPalette.TextBad, TextAlign.Left);
+        f.noticeWidth = w - 0.45f;
         notice.SetActive(false);
         extra?.Invoke(f);
         return go;
