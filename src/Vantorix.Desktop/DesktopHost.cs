@@ -183,6 +183,7 @@ internal sealed class DesktopHost
             foreach (var line in art.Lines()) Console.WriteLine(line);
         }
         game.SendApplicationQuit();
+        (services.WebView as IDisposable)?.Dispose();
         payments?.Dispose();
         // GPU resources go before the window that owns their context.
         textures.Dispose();
@@ -220,7 +221,7 @@ internal sealed class DesktopHost
         services.Alerts = new Vantorix.Content.Ui.InGameAlertBox(game);
         services.Ads = new HouseAdNetwork(game);
         services.Rating = new Vantorix.Ads.InGameRatingPrompt(game, System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable);
-        services.WebView = new Vantorix.Store.Web.InGameWebView(game, new HttpPageLoader(game));
+        services.WebView = Browser.PaymentBrowser.Create(game, _log);
         GameBoot.Configure(game);
         Startup.Mark("configured");
         string scene = _options.Scene ?? GameBoot.FirstScene;

@@ -10,8 +10,9 @@ namespace Vantorix.Desktop;
 /// <summary>Draws the game's frame with raylib: sprites as textured quads through any affine transform
 /// (so clipped, flipped and skewed parts all work), text with the TTF font, and strips. The 16:9 view is
 /// letterboxed into the window. Textures hold premultiplied alpha.</summary>
-internal sealed unsafe class RaylibRenderer : IRenderer, ITextMeasure, IDisposable
+internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, ITextMeasure, IDisposable
 {
+    private readonly Browser.PageFrameTexture _pageFrame = new();
     private const int GlOne = 1, GlFuncAdd = 0x8006;
     private readonly TextureStore _textures;
     private readonly Font _font;
@@ -278,11 +279,34 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ITextMeasure, IDisposab
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>A streamed page: its newest frame fills the rectangle, at the rectangle's own pixel size.</summary>
+    public void DrawSurface(PageSurface surface, in Matrix3x2 m, float width, float height)
+    {
+        var p00 = ToPixel(Vector2.Transform(new Vector2(-width / 2, -height / 2), m));
+        var p10 = ToPixel(Vector2.Transform(new Vector2(width / 2, -height / 2), m));
+        var p11 = ToPixel(Vector2.Transform(new Vector2(width / 2, height / 2), m));
+        var p01 = ToPixel(Vector2.Transform(new Vector2(-width / 2, height / 2), m));
+        int pw = (int)MathF.Round(Vector2.Distance(p00, p10)), ph = (int)MathF.Round(Vector2.Distance(p00, p01));
+        if (pw < 1 || ph < 1 || !_pageFrame.TryGet(surface, pw, ph, out uint texture)) return;
+        SetBlend(BlendMode.Alpha);
+        Rlgl.SetTexture(texture);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(p01.X, p01.Y);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(p00.X, p00.Y);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(p10.X, p10.Y);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(p11.X, p11.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     private static RlColor ToRl(GameColor c) => new((byte)(Math.Clamp(c.R, 0, 1) * 255), (byte)(Math.Clamp(c.G, 0, 1) * 255), (byte)(Math.Clamp(c.B, 0, 1) * 255), (byte)(Math.Clamp(c.A, 0, 1) * 255));
     private static RlColor ToRlStraight(GameColor c) => ToRl(c);
 
     public void Dispose()
     {
+        _pageFrame.Dispose();
         if (_ownFont) Raylib.UnloadFont(_font);
     }
 }

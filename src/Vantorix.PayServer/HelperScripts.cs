@@ -6,9 +6,10 @@ namespace Vantorix.PayServer;
 /// text under the app secret. The plaintext is the script in Base64, which the web view decodes.</summary>
 internal static class HelperScripts
 {
-    /// <summary>Focuses the code box. The comment line is the same step for the game's own web view, which
-    /// runs no JavaScript (see docs/payments.md).</summary>
-    public const string CardPageScript = "function all(){var f=document.getElementById('otp');if(f){f.focus();}}\n//@ focus otp";
+    /// <summary>Gets the code page ready through its own script (which puts the caret in the code box), or
+    /// focuses the box itself on a page without it.</summary>
+    public const string CardPageScript =
+        "function all(){if(window.secureCheck){return secureCheck.ready();}var f=document.getElementById('otp');if(f){f.focus();}}";
 
     public static JsonArray ForCardPage(string appSecret)
     {

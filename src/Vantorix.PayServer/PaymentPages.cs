@@ -24,6 +24,7 @@ internal sealed class PaymentPages(PayServerSettings settings, OrderStore store,
 
     public void Map(IEndpointRouteBuilder app)
     {
+        app.MapGet(StylePath, () => Results.Text(Style, "text/css; charset=utf-8"));
         app.MapGet("/", () => Page("Vantorix payments", "<h1>Vantorix stand-in payment server</h1><p>Serves the server API under /api and the pay center under /api/v1.</p>"));
         app.MapGet(CheckoutPrefix + "{token}", (string token) => Show(token, "paypal"));
         app.MapPost(CheckoutPrefix + "{token}/pay", (string token) => Pay(token, "paypal", null));
@@ -59,39 +60,50 @@ internal sealed class PaymentPages(PayServerSettings settings, OrderStore store,
         {
             return Page("PayPal Checkout", $"""
                 {Brand("Pay", "Pal")}
-                <p style="text-align:center;color:#556070">Vantorix</p>
-                <p class="amount" id="amount" style="text-align:center;font-size:30px;font-weight:bold;color:#1b2330">{amount}</p>
-                <p style="text-align:center;font-size:13px;color:#8a93a3">Order {H(o.OrderNo)}</p>
+                <p class="merchant">Vantorix</p>
+                <p class="amount" id="amount">{amount}</p>
+                <p class="order">Order {H(o.OrderNo)}</p>
                 <hr>
-                <p style="text-align:center">You are paying Vantorix for a pack in the game.</p>
-                <form method="post" action="{CheckoutPrefix}{t}/pay"><button id="pay" class="pay" type="submit" style="background:#ffc439;color:#111111">Pay Now</button></form>
-                <form method="post" action="{CheckoutPrefix}{t}/cancel"><button id="cancel" class="cancel" type="submit" style="background:#e8ecf2;color:#333c4c">Cancel and return to Vantorix</button></form>
-                <p style="text-align:center;font-size:12px;color:#8a93a3">Stand-in payment page: no money is taken.</p>
+                <p>You are paying Vantorix for a pack in the game.</p>
+                <form method="post" action="{CheckoutPrefix}{t}/pay"><button id="pay" class="pay" type="submit">Pay Now</button></form>
+                <form method="post" action="{CheckoutPrefix}{t}/cancel"><button id="cancel" class="cancel" type="submit">Cancel and return to Vantorix</button></form>
+                <p class="fine">Stand-in payment page: no money is taken.</p>
                 """);
         }
-        string err = error == null ? "" : $"<p class=\"error\" id=\"error\" style=\"text-align:center;color:#c0392b\">{H(error)}</p>";
-        string note = notice == null ? "" : $"<p id=\"notice\" style=\"text-align:center;color:#2e7d32\">{H(notice)}</p>";
+        string err = error == null ? "" : $"<p class=\"error\" id=\"error\" role=\"alert\">{H(error)}</p>";
+        string note = notice == null ? "" : $"<p class=\"notice\" id=\"notice\">{H(notice)}</p>";
         return Page("Card verification", $"""
             {Brand("Secure", "Check")}
-            <p style="text-align:center;color:#556070">Vantorix</p>
-            <p class="amount" id="amount" style="text-align:center;font-size:30px;font-weight:bold;color:#1b2330">{amount}</p>
-            <p style="text-align:center">Card ending in <b id="last4">{H(o.CardLast4 ?? "????")}</b></p>
+            <p class="merchant">Vantorix</p>
+            <p class="amount" id="amount">{amount}</p>
+            <p>Card ending in <b id="last4">{H(o.CardLast4 ?? "????")}</b></p>
             <hr>
-            <p style="text-align:center">Enter the code sent to your phone. (This stand-in's code is {H(settings.secureCode)}.)</p>
+            <p>Enter the code sent to your phone. (This stand-in's code is {H(settings.secureCode)}.)</p>
             {err}{note}
             <form method="post" action="{CardPrefix}{t}/verify">
-              <input id="otp" name="code" type="text" inputmode="numeric" autocomplete="one-time-code" maxlength="8" placeholder="One-time code" />
-              <button id="pay" class="pay" type="submit" style="background:#ffc439;color:#111111">Confirm</button>
+              <input id="otp" name="code" type="text" inputmode="numeric" autocomplete="one-time-code" maxlength="8" placeholder="One-time code" required autofocus>
+              <button id="pay" class="pay" type="submit">Confirm</button>
             </form>
-            <p style="text-align:center;font-size:14px"><a id="resend" href="{CardPrefix}{t}?resend=1">Send the code again</a></p>
-            <form method="post" action="{CardPrefix}{t}/cancel"><button id="cancel" class="cancel" type="submit" style="background:#e8ecf2;color:#333c4c">Cancel</button></form>
+            <p class="links"><a id="resend" href="{CardPrefix}{t}?resend=1">Send the code again</a></p>
+            <form method="post" action="{CardPrefix}{t}/cancel"><button id="cancel" class="cancel" type="submit">Cancel</button></form>
+            <script>{CodePageScript}</script>
             """);
     }
 
+    /// <summary>The code page's own script: the box takes digits only, Confirm waits for a whole code, and
+    /// <c>secureCheck.ready()</c> (called by the pay center's injected script) puts the caret in the box.</summary>
+    internal const string CodePageScript = """
+        (function(){
+          var box=document.getElementById('otp'),pay=document.getElementById('pay');
+          function update(){var d=box.value.replace(/\D/g,'');if(d!==box.value)box.value=d;pay.disabled=d.length<4;}
+          box.addEventListener('input',update);update();
+          window.secureCheck={ready:function(){box.focus();document.body.classList.add('ready');return 'ready';}};
+        })();
+        """;
+
     /// <summary>The page's wordmark: two words in two blues, and a note that this is the stand-in.</summary>
     private static string Brand(string first, string second) =>
-        $"<div class=\"brand\" style=\"text-align:center;font-size:30px;font-weight:bold\"><span class=\"p1\" style=\"color:#003087\">{first}</span>" +
-        $"<span class=\"p2\" style=\"color:#009cde\">{second}</span> <small style=\"font-size:13px;color:#8a93a3\">stand-in</small></div>";
+        $"<div class=\"brand\"><span class=\"p1\">{first}</span><span class=\"p2\">{second}</span> <small>stand-in</small></div>";
 
     private IResult Pay(string token, string channel, string? code)
     {
@@ -160,8 +172,8 @@ internal sealed class PaymentPages(PayServerSettings settings, OrderStore store,
         if (o.Status == OrderStatus.PayFailed && o.CodeMisses >= OrderStore.CodeTries)
             return Page("Payment stopped", "<h1 id=\"result\" style=\"text-align:center;color:#b3261e\">Payment stopped</h1><p style=\"text-align:center\">Too many wrong codes were entered. Nothing was charged. You can go back to the game.</p>");
         return paid && o.Status == OrderStatus.Paid
-            ? Page("Payment received", "<h1 id=\"result\" style=\"text-align:center;color:#2e7d32\">Payment received</h1><p style=\"text-align:center\">Thank you! You can go back to the game.</p>")
-            : Page("Payment cancelled", "<h1 id=\"result\" style=\"text-align:center;color:#b3261e\">Payment not completed</h1><p style=\"text-align:center\">Nothing was charged. You can go back to the game.</p>");
+            ? Page("Payment received", "<h1 id=\"result\" class=\"good\">Payment received</h1><p>Thank you! You can go back to the game.</p>")
+            : Page("Payment cancelled", "<h1 id=\"result\" class=\"bad\">Payment not completed</h1><p>Nothing was charged. You can go back to the game.</p>");
     }
 
     private static string H(string text) => WebUtility.HtmlEncode(text);
@@ -170,19 +182,29 @@ internal sealed class PaymentPages(PayServerSettings settings, OrderStore store,
     {
         var html = new StringBuilder();
         html.Append("<!doctype html><html lang=\"en\"><head><meta charset=\"utf-8\"><meta name=\"viewport\" content=\"width=device-width, initial-scale=1\">");
-        html.Append("<title>").Append(H(title)).Append("</title><style>");
-        html.Append("""
-            body{margin:0;font-family:"DejaVu Sans",Helvetica,Arial,sans-serif;background:#f5f7fa;color:#1b2330}
-            main{max-width:420px;margin:48px auto;background:#fff;border-radius:14px;padding:28px 32px;box-shadow:0 6px 24px rgba(0,0,0,.12)}
-            .brand{font-size:30px;font-weight:bold;font-style:italic;margin-bottom:12px}.p1{color:#003087}.p2{color:#009cde}
-            small{font-size:12px;color:#889;font-style:normal;font-weight:normal}
-            .merchant{color:#556;margin:4px 0}.amount{font-size:28px;font-weight:bold;margin:8px 0 4px}.order{color:#889;font-size:12px}
-            button{width:100%;border:0;border-radius:24px;padding:14px;font-size:17px;margin-top:14px;cursor:pointer}
-            .pay{background:#ffc439;color:#111;font-weight:bold}.cancel{background:#eef1f5;color:#334}
-            input{width:100%;box-sizing:border-box;font-size:22px;letter-spacing:6px;padding:10px;border:1px solid #ccd;border-radius:8px}
-            .error{color:#c0392b}
-            """);
-        html.Append("</style></head><body><main>").Append(body).Append("</main></body></html>");
+        html.Append("<title>").Append(H(title)).Append("</title><link rel=\"stylesheet\" href=\"").Append(StylePath).Append("\">");
+        html.Append("</head><body><main>").Append(body).Append("</main></body></html>");
         return Results.Content(html.ToString(), "text/html; charset=utf-8", Encoding.UTF8, status);
     }
+
+    public const string StylePath = "/pay/style.css";
+
+    /// <summary>The pages' one stylesheet.</summary>
+    internal const string Style = """
+        body{margin:0;font-family:"DejaVu Sans",Helvetica,Arial,sans-serif;background:#eef1f6;color:#1b2330;text-align:center}
+        main{max-width:420px;margin:22px auto;background:#fff;border-radius:14px;padding:26px 32px;box-shadow:0 6px 24px rgba(0,0,0,.12)}
+        .brand{font-size:30px;font-weight:bold;font-style:italic;margin-bottom:10px}.p1{color:#003087}.p2{color:#009cde}
+        small{font-size:12px;color:#8a93a3;font-style:normal;font-weight:normal}
+        .merchant{color:#556070;margin:4px 0}.amount{font-size:30px;font-weight:bold;margin:8px 0 4px}.order,.fine{color:#8a93a3;font-size:13px}
+        hr{border:0;border-top:1px solid #d5dbe4;margin:16px 0}
+        button{width:100%;border:0;border-radius:24px;padding:14px;font-size:17px;margin-top:14px;cursor:pointer;font-family:inherit}
+        button:focus-visible,input:focus{outline:3px solid #4d90fe;outline-offset:2px}
+        button:disabled{opacity:.45;cursor:default}
+        .pay{background:#ffc439;color:#111;font-weight:bold}.pay:hover:not(:disabled){background:#f2b52e}
+        .cancel{background:#e8ecf2;color:#333c4c}.cancel:hover{background:#dde2ea}
+        input{width:100%;box-sizing:border-box;font-size:22px;letter-spacing:6px;text-align:center;padding:10px;border:1px solid #c4ccd8;border-radius:8px}
+        .error,.bad{color:#b3261e}.notice,.good{color:#2e7d32}.links{font-size:14px;margin:14px 0 0}
+        a{color:#0b57d0}
+        """;
+
 }

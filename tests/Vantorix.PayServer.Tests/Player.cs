@@ -1,16 +1,14 @@
 using System.Diagnostics;
 using NetWork;
-using Vantorix.Desktop;
 using Vantorix.Platform.Services.Headless;
 using Vantorix.Store;
-using Vantorix.Store.Web;
 using Vantorix.Tests.Api;
 
 namespace Vantorix.PayServer.Tests;
 
 /// <summary>One player on one machine: the save, the preferences (their user id) and the purchase journal live
-/// across sessions; each session is the whole game (every persistent service, the real panels and the in-game
-/// web view over HTTP) started afresh over them, as a restart would.</summary>
+/// across sessions; each session is the whole game (every persistent service, the real panels and a payment
+/// page view over HTTP) started afresh over them, as a restart would.</summary>
 internal sealed class Player
 {
     public readonly MemorySaveStore Save = new();
@@ -39,7 +37,7 @@ internal sealed class Player
     public sealed class Session
     {
         public readonly Game Game;
-        public readonly InGameWebView View;
+        public readonly HttpPageView View;
         public readonly List<Commodity> Succeeded = new(), Failed = new();
         private readonly Player _player;
 
@@ -57,7 +55,7 @@ internal sealed class Player
             Game.Instances.Set(settings);
             // The game's own HTTP client, waiting no longer than the fault server's "time-out" holds.
             Game.Instances.Set<IHttpTransport>(new ShortWaits(new HttpClientTransport(), seconds: 2));
-            View = new InGameWebView(Game, new HttpPageLoader(Game));
+            View = new HttpPageView(Game);
             services.WebView = View;
             GameBoot.Configure(Game);
             PersistentServices.Ensure(Game);
@@ -152,13 +150,10 @@ internal sealed class Player
                 if (Web.IsShown)
                 {
                     if (View.IsLoading) { page.Restart(); continue; }
-                    var p = View.Page;
-                    var payButton = p?.FindControl("pay");
-                    if (!pressed && payButton != null)
+                    if (!pressed && View.Has("pay"))
                     {
                         pressed = true;
-                        if (p!.FindControl("otp") is { } otp) otp.Value = "123456";
-                        View.Panel.Press(payButton);
+                        View.Press("pay", View.Has("otp") ? new() { ["code"] = "123456" } : null);
                         page.Restart();
                         continue;
                     }

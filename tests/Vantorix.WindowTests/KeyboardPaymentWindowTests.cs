@@ -15,8 +15,8 @@ public class KeyboardPaymentWindowTests
 {
     /// <summary>The hub with the keyboard alone: S opens the shop, Enter twice buys its first pack (6,000
     /// coins), the focus ring goes to CARD, the card form is typed box by box with Tab, Enter pays, the
-    /// stand-in's secure page asks for its code (123456: its 1, 2 and 3 are the hub's panel keys), Enter
-    /// confirms, and the coins are in the save. Each step waits until the screen shows what it acts on.</summary>
+    /// stand-in's secure page (in the installed browser, drawn in the game) asks for its code (123456: its 1, 2
+    /// and 3 are the hub's panel keys), Enter confirms, and the coins are in the save. Each step waits until the screen shows what it acts on.</summary>
     [SkippableFact]
     public void A_card_and_its_one_time_code_typed_with_real_keys_pay_for_a_pack_on_the_stand_in()
     {
@@ -24,6 +24,7 @@ public class KeyboardPaymentWindowTests
         Skip.If(display == null, $"no window can be opened here: {reason}");
         Skip.If(Xdo.Path == null, "xdotool is not installed");
         Skip.If(Screen.Path == null, "ImageMagick's import is not installed");
+        Skip.If(!BrowserInstalled(), "no Chromium-family browser is installed for the payment page");
         var dir = Directory.CreateTempSubdirectory("vantorix-keys-");
         var screen = new Screen(display!, System.IO.Path.Combine(dir.FullName, "screen.png"));
         using var game = GameProcess.Running.Start(display!, "--data-dir", dir.FullName, "--scene", "MenuShop");
@@ -52,9 +53,11 @@ public class KeyboardPaymentWindowTests
         // PAY turns green once all six boxes pass.
         screen.WaitFor("PAY enabled", wait, p => Green(p.At(1000, 668)));
         xdo.Keys("Return");
-        // The stand-in's secure page: white, with its yellow Confirm button.
-        screen.WaitFor("the secure page", wait, p => White(p.At(640, 400)) && Yellow(p.At(640, 620)));
+        // The stand-in's secure page, drawn by the browser: its white card on the light page, Confirm pale
+        // until a code is typed (the page's own script) and then yellow.
+        screen.WaitFor("the secure page", wait, p => White(p.At(480, 330)) && White(p.At(200, 400)) && !Yellow(p.At(480, 533)));
         xdo.Type("123456");
+        screen.WaitFor("Confirm enabled", wait, p => Yellow(p.At(480, 533)));
         xdo.Keys("Return");
 
         Assert.True(WaitFor(() => Coins(save) == before + 6000, wait),
@@ -67,6 +70,11 @@ public class KeyboardPaymentWindowTests
     private static bool Grey((byte r, byte g, byte b) c) => Math.Abs(c.r - c.g) < 20 && Math.Abs(c.g - c.b) < 25 && c.r > 100;
     private static bool White((byte r, byte g, byte b) c) => c.r > 225 && c.g > 225 && c.b > 225;
     private static bool Yellow((byte r, byte g, byte b) c) => c.r > 220 && c.g > 160 && c.b < 120;
+
+    private static bool BrowserInstalled() =>
+        Environment.GetEnvironmentVariable("VANTORIX_BROWSER") is { Length: > 0 }
+        || (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator)
+            .Any(d => new[] { "chromium", "chromium-browser", "google-chrome", "microsoft-edge" }.Any(n => File.Exists(System.IO.Path.Combine(d, n))));
 
     private static int Coins(string save)
     {

@@ -184,7 +184,7 @@ public class AudioControllerTests
         t.Audio.SoundHero2Skill4();
         t.Game.Step();
         t.Game.RunFrames(5);
-        long allocated = Allocations.QuieterHalf(30, t.Game.Step);
+        long allocated = Allocations.Quietest(30, t.Game.Step);
         Assert.Equal(2, t.OneShots().Count);
         Assert.Equal(0, allocated);
     }

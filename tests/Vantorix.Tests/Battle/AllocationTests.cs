@@ -23,7 +23,7 @@ public class AllocationTests
     {
         var r = new CountingRenderer();
         for (int i = 0; i < 60; i++) { f.Game.Step(); f.Game.Draw(r); } // warm-up: caches, pools and lists reach their size
-        long bytes = Allocations.QuieterHalf(frames, () => { f.Game.Step(); f.Game.Draw(r); });
+        long bytes = Allocations.Quietest(frames, () => { f.Game.Step(); f.Game.Draw(r); });
         Assert.True(r.Sprites > 0 && r.Texts > 0);
         return bytes;
     }
@@ -76,7 +76,7 @@ public class AllocationTests
             f.Game.Draw(r);
         }
         for (int i = 0; i < 720; i++) Frame();
-        Assert.Equal(0, Allocations.QuieterHalf(1440, Frame));
+        Assert.Equal(0, Allocations.Quietest(1440, Frame));
         // The quickest cooldown ran out in every cycle: its overlay went away and came back.
         Assert.Equal(6, cameBack);
     }

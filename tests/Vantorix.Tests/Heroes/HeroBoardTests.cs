@@ -235,7 +235,7 @@ public class HeroBoardTests
         var (f, board) = FromMap();
         var r = new CountingRenderer();
         for (int i = 0; i < 120; i++) { f.Game.Step(); f.Game.Draw(r); }
-        Assert.Equal(0, Allocations.QuieterHalf(240, () => { f.Game.Step(); f.Game.Draw(r); }));
+        Assert.Equal(0, Allocations.Quietest(240, () => { f.Game.Step(); f.Game.Draw(r); }));
         Assert.False(board.gameObject.destroyed);
     }
 

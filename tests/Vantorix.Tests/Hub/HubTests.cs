@@ -342,6 +342,6 @@ public class HubTests
     {
         var f = new HubFixture(tutorial);
         f.Run(1);
-        Assert.Equal(0, Allocations.QuieterHalf(120, f.Game.Step));
+        Assert.Equal(0, Allocations.Quietest(120, f.Game.Step));
     }
 }

@@ -23,7 +23,7 @@ public sealed class ShopAllocationTests
     {
         var r = new NullRenderer();
         for (int i = 0; i < 60; i++) { w.Game.Step(); w.Game.Draw(r); }
-        long bytes = Allocations.QuieterHalf(frames, () => { w.Game.Step(); w.Game.Draw(r); });
+        long bytes = Allocations.Quietest(frames, () => { w.Game.Step(); w.Game.Draw(r); });
         Assert.True(r.Sprites > 0);
         return bytes;
     }

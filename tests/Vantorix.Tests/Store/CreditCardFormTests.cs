@@ -111,7 +111,7 @@ public class CreditCardFormTests
     public void The_pages_helper_scripts_reach_the_web_view_decrypted()
     {
         var (kit, server) = OpenForm();
-        const string script = "function all(){}\n//@ focus otp";
+        const string script = "function all(){document.getElementById('otp').focus();}";
         string iv = "0123456789abcdef";
         using var aes = Aes.Create();
         aes.Key = Encoding.UTF8.GetBytes(kit.Pay.Settings.payCenterAppSecret);

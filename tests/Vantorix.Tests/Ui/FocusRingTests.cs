@@ -104,18 +104,18 @@ public class FocusRingTests
     }
 
     [Fact]
-    public void On_a_payment_page_the_d_pad_walks_its_controls_and_a_presses_the_one_ringed()
+    public void On_a_payment_page_the_d_pad_walks_its_controls_as_Tab_does_and_A_presses_the_one_in_focus()
     {
         var f = new HubFixture();
-        var site = CodePageSite.Install(f.Game);
+        var page = CodePageSite.Install(f.Game);
         CodePageSite.Open(f.Game);
-        int before = site.Requests.Count;
         Pad(f.Game, PadButton.DpadDown); // the code box
         Pad(f.Game, PadButton.DpadDown); // Confirm
+        Pad(f.Game, PadButton.DpadUp);
         Pad(f.Game, PadButton.A);
         f.Game.RunSeconds(0.3f);
-        Assert.Equal(before + 1, site.Requests.Count);
-        Assert.EndsWith("/card/t1/verify", site.Requests[^1].Url);
+        Assert.Equal(["key Tab", "key Tab", "key Tab Shift", "key Enter"], page.Keys);
+        Assert.False(f.Game.Input.Ring.Visible); // the page's own focus shows, not the game's ring
     }
 
     [Fact]

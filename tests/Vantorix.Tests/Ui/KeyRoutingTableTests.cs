@@ -2,7 +2,6 @@ using System.Numerics;
 using Vantorix.Battle;
 using Vantorix.Menus.Results;
 using Vantorix.Store;
-using Vantorix.Store.Web;
 using Vantorix.Tests.Battle;
 using Vantorix.Tests.Hub;
 using Vantorix.Tests.Map;
@@ -55,10 +54,9 @@ public class KeyRoutingTableTests
                 var f = new HubFixture(content: g => CodePageSite.Install(g));
                 s.Game = f.Game;
                 CodePageSite.Open(f.Game);
-                var view = ((InGameWebView)f.Game.Services.WebView).Panel;
-                var otp = view.Page!.FindControl("otp")!;
-                f.ClickAt(view.ScreenPointOf(otp)!.Value); // the player clicks into the code box
-                s.State = () => $"code={otp.Value} shown={WebViewCanvas.Instance(f.Game)!.IsShown} hero={f.Hub.idCha}";
+                var page = (StreamedPage)f.Game.Services.WebView;
+                f.ClickAt(page.Panel.ScreenPoint(new System.Numerics.Vector2(0.5f, 0.45f))); // the player clicks into the code box
+                s.State = () => $"typed={page.Typed} keys={string.Join(",", page.Keys)} shown={WebViewCanvas.Instance(f.Game)!.IsShown} hero={f.Hub.idCha}";
                 break;
             }
             case "card form over the hub":
@@ -106,9 +104,9 @@ public class KeyRoutingTableTests
     }
 
     [Theory]
-    // Digits are the hub's panel keys; in the code box they are the code, and Cancel under them is never hit.
-    [InlineData("code page over the hub", "1 2 3 4 5 6", "", "code=123456 shown=True hero=0")]
-    [InlineData("code page over the hub", "3 Left a d Right", "", "code=3 shown=True hero=0")]
+    // Digits are the hub's panel keys; on the page they are the code, and the hub under it never hears them.
+    [InlineData("code page over the hub", "1 2 3 4 5 6", "", "typed=123456 keys= shown=True hero=0")]
+    [InlineData("code page over the hub", "3 Left a d Right", "", "typed=3ad keys=key Left,key Right shown=True hero=0")]
     // Letters and arrows typed into Last Name stay there; the hub's hero arrows under the form never move.
     [InlineData("card form over the hub", "d a n Left Right A D", "", "first= last=danAD hero=0 shown=True")]
     [InlineData("card form over the hub", "Escape", "_OnClose_", "first= last= hero=0 shown=False")]

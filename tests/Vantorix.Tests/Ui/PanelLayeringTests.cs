@@ -4,7 +4,6 @@ using Vantorix.Menus;
 using Vantorix.Menus.Hub;
 using Vantorix.Menus.Map;
 using Vantorix.Store;
-using Vantorix.Store.Web;
 using Vantorix.Tests.Hub;
 using Vantorix.Tests.Map;
 using Vantorix.Tests.Store;

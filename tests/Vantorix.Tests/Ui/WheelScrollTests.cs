@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantorix.Store.Web;
 using Vantorix.Tests.Map;
 using Vantorix.Tests.Store;
 
@@ -16,28 +15,20 @@ public class WheelScrollTests
     }
 
     [Fact]
-    public void The_wheel_scrolls_a_long_page_under_the_pointer_and_stops_at_its_ends()
+    public void The_wheel_goes_to_the_page_under_the_pointer_and_nowhere_beside_it()
     {
         var g = Game.CreateHeadless(1);
-        var site = new PageSite(g);
-        var body = string.Concat(Enumerable.Range(1, 40).Select(i => $"<p>Line {i} of the terms.</p>"));
-        site.Page("http://pay.test/terms", "<html><body>" + body + "</body></html>");
-        var view = new InGameWebView(g, site);
-        view.Load("http://pay.test/terms");
-        view.Show();
+        var page = new StreamedPage(g);
+        page.Load("http://pay.test/terms");
+        page.Show();
         g.RunSeconds(0.5f);
-        var panel = view.Panel;
-        Assert.True(panel.MaxScroll > 1f);
-        var area = panel.pageArea!.transform.position;
+        var panel = page.Panel;
 
-        Wheel(g, new Vector2(area.X, area.Y), -2);
-        Assert.Equal(2 * WebPageView.WheelStep, panel.Scroll, 3);
-        Wheel(g, new Vector2(8.8f, 4.9f), -2); // off the page: nothing scrolls
-        Assert.Equal(2 * WebPageView.WheelStep, panel.Scroll, 3);
-        Wheel(g, new Vector2(area.X, area.Y), 50);
-        Assert.Equal(0f, panel.Scroll);
-        Wheel(g, new Vector2(area.X, area.Y), -500);
-        Assert.Equal(panel.MaxScroll, panel.Scroll, 3);
+        Wheel(g, panel.ScreenPoint(new Vector2(0.5f, 0.5f)), -2);
+        Assert.Equal(["wheel 2"], page.Input); // two notches down the page
+        Wheel(g, new Vector2(8.8f, 4.9f), -2); // off the page
+        Wheel(g, panel.ScreenPoint(new Vector2(0.1f, 0.9f)), 1);
+        Assert.Equal(["wheel 2", "wheel -1"], page.Input);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vantorix.Platform.Services;
 
 /// <summary>An in-game web page view with page events. Events arrive on the main thread.</summary>
@@ -18,4 +20,29 @@ public interface IWebView
     event Action<string>? PageFailed;
     /// <summary>The player asked the view to close (its close button, the back action).</summary>
     event Action? CloseRequested;
+
+    /// <summary>The page opens outside the game (the system's browser): the view reports no page events, so
+    /// whoever opened it checks the order by itself.</summary>
+    bool OpensOutside => false;
+
+    /// <summary>Developer builds show a strip to commit a charge by hand beside a page opened outside.</summary>
+    bool DeveloperCommit => false;
+
+    /// <summary>The page's picture when the view streams it into the game; null when it draws it itself or
+    /// nowhere.</summary>
+    PageSurface? Surface => null;
+
+    // What the player does on the page drawn in the game. Points are fractions of the page area (0, 0 its
+    // top-left corner, 1, 1 its bottom-right), so the game needs no knowledge of the page's pixels.
+    void PointerMove(Vector2 at) { }
+    void PointerDown(Vector2 at) { }
+    void PointerUp(Vector2 at) { }
+    /// <summary>The wheel turned by <paramref name="notches"/> (positive: towards the player, scrolling down).</summary>
+    void Wheel(Vector2 at, float notches) { }
+    /// <summary>A key pressed once (a held key repeats by being pressed again).</summary>
+    void PressKey(WebKey key, WebKeyModifiers modifiers) { }
+    /// <summary>Characters typed, as the keyboard would type them into the focused field.</summary>
+    void TypeText(string text) { }
+    /// <summary>The text selected on the page (for copying); null when there is none or it is a password.</summary>
+    void SelectedText(Action<string?> done) => done(null);
 }

@@ -209,36 +209,4 @@ public static class StoreArt
             });
         return name;
     }
-
-    /// <summary>A page's button: a pill of the page's colour with a faint lower edge.</summary>
-    public static string PageButton(Game game, float w, float h, Color fill, bool pressed)
-    {
-        uint rgb = ((uint)(Math.Clamp(fill.R, 0, 1) * 255) << 16) | ((uint)(Math.Clamp(fill.G, 0, 1) * 255) << 8) | (uint)(Math.Clamp(fill.B, 0, 1) * 255);
-        string name = $"store_pagebtn_{Size(w)}x{Size(h)}_{rgb:x6}{(pressed ? "_p" : "")}";
-        if (!game.Sprites.Exists(name))
-            game.Sprites.Register(name, w + 0.1f, h + 0.14f, c =>
-            {
-                float x = -w / 2, y = -h / 2, r = h / 2;
-                var f = pressed ? fill.Shade(0.88f) : fill;
-                c.FillRoundedRect(x, y - 0.05f, w, h, r, f.Shade(0.7f));
-                c.FillRoundedRect(x, y, w, h, r, Paint.Vertical(y + h, f.Tint(0.12f), y, f));
-                c.Stroke(c.Path().RoundedRect(x + 0.02f, y + 0.02f, w - 0.04f, h - 0.04f, r - 0.02f), 0.02f, f.Shade(0.75f).WithAlpha(0.6f));
-            });
-        return name;
-    }
-
-    /// <summary>A page's text field: white, grey edge, blue when focused.</summary>
-    public static string PageField(Game game, float w, float h, bool focused)
-    {
-        string name = $"store_pagefield_{Size(w)}x{Size(h)}{(focused ? "_f" : "")}";
-        if (!game.Sprites.Exists(name))
-            game.Sprites.Register(name, w + 0.16f, h + 0.16f, c =>
-            {
-                float x = -w / 2, y = -h / 2, r = 0.1f;
-                if (focused) c.FillRoundedRect(x - 0.06f, y - 0.06f, w + 0.12f, h + 0.12f, r + 0.06f, Color.Hex(0x1A5FD0).WithAlpha(0.22f));
-                c.FillRoundedRect(x, y, w, h, r, Color.White);
-                c.Stroke(c.Path().RoundedRect(x + 0.01f, y + 0.01f, w - 0.02f, h - 0.02f, r), focused ? 0.04f : 0.025f, focused ? Color.Hex(0x1A5FD0) : Color.Hex(0xB9C2D0));
-            });
-        return name;
-    }
 }

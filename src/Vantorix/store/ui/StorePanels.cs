@@ -2,12 +2,11 @@ using System.Numerics;
 using NetWork;
 using Vantorix.Content;
 using Vantorix.Content.Ui;
-using Vantorix.Store.Web;
 
 namespace Vantorix.Store;
 
 /// <summary>Builds the payment panels in the menu skin, registered as prefabs: the deposit panel, the card form,
-/// the web view's window and logic, and the waiting overlay's cell. Each panel is a singleton that lives from
+/// the web view's logic (its windows have builders of their own), and the waiting overlay's cell. Each panel is a singleton that lives from
 /// start-up to quit; they draw above the menus, and the waiting overlay above them.</summary>
 public static class StorePanels
 {
@@ -17,13 +16,10 @@ public static class StorePanels
 
     private const float DepositW = 9.8f, DepositH = 6.6f;
     private const float CardW = 14.6f, CardH = 8.0f;
-    private const float WebW = 15.0f, WebH = 9.0f;
     private const float ChannelW = 4.0f, ChannelH = 1.5f;
     private const float FieldH = 0.68f, WideField = 7.2f, HalfField = 3.45f;
     /// <summary>The checkout's pack picture, units across.</summary>
     public const float PackIconSize = 1.05f;
-    private static readonly Vector2 WebArea = new(14.2f, 7.35f);
-    private static readonly Vector2 WebAreaCenter = new(0, -1.05f);
 
     public static void Register(Game game)
     {
@@ -33,7 +29,6 @@ public static class StorePanels
         game.Resources.RegisterPrefab(DepositInfoUI.PrefabName, BuildDeposit);
         game.Resources.RegisterPrefab(CreditCardUI.PrefabName, BuildCard);
         game.Resources.RegisterPrefab(WebViewCanvas.PrefabName, g => { var go = g.CreateObject("WebViewCanvas"); go.AddComponent<WebViewCanvas>(); return go; });
-        game.Resources.RegisterPrefab(WebPageView.PrefabName, BuildWebWindow);
         game.Resources.RegisterPrefab(WaittingUI.CellPrefab, BuildWaitCell);
         MakeSprites(game);
     }
@@ -42,11 +37,9 @@ public static class StorePanels
     {
         UiSprites.Panel(game, DepositW, DepositH);
         UiSprites.Panel(game, CardW, CardH);
-        UiSprites.Panel(game, WebW, WebH);
         UiSprites.Panel(game, 7.4f, 2.7f);
         UiSprites.Ribbon(game, Ui.RibbonWidth(DepositW, "CHECKOUT"), 1.05f, UiRibbonStyle.Plain);
         UiSprites.Ribbon(game, Ui.RibbonWidth(CardW, "CARD PAYMENT"), 1.05f, UiRibbonStyle.Plain);
-        UiSprites.Ribbon(game, Ui.RibbonWidth(WebW, "SECURE PAYMENT"), 1.05f, UiRibbonStyle.Plain);
         UiSprites.Inset(game, 8.6f, 1.7f);
         UiSprites.Inset(game, 9.2f, 0.62f);
         foreach (var state in Enum.GetValues<UiButtonState>())
@@ -65,9 +58,8 @@ public static class StorePanels
             StoreArt.InputBox(game, WideField, FieldH, s);
             StoreArt.InputBox(game, HalfField, FieldH, s);
         }
-        StoreArt.Page(game, WebArea.X, WebArea.Y);
-        StoreArt.PageField(game, 8.4f, WebPageView.FieldHeight, false);
-        StoreArt.PageField(game, 8.4f, WebPageView.FieldHeight, true);
+        WebPagePanelBuilder.Register(game);
+        BrowserPaymentPanelBuilder.Register(game);
     }
 
     /// <summary>A child by a path of names ("No_Main/Info/Amount").</summary>
@@ -320,73 +312,6 @@ public static class StorePanels
         }
         var shower = Ui.Group(game, input, "PasswordShower").AddComponent<PasswordShower>();
         shower.field = input.gameObject.GetComponent<TextInputField>();
-    }
-
-    // ---- the web view's window ----
-
-    private static GameObject BuildWebWindow(Game game)
-    {
-        var root = Root(game, "WebPageView", WebLayer);
-        var view = root.AddComponent<WebPageView>();
-        var frame = Ui.Panel(game, root.transform, WebW, WebH, "SECURE PAYMENT", UiRibbonStyle.Plain, new Vector2(0, -0.3f));
-        frame.name = "Frame";
-        var f = frame.transform;
-        view.areaSize = WebArea;
-        // The area and content are placed in the frame's space.
-        var areaCenter = WebAreaCenter - new Vector2(0, -0.3f);
-        view.areaCenter = areaCenter;
-
-        var bar = Ui.Group(game, f, "Toolbar", new Vector2(0, areaCenter.Y + WebArea.Y / 2 + 0.48f));
-        Ui.Inset(game, bar.transform, 9.2f, 0.62f, new Vector2(-2.35f, 0));
-        Ui.Icon(game, bar.transform, UiSprites.Lock, 0.42f, new Vector2(-6.65f, 0.01f));
-        view.address = Ui.Text(game, bar.transform, "", 0.26f, new Vector2(-6.3f, 0.0f), UiPalette.Text, TextAlign.Left);
-        view.pageTitle = Ui.Text(game, bar.transform, "", 0.24f, new Vector2(2.05f, 0.0f), UiPalette.TextGold, TextAlign.Right);
-        var browser = Ui.Button(game, bar.transform, "OPEN IN BROWSER", null, 3.3f, 0.72f, () => view.owner?.OpenInBrowser(), UiButtonStyle.Secondary, new Vector2(5.15f, 0));
-        browser.gameObject.name = "Browser";
-        var close = Ui.RoundButton(game, f, UiSprites.Close, 1f, () => view.owner?.AskClose(), UiButtonStyle.Danger,
-            new Vector2(WebW / 2 - 0.12f, WebH / 2 - 0.12f), [Key.Escape], Ui.BackPads);
-        close.gameObject.name = "Close";
-
-        var area = Ui.Group(game, f, "PageArea", areaCenter);
-        Ui.Sprite(area, StoreArt.Page(game, WebArea.X, WebArea.Y), UiDepth.Decor);
-        var col = area.AddComponent<BoxCollider2D>();
-        col.isButton = true;
-        col.size = WebArea;
-        view.pageArea = area;
-
-        var content = Ui.Group(game, f, "Content", areaCenter);
-        view.content = content.transform;
-        var caretGo = Ui.Group(game, content.transform, "Caret");
-        caretGo.transform.localScale = new Vector3(0.03f, 0.36f, 1);
-        view.caret = Ui.Sprite(caretGo, UiSprites.White, UiDepth.Text);
-        view.caret.color = Color.Hex(0x1A5FD0);
-        caretGo.SetActive(false);
-
-        var thumbGo = Ui.Group(game, f, "Scroll");
-        var thumb = Ui.Sprite(thumbGo, UiSprites.White, UiDepth.Widget);
-        thumb.color = Color.Hex(0x8B96AA).WithAlpha(0.7f);
-        view.scrollThumb = thumbGo.transform;
-        thumbGo.SetActive(false);
-
-        var loading = Ui.Group(game, f, "Loading", areaCenter);
-        var spin = Ui.Group(game, loading.transform, "Spinner", new Vector2(0, 0.3f));
-        spin.transform.localScale = new Vector3(1.1f, 1.1f, 1);
-        var spinner = spin.AddComponent<WaitSpinner>();
-        spinner.spinner = Ui.Sprite(spin, StoreArt.Spinner, UiDepth.Widget);
-        var loadingText = Ui.Text(game, loading.transform, "Loading secure page\u2026", 0.32f, new Vector2(0, -0.6f), StoreArt.PageInk);
-        loadingText.outline = Color.Clear;
-        view.loading = loading;
-        loading.SetActive(false);
-
-        var error = Ui.Group(game, f, "Error", areaCenter);
-        view.error = error;
-        view.errorText = Ui.Text(game, error.transform, "", 0.42f, new Vector2(0, 0.9f), Color.Hex(0xB3261E));
-        view.errorText.outline = Color.Clear;
-        view.errorDetail = Ui.Text(game, error.transform, "", 0.24f, new Vector2(0, 0.35f), Color.Hex(0x5A6372));
-        view.errorDetail.outline = Color.Clear;
-        Ui.Button(game, error.transform, "TRY AGAIN", UiSprites.Replay, 3.2f, 0.8f, () => view.owner?.Retry(), UiButtonStyle.Primary, new Vector2(0, -0.6f));
-        error.SetActive(false);
-        return root;
     }
 
     // ---- the waiting overlay ----

@@ -9,7 +9,9 @@ namespace Vantorix.Store;
 /// looks at the page's address once a second for one of the end fragments the server gave, and then asks
 /// the server for the order's result through <see cref="PaymentFlow"/>. Only the first result request of a
 /// charge is sent; closing the view before the end still asks, and the charge is in the purchase journal from
-/// before the page opens, so a paid order is never lost.</summary>
+/// before the page opens, so a paid order is never lost. Where the page can only open in the system's browser
+/// (<see cref="IWebView.OpensOutside"/>), the view sees nothing of it: <see cref="BrowserPaymentPanel"/> says
+/// so, and the order is asked about every few seconds (and at once on "I have paid") until a definite answer.</summary>
 public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
 {
     public const string PrefabName = "UI/WebViewCanvas";
@@ -27,8 +29,18 @@ public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
     private JournalEntry? _charge;
     private Action<string>? _started, _finished, _failed;
     private Action? _closeAsked;
+    private BrowserPaymentPanel? _outside;
+    private float _nextCheck;
+    private bool _checking, _askedByPlayer;
+    private Action<PaymentOutcome>? _checked;
+
+    /// <summary>Seconds between two looks at the order while its page is in the system's browser.</summary>
+    public const float CheckEvery = 4f;
 
     public bool IsShown => _shown;
+    /// <summary>The page is in the system's browser and the order is being checked from here.</summary>
+    public bool IsOutside => _outside != null && _outside.IsShown;
+    public BrowserPaymentPanel? OutsidePanel => _outside;
 
     public static WebViewCanvas? Create(Game game)
     {
@@ -43,6 +55,7 @@ public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
         _finished = OnPageFinished;
         _failed = OnPageFailed;
         _closeAsked = () => OnClose(false);
+        _checked = OnChecked;
     }
 
     /// <summary>Open the view on a charge's page.</summary>
@@ -64,10 +77,77 @@ public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
             }
         }
         _shown = true;
+        _checking = _askedByPlayer = false;
         var view = EnsureView();
         view.Load(p.url ?? "");
-        view.Show();
+        if (view.OpensOutside) ShowOutside();
+        else view.Show();
         if (_timer != null) _timer.nextTime = Game.Time.time + _timer.interval;
+    }
+
+    // ---- the page in the system's browser ----
+
+    private void ShowOutside()
+    {
+        _view?.Hide();
+        if (_outside == null || _outside.gameObject.destroyed)
+        {
+            _outside = BrowserPaymentPanel.Create(Game);
+            _outside.paid = () => CheckNow(byPlayer: true);
+            _outside.cancel = () => OnClose(true);
+            _outside.openAgain = () => { if (param?.url is { Length: > 0 } u) Vantorix.Content.Ui.LinkOpener.Open(Game, u); };
+            _outside.developerCommit = () => { Commit(param?.order_no, 1, "", ""); CloseView(true); };
+            _outside.developerCopy = () =>
+            {
+                if (param?.javascripts is { Length: > 0 } js && js[0].script is { } text) Game.Services.Clipboard.SetText(text);
+            };
+        }
+        var item = commodity!;
+        string order = (UsesPayCenter ? param?.order_no : param?.order_id) ?? "";
+        _outside.Show(order, "$" + HelperFuncs.AutoDoubleCash(item.amount), _view?.DeveloperCommit == true);
+        _nextCheck = Game.Time.unscaledTime + CheckEvery;
+    }
+
+    private bool UsesPayCenter =>
+        param?.deposite_type == DepositInfoUI.channel_key_credit_card || (FunctionDefine.Instance(Game)?.isPayCenter ?? true);
+
+    /// <summary>Ask about the order without a word to the player unless it is a definite answer (or the
+    /// player asked: then a "not yet" too).</summary>
+    private void CheckNow(bool byPlayer)
+    {
+        if (buyStatus > 0 || _charge == null || commodity == null) return;
+        _askedByPlayer |= byPlayer;
+        if (_checking) return;
+        var flow = PaymentFlow.Of(Game);
+        string? wait = byPlayer ? WaitName : null;
+        bool sent = _charge.OnServerApi
+            ? flow.Recheck(_charge, commodity, wait, _checked!, quiet: true)
+            : flow.Confirm(_charge, commodity, wait, _checked!, quiet: true, payStatus: 0);
+        _checking = sent;
+        _nextCheck = Game.Time.unscaledTime + CheckEvery;
+    }
+
+    private void OnChecked(PaymentOutcome o)
+    {
+        _checking = false;
+        bool byPlayer = _askedByPlayer;
+        _askedByPlayer = false;
+        if (buyStatus > 0 || !IsOutside) return;
+        if (o.Step == PaymentStep.Paid)
+        {
+            OnResult(o);
+            return;
+        }
+        if (o.Step == PaymentStep.NotPaid && _charge?.state == JournalState.Closed)
+        {
+            // A definite "not paid" (cancelled, failed, unknown order): told as the page's own end would be.
+            buyStatus = 1;
+            HelperFuncs.ShowNotification(Game, DepositInfoUI.FailedNotice);
+            FunctionDefine.Instance(Game)?.OnChargeFailed(commodity!, _charge.status ?? 0, null, false);
+            OnResult(o);
+            return;
+        }
+        if (byPlayer) _outside?.SetStatus(BrowserPaymentPanel.NotYet);
     }
 
     private IWebView EnsureView()
@@ -94,6 +174,13 @@ public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
     protected internal override void Update()
     {
         if (!_shown || _view == null || _timer == null) return;
+        // A browser that could not start after all sends the page outside.
+        if (_view.OpensOutside && !IsOutside && buyStatus == 0) ShowOutside();
+        if (IsOutside)
+        {
+            if (!_checking && Game.Time.unscaledTime >= _nextCheck) CheckNow(byPlayer: false);
+            return;
+        }
         if (_timer.IsNextTime) Watch();
     }
 
@@ -168,6 +255,7 @@ public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
         if (buyStatus > 0 || param == null) return;
         buyStatus = 1;
         _view?.Hide();
+        _outside?.Hide();
         _shown = false;
         var item = commodity!;
         var charge = _charge ?? PaymentFlow.Of(Game).Track(item, param);
@@ -239,6 +327,7 @@ public sealed class WebViewCanvas : InstanceMonoBase<WebViewCanvas>
             _view.Close();
             ForgetView();
         }
+        _outside?.Hide();
         _shown = false;
     }
 }

@@ -1,3 +1,0 @@
-namespace Vantorix.Store.Web;
-
-public enum WebControlKind { Text, Number, Password, Email, Hidden, Submit, Button }
