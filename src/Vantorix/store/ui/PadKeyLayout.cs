@@ -36,7 +36,7 @@ public sealed record PadKeyLayout(string Name, ImmutableArray<PadKey> Keys, int 
         new(PadKeyAction.Hide, 4, 6.5f, 1, Pad: PadButton.Back),
         new(PadKeyAction.Next, 4, 7.5f, 1.25f, Pad: PadButton.RightTrigger),
         new(PadKeyAction.Done, 4, 8.75f, 1.25f, Pad: PadButton.Start),
-    ], Columns: 10, Rows: 5, PitchX: 1.32f, PitchY: 0.72f, KeyHeight: 0.62f, FirstFocus: 'q');
+    ], Columns: 10, Rows: 5, PitchX: 1.32f, PitchY: 0.7f, KeyHeight: 0.6f, FirstFocus: 'q');
 
     /// <summary>A telephone-style pad of digits with the editing keys beside it.</summary>
     public static readonly PadKeyLayout Numbers = new("numbers",

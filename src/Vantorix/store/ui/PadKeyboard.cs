@@ -274,7 +274,7 @@ public sealed class PadKeyboard : Component
     }
 
     private const string CapsFace = "CAPS";
-    private static readonly Color LampOff = UiPalette.Outline.WithAlpha(0.55f);
+    private static readonly Color LampOff = Color.White.WithAlpha(0.3f);
 
     // ---- a key pressed ----
 

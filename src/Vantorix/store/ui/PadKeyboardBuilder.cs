@@ -4,11 +4,11 @@ using Vantorix.Content.Ui;
 namespace Vantorix.Store;
 
 /// <summary>Builds <see cref="PadKeyboard"/> in the menu skin: a framed panel per sheet (<see cref="PadKeyLayout"/>),
-/// each key a button of the kit that types on press; character keys blue, editing keys grey, NEXT gold, DONE green,
+/// each key a button of the kit that types on press; typing and editing keys blue (grey while the box refuses what they type), NEXT gold, DONE green,
 /// HIDE red; the pad button of a key written small under its face, and a light on Shift.</summary>
 public static class PadKeyboardBuilder
 {
-    private const float HintSize = 0.16f;
+    private const float HintSize = 0.18f;
 
     public static void Register(Game game)
     {
@@ -29,11 +29,10 @@ public static class PadKeyboardBuilder
 
     private static UiButtonStyle StyleOf(PadKeyAction action) => action switch
     {
-        PadKeyAction.Char => UiButtonStyle.Secondary,
         PadKeyAction.Next => UiButtonStyle.Primary,
         PadKeyAction.Done => UiButtonStyle.Success,
         PadKeyAction.Hide => UiButtonStyle.Danger,
-        _ => UiButtonStyle.Neutral,
+        _ => UiButtonStyle.Secondary,
     };
 
     private static GameObject Build(Game game)
@@ -70,8 +69,8 @@ public static class PadKeyboardBuilder
             if (key.Hint != null) HintUnder(game, ui, key.Hint, ks);
             if (key.Action == PadKeyAction.Shift)
             {
-                var light = Ui.Group(game, ui.transform, "Lamp", new Vector2(-ks.X / 2 + 0.24f, ks.Y / 2 - 0.14f));
-                light.transform.localScale = new Vector3(0.18f, 0.07f, 1);
+                var light = Ui.Group(game, ui.transform, "Lamp", new Vector2(-ks.X / 2 + 0.2f, ks.Y / 2 - 0.12f));
+                light.transform.localScale = new Vector3(0.16f, 0.07f, 1);
                 lamp = Ui.Sprite(light, UiSprites.White, UiDepth.Text);
             }
             keys[i] = ui;
