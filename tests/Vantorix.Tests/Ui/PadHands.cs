@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantorix.Platform.Input;
 using Vantorix.Store;
 
 namespace Vantorix.Tests.Ui;
