@@ -38,7 +38,7 @@ internal sealed class DesktopHost
             return 1;
         }
         // The player's options are read before the window opens: they say how big it is.
-        var optionsFile = new Vantorix.Options.OptionsFile(Vantorix.Store.SettingsFile.DefaultPath(Environment.GetEnvironmentVariable), _log);
+        var optionsFile = new Vantorix.Options.OptionsFile(Vantorix.Protocol.SettingsFile.DefaultPath(Environment.GetEnvironmentVariable), _log);
         var playerOptions = optionsFile.Load();
         var window = new WindowModes(playerOptions, _log);
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Vantorix.PayServer;
+using Vantorix.Protocol;
 using Vantorix.Store;
 
 namespace Vantorix.Desktop;

@@ -1,4 +1,5 @@
 using Vantorix.Menus.Hub;
+using Vantorix.Protocol;
 using Vantorix.Store;
 
 namespace Vantorix.Ads;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using NetWork;
+using Vantorix.Protocol;
 using Vantorix.State;
 
 namespace Vantorix.Store;

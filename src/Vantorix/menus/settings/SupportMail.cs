@@ -1,5 +1,6 @@
 using System.Globalization;
 using NetWork;
+using Vantorix.Protocol;
 using Vantorix.Store;
 
 namespace Vantorix.Menus.Settings;
