@@ -49,7 +49,7 @@ public sealed class SystemCharacterController : Component
     public const float Centre = -0.1f, Left1 = -1.3f, Right1 = 1.1f, Left2 = -2.5f, Right2 = 2.3f;
     public const float CentreScale = 1.2f;
 
-    private static readonly string[] MenuRig = ["SkeletonPlayer/0", "SkeletonPlayer/1", "SkeletonPlayer/2", "SkeletonPlayer/3", "SkeletonPlayer/4"];
+    private static readonly ImmutableArray<string> MenuRig = ["SkeletonPlayer/0", "SkeletonPlayer/1", "SkeletonPlayer/2", "SkeletonPlayer/3", "SkeletonPlayer/4"];
     private static readonly ImmutableArray<string> BattleRig = BattleNames.HeroSkeleton;
     private static readonly Color Silhouette = new(0.09f, 0.1f, 0.16f, 1f);
 

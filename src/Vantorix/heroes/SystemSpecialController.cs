@@ -22,7 +22,7 @@ public sealed class SystemSpecialController : Component, Menus.Hub.IHubPanel
     public TextRenderer?[] textmeshIncreaseSpecial = new TextRenderer?[6];
     public TextRenderer? textMeshbonusMax;
     public TextRenderer? textMeshPointNeed;
-    public string[] desBonus = SpecialTracks.desBonus;
+    public ImmutableArray<string> desBonus = SpecialTracks.desBonus;
     public GameObject? tu;
     public Transform? btnUpgrade, btnClose;
 

@@ -12,7 +12,7 @@ public sealed class UpgradeExpController : Component, IHeroBoardPanel
 {
     public const int MaxLevel = 60;
     public const string ReadLabel = "READ";
-    public static readonly string[] BookSprites = [UiSprites.Book1, UiSprites.Book2, UiSprites.Book3];
+    public static readonly ImmutableArray<string> BookSprites = [UiSprites.Book1, UiSprites.Book2, UiSprites.Book3];
 
     public int idC;
     public SkeletonAnimation? skeletonPlayer;

@@ -17,7 +17,7 @@ public static class MenuScenes
 
     public const string StartBanner = "UIGamePlay/systemStart";
 
-    private static readonly string[] Tips =
+    private static readonly ImmutableArray<string> Tips =
     [
         "Hold attack to chain all four strikes of your combo.",
         "Double-tap a direction (or Shift + direction) to dash out of danger.",

@@ -27,8 +27,8 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
     public static readonly Color CounterColor = new(0, 1, 1, 1);
     public static readonly Color FlashColor = new(1, 0, 0, 1);
 
-    private static readonly string[] HeroRigs = Numbered(HeroRigPrefix, 5);
-    private static readonly string[] LowerLeftPanels = Numbered("LowerMenuShop/", 3);
+    private static readonly ImmutableArray<string> HeroRigs = Numbered(HeroRigPrefix, 5);
+    private static readonly ImmutableArray<string> LowerLeftPanels = Numbered("LowerMenuShop/", 3);
     private static readonly Color Silhouette = new(0.08f, 0.09f, 0.16f, 1f);
 
     /// <summary>The hero shown.</summary>
@@ -383,10 +383,10 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
 
     private void Click() => AudioController.Instance(Game)?.SoundButtonAll();
 
-    private static string[] Numbered(string prefix, int n)
+    private static ImmutableArray<string> Numbered(string prefix, int n)
     {
         var a = new string[n];
         for (int i = 0; i < n; i++) a[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
-        return a;
+        return ImmutableArray.Create(a);
     }
 }

@@ -12,7 +12,7 @@ public static class MapArt
     private const float O = UiArt.Outline;
 
     /// <summary>Banner colours of the six regions: light, dark.</summary>
-    internal static readonly (Color light, Color dark)[] RegionColors =
+    internal static readonly ImmutableArray<(Color light, Color dark)> RegionColors =
     [
         (Color.Hex(0x8EE05E), Color.Hex(0x2E8A32)),
         (Color.Hex(0xFFC75E), Color.Hex(0xC8641C)),

@@ -37,13 +37,13 @@ public static class MapNames
     public const string Skull = "SLskull";
 
     /// <summary>Page title banners, by page.</summary>
-    public static readonly string[] nameSpriteMap = ["SLstgnumber1", "SLstgnumber2", "SLstgnumber3", "SLstgnumber4", "SLstgnumber5", "SLstgnumber6"];
+    public static readonly ImmutableArray<string> nameSpriteMap = ["SLstgnumber1", "SLstgnumber2", "SLstgnumber3", "SLstgnumber4", "SLstgnumber5", "SLstgnumber6"];
 
     /// <summary>Painted terrain of each page.</summary>
-    public static readonly string[] Terrain = ["SLmap1", "SLmap2", "SLmap3", "SLmap4", "SLmap5", "SLmap6"];
+    public static readonly ImmutableArray<string> Terrain = ["SLmap1", "SLmap2", "SLmap3", "SLmap4", "SLmap5", "SLmap6"];
 
-    public static readonly string[] RegionName = ["GREENVALE", "SUNSCAR DUNES", "FROSTFANG PEAKS", "MIREWOOD", "EMBERWASTE", "SHADOW SPIRE"];
+    public static readonly ImmutableArray<string> RegionName = ["GREENVALE", "SUNSCAR DUNES", "FROSTFANG PEAKS", "MIREWOOD", "EMBERWASTE", "SHADOW SPIRE"];
 
     /// <summary>Stage numbers as shown on the markers ("1" .. "42"), made once.</summary>
-    public static readonly string[] StageLabel = Enumerable.Range(1, MapLayout.Stages).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    public static readonly ImmutableArray<string> StageLabel = [.. Enumerable.Range(1, MapLayout.Stages).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 }

@@ -14,7 +14,7 @@ public sealed class SystemLoseController : Component
     public int _Exp;
     public SpriteRenderer? spriteHero;
     public GameObject? btnReplay;
-    public static readonly string[] nameHero = ["hero1", "hero2", "hero3", "hero4", "hero5"];
+    public static readonly ImmutableArray<string> nameHero = ["hero1", "hero2", "hero3", "hero4", "hero5"];
 
     /// <summary>The rewards have been paid (the panel has started).</summary>
     public bool HasPaid { get; private set; }

@@ -13,9 +13,9 @@ namespace Vantorix.Menus.Shop;
 public sealed class SystemShopController : Component, IMapPanel
 {
     /// <summary>Products by the pressed button's index, per kind of buy button.</summary>
-    public static readonly string[] CoinProducts = [InappController.coin_6000, InappController.coin_30000, InappController.coin_20000];
-    public static readonly string[] GemProducts = [InappController.gem_60, InappController.gem_200];
-    public static readonly string[] AllProducts = [InappController.mPackage, InappController.gPackage];
+    public static readonly ImmutableArray<string> CoinProducts = [InappController.coin_6000, InappController.coin_30000, InappController.coin_20000];
+    public static readonly ImmutableArray<string> GemProducts = [InappController.gem_60, InappController.gem_200];
+    public static readonly ImmutableArray<string> AllProducts = [InappController.mPackage, InappController.gPackage];
 
     public GameObject[] btnShop = [];
     public GameObject[] systemShop = [];
@@ -81,7 +81,7 @@ public sealed class SystemShopController : Component, IMapPanel
 
     public void OnclickBuyShopAll(GameObject button) => BuyFrom(AllProducts, button);
 
-    private void BuyFrom(string[] products, GameObject button)
+    private void BuyFrom(ImmutableArray<string> products, GameObject button)
     {
         Sound()?.SoundButtonAll2();
         int i = IndexOf(button);

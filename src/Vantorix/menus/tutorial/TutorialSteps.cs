@@ -13,7 +13,7 @@ public static class TutorialSteps
     public const string Specials = "SystemSpecialController";
     public const string Hero = "PlayerController";
 
-    public static readonly TutorialStep[] All =
+    public static readonly ImmutableArray<TutorialStep> All =
     [
         // the guided battle: hub → map → board → battle, then attack, skill 1 and the special
         new(0, 0, Hub, "OnclickBattle", null, 1, 0),
