@@ -97,7 +97,7 @@ internal sealed class DesktopHost
         game.Instances.Set(Vantorix.Ads.RatingSettings.Load(warn: m => game.Log.Warning("rating settings: " + m)));
         textures.Prewarm(game.Sprites.All);
         PersistentServices.Ensure(game);
-        var refusal = Vantorix.Battle.Autoplay.BattleLaunch.Validate(game.State, _options);
+        var refusal = Vantorix.BattleLaunch.Validate(game.State, _options);
         if (refusal != null)
         {
             Console.Error.WriteLine($"Vantorix: {refusal}");
@@ -110,9 +110,9 @@ internal sealed class DesktopHost
         }
         if (_options.Battle != null)
         {
-            Vantorix.Battle.Autoplay.BattleLaunch.Prepare(game.State, _options);
+            Vantorix.BattleLaunch.Prepare(game.State, _options);
             game.Scenes.LoadImmediately(MenuScenesGamePlay);
-            Vantorix.Battle.Autoplay.BattleLaunch.Attach(game, _options, Console.Out);
+            Vantorix.BattleLaunch.Attach(game, _options, Console.Out);
         }
         else game.Scenes.LoadImmediately(scene);
 

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using NetWork;
 using Vantorix.PayServer;
 using Vantorix.Protocol;
 using Vantorix.Store;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorix.Menus.Tutorial;
+using Vantorix.Tutorial;
 
 namespace Vantorix.Heroes;
 

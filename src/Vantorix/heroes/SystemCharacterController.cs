@@ -311,7 +311,7 @@ public sealed class SystemCharacterController : Component
     private void Aim(GameObject? pointer)
     {
         if (pointer == null) return;
-        if (pointer.GetComponent<Vantorix.Menus.Tutorial.TutorialController>() is { } p) p._target = gameObject;
+        if (pointer.GetComponent<Vantorix.Tutorial.TutorialController>() is { } p) p._target = gameObject;
         // The pointer is drawn for the screens under the panels; lift it over this board.
         var canvas = GetComponent<UiCanvas>();
         var renderers = new List<Renderer>();

@@ -121,7 +121,7 @@ public sealed class SystemSpecialController : Component, Menus.Hub.IHubPanel
     public void OnclickBtnSpecialHr(GameObject item)
     {
         AudioController.Instance(Game)?.SoundButtonAll();
-        int t = item.GetComponent<Menus.IndexController>()?.index ?? -1;
+        int t = item.GetComponent<Content.Ui.IndexController>()?.index ?? -1;
         if (t < 0 || t >= SpecialTracks.Count) return;
         if (Gm.openSpecial[t] > 0)
         {

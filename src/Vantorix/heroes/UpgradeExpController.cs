@@ -73,7 +73,7 @@ public sealed class UpgradeExpController : Component, IHeroBoardPanel
     public void OnclickUpExp(GameObject item)
     {
         AudioController.Instance(Game)?.SoundButtonAll();
-        int kind = item.GetComponent<Menus.IndexController>()?.index ?? -1;
+        int kind = item.GetComponent<Content.Ui.IndexController>()?.index ?? -1;
         if (focus != null && kind is >= 0 and < 3) focus.index = kind;
         SetUpExp(kind);
     }

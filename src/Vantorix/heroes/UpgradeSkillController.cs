@@ -191,7 +191,7 @@ public sealed class UpgradeSkillController : Component, IHeroBoardPanel, Menus.H
 
     public void OnclickUpgradeSkill(GameObject item)
     {
-        int k = item.GetComponent<Menus.IndexController>()?.index ?? -1;
+        int k = item.GetComponent<Content.Ui.IndexController>()?.index ?? -1;
         if (focus != null && k is >= 0 and < 4) focus.index = k;
         SetUpgradeSkill(k);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorix.Content.Title;
+using Vantorix.Content.Ui;
 using Vantorix.State;
 
 namespace Vantorix.Menus;

@@ -46,6 +46,7 @@ public static class HubScene
         HubArt.Register(game);
         HubHeroRigs.Register(game);
         TutorialPrefabs.Register(game);
+        HeroPanelsPreview.Register(game);
         SettingsPanel.Register(game);
         game.Scenes.Register(Scene, Build);
     }

@@ -4,6 +4,7 @@ using Vantorix.Audio;
 using Vantorix.Content.Ui;
 using Vantorix.Menus.Tutorial;
 using Vantorix.State;
+using Vantorix.Tutorial;
 
 namespace Vantorix.Menus.Hub;
 

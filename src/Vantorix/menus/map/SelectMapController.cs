@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vantorix.Audio;
 using Vantorix.Battle;
+using Vantorix.Content.Ui;
 using Vantorix.Heroes;
 using Vantorix.State;
 
@@ -404,7 +405,7 @@ public sealed class SelectMapController : Component
         gm.TutorialNoSave = 1;
         var at = allStage[gm.key_stage].transform.position;
         tu = Game.Resources.Instantiate(MapNames.Tutorial, new Vector3(at.X, at.Y, -2), 0, pointMid);
-        var pointer = tu?.GetComponent<Vantorix.Menus.Tutorial.TutorialController>();
+        var pointer = tu?.GetComponent<Vantorix.Tutorial.TutorialController>();
         if (pointer != null) pointer._target = gameObject;
     }
 }

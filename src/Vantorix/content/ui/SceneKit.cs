@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorix.Menus;
+namespace Vantorix.Content.Ui;
 
 /// <summary>Small builders for screen-space scene objects used by the scene definitions.</summary>
 internal static class SceneKit
