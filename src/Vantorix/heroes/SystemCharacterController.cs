@@ -27,7 +27,7 @@ public sealed class SystemCharacterController : Component
     public GameObject[] iconCharacter = new GameObject[5];
     public GameObject? UnlockCha;
     public IHeroBoardHost? menuShopcon;
-    public SelectMapController? selectMapcon;
+    public IMoneyCounters? selectMapcon;
     public InfoCharacterController? InfoCha;
     public GameObject? btnStartGame;
     public bool isComplete;

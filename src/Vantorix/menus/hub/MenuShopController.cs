@@ -12,7 +12,7 @@ namespace Vantorix.Menus.Hub;
 /// heroes to flip through (a locked one can be bought here), the currency counters with their shop buttons,
 /// the hero board, skill and special panels, the video gift, rating, the community link, the settings, and
 /// the way to the map. It also puts the guide's pointer on the button the current step wants.</summary>
-public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
+public sealed class MenuShopController : Component, Heroes.IHeroBoardHost, Heroes.IHeroPanelHost
 {
     public const string MapScene = MenuScenes.SelectMap;
     public const string ShopPanel = "LowerMenuShop/3";
@@ -276,7 +276,7 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
             switch (id)
             {
                 case 0: HubPanelLink.Link(panel, this, null, 0); break;
-                case 1: HubPanelLink.Link(panel, this, "idCha", idCha); break;
+                case 1: HubPanelLink.Link(panel, this, nameof(Heroes.UpgradeSkillController.idCha), idCha); break;
                 case 2: HubPanelLink.Link(panel, this, null, 0); break;
             }
             Settle(panel);
@@ -291,7 +291,7 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
         int tab = IndexOf(button);
         var panel = OpenPanel(ShopPanel);
         if (panel == null) return;
-        HubPanelLink.Link(panel, this, "id", tab);
+        HubPanelLink.Link(panel, this, nameof(Shop.SystemShopController.id), tab);
         Settle(panel);
     }
 
@@ -318,7 +318,7 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
     public void OnClickGiftCode()
     {
         var link = (Game.Instances.Get<HubSettings>() ?? new HubSettings()).socialLink;
-        if (HubSettings.IsWebAddress(link)) LinkOpener.Open(Game, link);
+        if (LinkOpener.IsWebAddress(link)) LinkOpener.Open(Game, link);
         else Game.Log.Warning("hub: the community link is not a web address; not opened");
     }
 

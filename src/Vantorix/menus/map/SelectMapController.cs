@@ -11,7 +11,7 @@ namespace Vantorix.Menus.Map;
 /// <summary>The world map: six pages of seven stages in normal or hard mode. It shows which stages are open
 /// and their stars, pages through the regions, switches the mode, pays the star chests of a page, opens the
 /// shop, the hero packs and the video gift, and opens the hero board for the stage picked.</summary>
-public sealed class SelectMapController : Component
+public sealed class SelectMapController : Component, Heroes.IMoneyCounters
 {
     public const float PageMoveTime = 0.5f;
 

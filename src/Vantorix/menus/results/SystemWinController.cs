@@ -9,7 +9,7 @@ namespace Vantorix.Menus.Results;
 /// <summary>The win panel: pays the stage's coins, points and experience (the experience of the defeated
 /// enemies included; half as much again in hard mode), levels the hero up, shows the stars and the three
 /// objectives, and leads home, or on to the next stage.</summary>
-public sealed class SystemWinController : Component
+public sealed class SystemWinController : Component, Battle.IWinPanel
 {
     // Set by the battle before the panel starts.
     public int crrStg;
@@ -50,6 +50,15 @@ public sealed class SystemWinController : Component
     // Wired by the builder for the show.
     /// <summary>The rewards have been paid (the panel has started).</summary>
     public bool HasPaid { get; private set; }
+
+    int Battle.IResultPanel.PaidExperience => _Exp;
+
+    void Battle.IWinPanel.Show(int stage, int stars, bool firstClear)
+    {
+        crrStg = stage;
+        numberStars = stars;
+        BonusDiamond(firstClear);
+    }
 
     internal ResultPanelView view = new();
 

@@ -10,7 +10,7 @@ namespace Vantorix.Menus.Shop;
 /// A price button hands its product to the purchase entry, which opens the deposit panel; the shop stays
 /// open, and the pack is credited when its charge succeeds. The opener sets <see cref="id"/> to the tab to
 /// show first (the pressed "+" button's index).</summary>
-public sealed class SystemShopController : Component, IMapPanel
+public sealed class SystemShopController : Component, IMapPanel, Hub.IHubPanel
 {
     /// <summary>Products by the pressed button's index, per kind of buy button.</summary>
     public static readonly ImmutableArray<string> CoinProducts = [InappController.coin_6000, InappController.coin_30000, InappController.coin_20000];
@@ -32,6 +32,8 @@ public sealed class SystemShopController : Component, IMapPanel
     public int OpenTab { get; private set; } = -1;
 
     public void OpenedFromMap(SelectMapController map, int index) => id = index;
+
+    public void OpenedFromHub(Hub.MenuShopController hub, int value) => id = value;
 
     protected internal override void Start()
     {
