@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Vantorix.Protocol;
-using Vantorix.Store;
 
 namespace NetWork;
 

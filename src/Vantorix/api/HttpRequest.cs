@@ -3,7 +3,6 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Vantorix.Protocol;
-using Vantorix.Store;
 
 namespace NetWork;
 

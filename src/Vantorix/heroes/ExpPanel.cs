@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Vantorix.Content.Ui;
-using Vantorix.Menus;
 
 namespace Vantorix.Heroes;
 

@@ -9,12 +9,12 @@ namespace Vantorix.Menus;
 /// "LoadingGamePlay" → "GamePlay" (battle).</summary>
 public static class MenuScenes
 {
-    public const string Menu = "Menu";
-    public const string LoadingShop = "LoadingShop";
-    public const string MenuShop = "MenuShop";
-    public const string SelectMap = "SelectMap";
-    public const string LoadingGamePlay = "LoadingGamePlay";
-    public const string GamePlay = "GamePlay";
+    public const string Menu = SceneNames.Menu;
+    public const string LoadingShop = SceneNames.LoadingShop;
+    public const string MenuShop = SceneNames.MenuShop;
+    public const string SelectMap = SceneNames.SelectMap;
+    public const string LoadingGamePlay = SceneNames.LoadingGamePlay;
+    public const string GamePlay = SceneNames.GamePlay;
 
     public const string StartBanner = "UIGamePlay/systemStart";
 

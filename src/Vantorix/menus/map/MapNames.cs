@@ -1,3 +1,5 @@
+using Vantorix.Content.Ui;
+
 namespace Vantorix.Menus.Map;
 
 /// <summary>Names of the map's resources and pictures, and of its six regions.</summary>
@@ -32,8 +34,8 @@ public static class MapNames
     public const string SelectPin = "SLselectPin";
     public const string FocusRing = "SLfocus";
     public const string VideoIcon = "SLvideo";
-    public const string PageArrowNext = "SLarrowNext";
-    public const string PageArrowBack = "SLarrowBack";
+    public const string PageArrowNext = UiSprites.PageArrowNext;
+    public const string PageArrowBack = UiSprites.PageArrowBack;
     public const string Skull = "SLskull";
 
     /// <summary>Page title banners, by page.</summary>
