@@ -12,23 +12,35 @@ public static class GameBoot
     /// <summary>Register content and scenes. Each subsystem adds its own registration here.</summary>
     public static void Configure(Game game)
     {
-        Content.UiKit.Register(game);
+        // Each module registers its sprites in a section of its own: the sets that the scenes show (ArtPlan).
+        var sprites = game.Sprites;
+        using (sprites.Section(Content.ArtSections.Ui)) Content.UiKit.Register(game);
         Content.Battle.BattleArt.Register(game);
-        Menus.MenuScenes.Register(game);
-        Menus.Results.ResultPanels.Register(game);
-        Menus.Hub.HubScene.Register(game);
-        Battle.BattleScene.Register(game);
-        Ads.HouseAdPrefab.Register(game);
-        Menus.Shop.ShopPanels.Register(game);
-        Menus.Shop.ShopPreview.Register(game);
-        Menus.Map.MapScene.Register(game);
-        Heroes.HeroBoard.Register(game);
-        Store.StorePanels.Register(game);
-        Store.StorePreviewScenes.Register(game);
-        Heroes.HeroPanels.Register(game);
-        Menus.Preferences.OptionsPanel.Register(game);
-        Menus.Preferences.ControlsPanel.Register(game);
-        Menus.QuitPanel.Register(game);
+        using (sprites.Section(Content.ArtSections.Title)) Menus.MenuScenes.Register(game);
+        using (sprites.Section(Content.ArtSections.Results)) Menus.Results.ResultPanels.Register(game);
+        using (sprites.Section(Content.ArtSections.Hub)) Menus.Hub.HubScene.Register(game);
+        using (sprites.Section(Content.ArtSections.BattleScene)) Battle.BattleScene.Register(game);
+        using (sprites.Section(Content.ArtSections.HouseAd)) Ads.HouseAdPrefab.Register(game);
+        using (sprites.Section(Content.ArtSections.Shop))
+        {
+            Menus.Shop.ShopPanels.Register(game);
+            Menus.Shop.ShopPreview.Register(game);
+        }
+        using (sprites.Section(Content.ArtSections.Map)) Menus.Map.MapScene.Register(game);
+        using (sprites.Section(Content.ArtSections.HeroBoard)) Heroes.HeroBoard.Register(game);
+        using (sprites.Section(Content.ArtSections.Store))
+        {
+            Store.StorePanels.Register(game);
+            Store.StorePreviewScenes.Register(game);
+        }
+        using (sprites.Section(Content.ArtSections.HeroPanels)) Heroes.HeroPanels.Register(game);
+        using (sprites.Section(Content.ArtSections.Options))
+        {
+            Menus.Preferences.OptionsPanel.Register(game);
+            Menus.Preferences.ControlsPanel.Register(game);
+            Menus.QuitPanel.Register(game);
+        }
+        ArtPlan.Register(game);
     }
 
     /// <summary>Configure, create the persistent services and load the first scene.</summary>

@@ -1,6 +1,7 @@
 using Vantorix.Battle;
 using Vantorix.Battle.Autoplay;
 using Vantorix.State;
+using Vantorix.Platform.Services.Headless;
 
 namespace Vantorix;
 
@@ -47,6 +48,8 @@ public static class HeadlessRunner
         var log = new QuietLog(errors);
         var services = GameServices.Headless();
         services.Log = log;
+        // Nothing is heard or drawn: no music is made and no art is kept (the art store only notes set names).
+        services.Audio = new FakeAudioOutput { Available = false };
         string dataDir = options.DataDir ?? DataPaths.DefaultDataDirectory();
         services.DataDirectory = dataDir;
         services.SaveStore = new ReadOnlySaveStore(FileSaveStore.ForReading(DataPaths.SaveFile(dataDir), log));
