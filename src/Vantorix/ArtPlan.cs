@@ -13,7 +13,7 @@ namespace Vantorix;
 /// asks for the battle or hub it leads to, a menu for the panels it can open.</summary>
 public static class ArtPlan
 {
-    private static readonly string[] Places = ["bg/forest/", "bg/desert/", "bg/neon/"];
+    private static readonly ImmutableArray<string> Places = ["bg/forest/", "bg/desert/", "bg/neon/"];
 
     public static SpriteSet Section(string name) => SpriteSet.Section(name);
 
@@ -27,7 +27,7 @@ public static class ArtPlan
         [.. Enumerable.Range(0, 4).Select(s => BattleArtNames.SkillIcon(hero, s)), BattleArtNames.SpecialIcon(hero), BattleArtNames.AttackIcon(hero),
          BattleArtNames.Portrait(hero), BattleArtNames.HeroPicture(hero), BattleArtNames.NameLabels[hero]]);
 
-    private static readonly string[] HeroKeys = ["monarch", "rhino", "raccoon", "vulture", "hornet"];
+    private static readonly ImmutableArray<string> HeroKeys = ["monarch", "rhino", "raccoon", "vulture", "hornet"];
 
     /// <summary>Pictures of every hero (portraits, names): the map and the hero board show them all.</summary>
     public static readonly SpriteSet HeroCards = SpriteSet.Named("hero.cards",
