@@ -103,6 +103,9 @@ public static class PerfReport
             w.AppendLine();
             w.AppendLine($"**Caution:** {Math.Max(speed.StandIns, alloc.StandIns)} skeletons were missing from the game's content and were stood in by plain rigs.");
         }
+        // The start-up figures are made by their own mode; keep them.
+        string startup = ReportSection.Read(output, ReportSection.Startup);
+        if (startup.Length > 0) { w.AppendLine(); w.AppendLine(startup); }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
         File.WriteAllText(output, w.ToString());
         Console.Write(w.ToString());

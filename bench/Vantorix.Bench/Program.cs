@@ -17,7 +17,7 @@ public static class Program
                     var o = LaunchOptions.Parse(rest);
                     if (o.Error != null) { Console.Error.WriteLine("Vantorix: " + o.Error); return 2; }
                     o.Headless = true;
-                    return Battle.Autoplay.HeadlessRunner.Run(o, Console.Out, Console.Error);
+                    return HeadlessRunner.Run(o, Console.Out, Console.Error);
                 }
             case "balance":
                 return BalanceTool.Run(rest);
@@ -61,6 +61,8 @@ public static class Program
                 }
             case "art":
                 return ArtBench.Run(rest);
+            case "startup":
+                return StartupBench.Run(rest);
             case "icon":
                 return IconTool.Run(rest);
             default:
@@ -80,6 +82,8 @@ public static class Program
                 Console.WriteLine("  overdraw [STAGE]   screens of pixels a battle frame covers, by sprite, and the empty share of the biggest");
                 Console.WriteLine("  window     frame times of the real window in a stage-41 hard battle under Xvfb, software rendering");
                 Console.WriteLine("  perf [--out FILE]   speed, alloc and window together; writes docs/performance.md");
+                Console.WriteLine("  startup [--out FILE] [--battle-frames N]   first frame, memory per scene at 720p and 4K, idle CPU, draw calls;");
+                Console.WriteLine("             writes its section of docs/performance.md");
                 Console.WriteLine("  art [N]    cost of the battle art: registering, building the rigs, painting every sprite (N slowest listed)");
                 Console.WriteLine("  icon DIR   paint the game's icon into DIR as vantorix.png (256×256) and vantorix.ico, for the packages");
                 return mode.Length == 0 ? 0 : 2;

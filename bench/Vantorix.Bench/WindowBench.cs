@@ -61,7 +61,7 @@ public static partial class WindowBench
     }
 
     /// <summary>A save that has the hero at its full build and stage 41 open in hard mode.</summary>
-    private static void WriteSave(string dir)
+    internal static void WriteSave(string dir)
     {
         var services = GameServices.Headless();
         services.SaveStore = new FileSaveStore(DataPaths.SaveFile(dir), services.Log);

@@ -14,9 +14,12 @@ internal sealed class DesktopHost
     private readonly LaunchOptions _options;
     private readonly DesktopLog _log;
 
-    public DesktopHost(LaunchOptions options)
+    private readonly PadScript? _padScript;
+
+    public DesktopHost(LaunchOptions options, PadScript? padScript = null)
     {
         _options = options;
+        _padScript = padScript;
         _log = new DesktopLog { Quiet = !options.Verbose };
     }
 
@@ -37,10 +40,16 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("Vantorix: cannot open a window: no display (DISPLAY is not set); --headless runs a battle without one");
             return 1;
         }
+        Startup.Mark("main");
         // The player's options are read before the window opens: they say how big it is.
-        var optionsFile = new Vantorix.Options.OptionsFile(Vantorix.Store.SettingsFile.DefaultPath(Environment.GetEnvironmentVariable), _log);
-        var playerOptions = optionsFile.Load();
+        var (playerOptions, optionsFile) = GameBoot.ReadPlayerOptions(_log);
         var window = new WindowModes(playerOptions, _log);
+        // The game is put together, and its first scene's art set going, on a worker while this thread opens
+        // the window and loads the font: the two halves of start-up overlap.
+        var textures = ArtHost.CreateStore(_log);
+        var booting = Task.Run(() => Boot(dataDir, textures, playerOptions, optionsFile));
+        var glyphs = Task.Run(() => FontAtlas.Prepare(FontFinder.Find(), ArtCache.DefaultFolder()));
+
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (playerOptions.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(window.InitialSize.Width, window.InitialSize.Height, "Vantorix");
@@ -48,59 +57,36 @@ internal sealed class DesktopHost
         {
             // Nothing else of raylib may be called without a window.
             Console.Error.WriteLine("Vantorix: cannot open a window (no display?); --headless runs a battle without one");
+            var failed = booting.GetAwaiter().GetResult();
+            failed.Booted.Payments?.Dispose();
+            textures.Dispose();
+            (failed.Services.Audio as IDisposable)?.Dispose();
             return 1;
         }
+        Startup.Mark("window open");
         Raylib.SetWindowMinSize(480, 270);
-        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the battle; closing the window quits
         bool lockstep = _options.Frames.HasValue;
-        Raylib.SetTargetFPS(lockstep ? 0 : 60);
+        // Frames are paced by the loop itself (IdlePacer), which sleeps rather than spins.
+        Raylib.SetTargetFPS(0);
 
-        var services = new GameServices
-        {
-            Log = _log,
-            DataDirectory = dataDir,
-            // A battle started from the command line is a test run: it must not change the player's save.
-            SaveStore = SaveStoreFactory.CreateSaveStore(dataDir, _log, readOnly: _options.Battle != null),
-            Preferences = SaveStoreFactory.CreatePreferenceStore(dataDir, _log),
-            PurchaseJournal = SaveStoreFactory.CreatePurchaseJournal(dataDir),
-            Urls = new SystemUrlOpener(_log),
-            Clipboard = new RaylibClipboard(),
-            Device = new DesktopDeviceInfo(),
-        };
-        services.Audio = AudioOutputFactory.Create(_log);
-
-        var game = new Game(services, _options.Seed ?? Environment.TickCount);
-        game.Instances.Set(playerOptions);
-        game.Instances.Set(optionsFile);
-        services.Alerts = new Vantorix.Content.Ui.InGameAlertBox(game);
-        services.Ads = new HouseAdNetwork(game);
-        services.Rating = new Vantorix.Ads.InGameRatingPrompt(game, System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable);
-        var textures = new SpriteTextures();
-        var renderer = new RaylibRenderer(textures, FontFinder.Find(), _log);
+        var renderer = new RaylibRenderer(textures, glyphs.GetAwaiter().GetResult(), _log);
         renderer.UpdateViewport();
-        services.TextMeasure = renderer;
-        services.WebView = Browser.PaymentBrowser.Create(game, _log);
-
-        GameBoot.Configure(game);
-        string scene = _options.Scene ?? GameBoot.FirstScene;
-        if (!game.Scenes.Exists(scene))
+        Startup.Mark("font loaded");
+        // While the game is still being put together, the first scene's pictures go up as they are made.
+        while (!booting.IsCompleted)
         {
-            Console.Error.WriteLine($"Vantorix: no scene named '{scene}' (scenes: {string.Join(", ", game.Scenes.Names)})");
-            renderer.Dispose();
-            Raylib.CloseWindow();
-            return 2;
+            textures.Pump(0.002);
+            booting.Wait(2);
         }
-        var payments = PaymentHost.Start(game);
-        game.Instances.Set(Vantorix.Ads.AdSettings.Load(warn: m => _log.Warning("ad settings: " + m)));
-        game.Instances.Set(Vantorix.Menus.Hub.HubSettings.Load(warn: m => game.Log.Warning("hub settings: " + m)));
-        game.Instances.Set(Vantorix.Ads.RatingSettings.Load(warn: m => game.Log.Warning("rating settings: " + m)));
-        textures.Prewarm(game.Sprites.All);
-        PersistentServices.Ensure(game);
-        var refusal = Vantorix.Battle.Autoplay.BattleLaunch.Validate(game.State, _options);
-        if (refusal != null)
+        var boot = booting.GetAwaiter().GetResult();
+        var (services, game) = (boot.Services, boot.Game);
+        services.TextMeasure = renderer;
+
+        var payments = boot.Booted.Payments;
+        if (boot.Booted.Refusal != null)
         {
-            Console.Error.WriteLine($"Vantorix: {refusal}");
+            Console.Error.WriteLine($"Vantorix: {boot.Booted.Refusal}");
             payments?.Dispose();
             textures.Dispose();
             renderer.Dispose();
@@ -108,13 +94,12 @@ internal sealed class DesktopHost
             Raylib.CloseWindow();
             return 2;
         }
-        if (_options.Battle != null)
-        {
-            Vantorix.Battle.Autoplay.BattleLaunch.Prepare(game.State, _options);
-            game.Scenes.LoadImmediately(MenuScenesGamePlay);
-            Vantorix.Battle.Autoplay.BattleLaunch.Attach(game, _options, Console.Out);
-        }
-        else game.Scenes.LoadImmediately(scene);
+        GameBoot.Enter(game, _options, boot.Booted, Console.Out);
+        Startup.Mark("scene built");
+        int seenLoads = game.Scenes.LoadCount;
+        textures.SceneChanged(game.Scenes.activeScene);
+        var art = new ArtStats(textures, renderer);
+        var pacer = new IdlePacer(IdlePacer.SoftwareRenderer());
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds, acc = 0;
@@ -137,7 +122,8 @@ internal sealed class DesktopHost
             if (focused) wasFocused = true;
 
             window.Update(game.Input);
-            RaylibInput.Read(game.Input, renderer, focused || lockstep);
+            RaylibInput.Read(game.Input, renderer, focused || lockstep, _padScript, clock.Elapsed.TotalSeconds);
+            if (_padScript is { QuitAsked: true }) game.RequestQuit();
 
             if (lockstep) game.Step();
             else
@@ -146,11 +132,20 @@ internal sealed class DesktopHost
                 acc += Math.Min(now - last, 0.25);
                 last = now;
                 int steps = 0;
-                while (acc >= GameTime.StepD && steps < 5) { game.Step(); acc -= GameTime.StepD; steps++; }
-                if (steps == 5) acc = 0; // too far behind: drop time rather than spiral
+                // An idle menu drawn a few times a second still steps at 60 Hz.
+                int most = pacer.Idle ? 8 : 5;
+                while (acc >= GameTime.StepD && steps < most) { game.Step(); acc -= GameTime.StepD; steps++; }
+                if (steps == most) acc = 0; // too far behind: drop time rather than spiral
             }
             services.Audio.Update();
-            textures.UploadSome(0.004);
+            bool sceneChanged = game.Scenes.LoadCount != seenLoads;
+            if (sceneChanged)
+            {
+                seenLoads = game.Scenes.LoadCount;
+                textures.SceneChanged(game.Scenes.activeScene);
+            }
+            pacer.Update(clock.Elapsed.TotalSeconds, game.Scenes.activeScene == SceneNames.GamePlay, sceneChanged, _padScript is { Done: false });
+            textures.Pump(0.004);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -158,8 +153,19 @@ internal sealed class DesktopHost
             frame++;
             bool last_ = lockstep && frame >= _options.Frames!.Value;
             // A game that quits by itself first (a command-line battle's end) is pictured at its last frame.
-            if ((last_ || game.QuitRequested) && _options.Screenshot != null && !_screenshotTried) _screenshotFailed = !SaveScreenshot(_options.Screenshot);
+            if ((last_ || game.QuitRequested) && _options.Screenshot != null && !_screenshotTried)
+            {
+                _screenshotTried = true;
+                _screenshotFailed = !SaveScreenshot(_options.Screenshot);
+            }
+            if (_padScript?.TakeShot() is { } shot) SaveScreenshot(shot);
             Raylib.EndDrawing();
+            if (frame == 1)
+            {
+                Startup.FirstFrame(_log, textures);
+                WindowIcon.Apply(); // painted once the first frame is out
+            }
+            art.AfterFrame(game);
             double end = clock.Elapsed.TotalSeconds;
             // The first second is start-up (textures being made), not play.
             // Only kept when asked for: a long session would otherwise grow these lists frame by frame.
@@ -171,9 +177,14 @@ internal sealed class DesktopHost
             }
             frameStart = end;
             if (last_) break;
+            if (!lockstep) pacer.Wait(clock.Elapsed.TotalSeconds);
         }
 
-        if (_options.FrameStats) foreach (var line in FrameStats.Lines(frameTimes, frameEnemies, frameDecided)) Console.WriteLine(line);
+        if (_options.FrameStats)
+        {
+            foreach (var line in FrameStats.Lines(frameTimes, frameEnemies, frameDecided)) Console.WriteLine(line);
+            foreach (var line in art.Lines()) Console.WriteLine(line);
+        }
         game.SendApplicationQuit();
         (services.WebView as IDisposable)?.Dispose();
         payments?.Dispose();
@@ -186,6 +197,34 @@ internal sealed class DesktopHost
         return _screenshotFailed ? 1 : 0;
     }
 
+    private sealed record HostBooted(GameServices Services, Game Game, Booted Booted);
+
+    /// <summary>The desktop's devices and services, then the game's own start-up (<see cref="GameBoot.Boot"/>),
+    /// with the embedded payment server.</summary>
+    private HostBooted Boot(string dataDir, TextureStore textures, Vantorix.Options.GameOptions playerOptions, Vantorix.Options.OptionsFile optionsFile)
+    {
+        var services = new GameServices
+        {
+            Log = _log,
+            DataDirectory = dataDir,
+            // A battle started from the command line is a test run: it must not change the player's save.
+            SaveStore = SaveStoreFactory.CreateSaveStore(dataDir, _log, readOnly: _options.Battle != null),
+            Preferences = SaveStoreFactory.CreatePreferenceStore(dataDir, _log),
+            PurchaseJournal = SaveStoreFactory.CreatePurchaseJournal(dataDir),
+            Urls = new SystemUrlOpener(_log),
+            Clipboard = new RaylibClipboard(),
+            Device = new DesktopDeviceInfo(),
+            Art = textures,
+        };
+        services.Audio = AudioOutputFactory.Create(_log);
+
+        var game = new Game(services, _options.Seed ?? Environment.TickCount);
+        services.Ads = new HouseAdNetwork(game);
+        services.WebView = Browser.PaymentBrowser.Create(game, _log);
+        var booted = GameBoot.Boot(game, _options, new HostBoot(playerOptions, optionsFile, StartPayments: PaymentHost.Start, Mark: Startup.Mark));
+        return new HostBooted(services, game, booted);
+    }
+
     private volatile bool _stopSignalled;
     private bool _screenshotTried, _screenshotFailed;
 
@@ -195,13 +234,10 @@ internal sealed class DesktopHost
         _stopSignalled = true;
     }
 
-    private const string MenuScenesGamePlay = Vantorix.Menus.MenuScenes.GamePlay;
-
     /// <summary>False (with the reason in the log) when the picture could not be written; the run goes on to
     /// its quit save either way.</summary>
     private bool SaveScreenshot(string path)
     {
-        _screenshotTried = true;
         Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
         try

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Raylib_cs;
 
@@ -6,7 +7,7 @@ namespace Vantorix.Desktop;
 /// <summary>Reads the keyboard, mouse, touch screen and first gamepad into the game's input state.</summary>
 internal static class RaylibInput
 {
-    private static readonly (Key key, KeyboardKey rl)[] Keys = BuildKeys();
+    private static readonly ImmutableArray<(Key key, KeyboardKey rl)> Keys = [.. BuildKeys()];
 
     private static (Key, KeyboardKey)[] BuildKeys()
     {
@@ -46,7 +47,7 @@ internal static class RaylibInput
         return null;
     }
 
-    private static readonly (PadButton pad, GamepadButton rl)[] Pads =
+    private static readonly ImmutableArray<(PadButton pad, GamepadButton rl)> Pads =
     [
         (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
         (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
@@ -57,7 +58,8 @@ internal static class RaylibInput
         (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
     ];
 
-    public static void Read(InputState input, RaylibRenderer renderer, bool focused)
+    /// <summary>Read the devices into the game; a <paramref name="script"/> adds its pad (at <paramref name="now"/> seconds).</summary>
+    public static void Read(InputState input, RaylibRenderer renderer, bool focused, PadScript? script = null, double now = 0)
     {
         if (!focused)
         {
@@ -103,6 +105,7 @@ internal static class RaylibInput
             if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.5f) pad.Set(PadButton.LeftTrigger, true);
             if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.5f) pad.Set(PadButton.RightTrigger, true);
         }
+        script?.Apply(now, ref pad);
         input.SetGamepad(pad);
     }
 }

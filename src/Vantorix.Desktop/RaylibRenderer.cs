@@ -14,7 +14,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
 {
     private readonly Browser.PageFrameTexture _pageFrame = new();
     private const int GlOne = 1, GlFuncAdd = 0x8006;
-    private readonly SpriteTextures _textures;
+    private readonly TextureStore _textures;
     private readonly Font _font;
     private readonly bool _ownFont;
     private byte[] _utf8 = new byte[256];
@@ -22,17 +22,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     private CameraView _view;
     private BlendMode _blend = (BlendMode)(-1);
 
-    public RaylibRenderer(SpriteTextures textures, string? fontPath, ILog log)
+    public RaylibRenderer(TextureStore textures, FontAtlas? font, ILog log)
     {
         _textures = textures;
-        if (fontPath != null)
+        if (font != null)
         {
-            var codepoints = new List<int>();
-            for (int c = 32; c < 127; c++) codepoints.Add(c);
-            for (int c = 0xA0; c <= 0xFF; c++) codepoints.Add(c);
-            codepoints.AddRange([0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2039, 0x203A, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x2605, 0x2606, 0x2713, 0x2717]);
-            var cps = codepoints.ToArray();
-            _font = Raylib.LoadFontEx(fontPath, 72, cps, cps.Length);
+            _font = font.Upload();
             _ownFont = _font.Texture.Id != 0;
         }
         if (!_ownFont)
@@ -57,7 +52,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         float vw = MathF.Min(w, h * 16f / 9f), vh = vw * 9f / 16f;
         Viewport = new Rectangle(MathF.Floor((w - vw) / 2), MathF.Floor((h - vh) / 2), vw, vh);
         PixelsPerUnit = vh / 10f;
-        _textures.ScreenPixelsPerUnit = PixelsPerUnit;
+        _textures.ScreenPixelsPerUnit(PixelsPerUnit);
     }
 
     /// <summary>Window pixel to screen units (centre 0, 0, y up).</summary>
@@ -74,8 +69,22 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
                            v.Y + v.Height / 2 - (units.Y - _origin.Y) * PixelsPerUnit);
     }
 
+    /// <summary>What the last frame cost the graphics side: texture switches and draw calls (a new draw call
+    /// starts at every texture switch and every change of blending), and sprites drawn.</summary>
+    public (int switches, int drawCalls, int sprites) LastFrame { get; private set; }
+    private int _switches, _drawCalls, _sprites;
+    private uint _lastTexture;
+
+    private void BindTexture(uint id)
+    {
+        if (id != _lastTexture) { _switches++; _drawCalls++; _lastTexture = id; }
+        Rlgl.SetTexture(id);
+    }
+
     public void BeginFrame(in CameraView view)
     {
+        _switches = _drawCalls = _sprites = 0;
+        _lastTexture = 0;
         _view = view;
         UpdateViewport();
         Rlgl.DisableBackfaceCulling();
@@ -94,6 +103,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
 
     public void EndFrame()
     {
+        LastFrame = (_switches, _drawCalls, _sprites);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         SetBlend(BlendMode.Alpha);
@@ -102,6 +112,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     private void SetBlend(BlendMode mode)
     {
         if (mode == _blend) return;
+        _drawCalls++;
         if (_blend == Opaque || mode == Opaque)
         {
             // Switching blending itself on or off does not flush raylib's batch: do it here.
@@ -131,6 +142,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         float v0 = MathF.Max(0, clip.Y), v1 = MathF.Min(1, clip.Y + clip.Height);
         if (u1 <= u0 || v1 <= v0) return;
         var tex = _textures.Get(sprite);
+        _sprites++;
         // Premultiplied tint: the same vertex colour serves alpha blending and additive glows.
         float a = Math.Clamp(tint.A, 0, 1);
         byte r = (byte)(Math.Clamp(tint.R, 0, 1) * a * 255), g = (byte)(Math.Clamp(tint.G, 0, 1) * a * 255), b = (byte)(Math.Clamp(tint.B, 0, 1) * a * 255);
@@ -139,8 +151,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         if (runs == null)
         {
             SetBlend(tex.Opaque && unblended ? Opaque : blend);
-            Rlgl.SetTexture(tex.Texture.Id);
-            Quad(sprite, m, u0, v0, u1, v1, r, g, b, (byte)(a * 255));
+            BindTexture(tex.Texture.Id);
+            Quad(sprite, tex, m, u0, v0, u1, v1, r, g, b, (byte)(a * 255));
         }
         else
         {
@@ -149,18 +161,18 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
             if (unblended)
             {
                 SetBlend(Opaque);
-                Rlgl.SetTexture(tex.Texture.Id);
-                Runs(sprite, m, runs, solid: true, u0, v0, u1, v1, r, g, b, 255);
+                BindTexture(tex.Texture.Id);
+                Runs(sprite, tex, m, runs, solid: true, u0, v0, u1, v1, r, g, b, 255);
             }
             SetBlend(blend);
-            Rlgl.SetTexture(tex.Texture.Id);
-            Runs(sprite, m, runs, unblended ? false : null, u0, v0, u1, v1, r, g, b, (byte)(a * 255));
+            BindTexture(tex.Texture.Id);
+            Runs(sprite, tex, m, runs, unblended ? false : null, u0, v0, u1, v1, r, g, b, (byte)(a * 255));
         }
         Rlgl.SetTexture(0);
     }
 
     /// <summary>The runs inside the clip: only the solid ones, only the others, or (null) all of them.</summary>
-    private void Runs(Sprite sprite, in Matrix3x2 m, PixelImage.PaintedRun[] runs, bool? solid, float u0, float v0, float u1, float v1,
+    private void Runs(Sprite sprite, TextureStore.Entry tex, in Matrix3x2 m, PixelImage.PaintedRun[] runs, bool? solid, float u0, float v0, float u1, float v1,
         byte r, byte g, byte b, byte a)
     {
         for (int i = 0; i < runs.Length; i++)
@@ -170,11 +182,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
             var c = run.Rect;
             float cu0 = MathF.Max(u0, c.X), cu1 = MathF.Min(u1, c.X + c.Width);
             float cv0 = MathF.Max(v0, c.Y), cv1 = MathF.Min(v1, c.Y + c.Height);
-            if (cu1 > cu0 && cv1 > cv0) Quad(sprite, m, cu0, cv0, cu1, cv1, r, g, b, a);
+            if (cu1 > cu0 && cv1 > cv0) Quad(sprite, tex, m, cu0, cv0, cu1, cv1, r, g, b, a);
         }
     }
 
-    private void Quad(Sprite sprite, in Matrix3x2 m, float u0, float v0, float u1, float v1, byte r, byte g, byte b, byte a)
+    private void Quad(Sprite sprite, TextureStore.Entry tex, in Matrix3x2 m, float u0, float v0, float u1, float v1, byte r, byte g, byte b, byte a)
     {
         float x0 = sprite.Left + u0 * sprite.Width, x1 = sprite.Left + u1 * sprite.Width;
         float y0 = sprite.Bottom + v0 * sprite.Height, y1 = sprite.Bottom + v1 * sprite.Height;
@@ -185,11 +197,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
-        // Texture rows run from the top of the sprite.
-        Rlgl.TexCoord2f(u0, 1 - v1); Rlgl.Vertex2f(p01.X, p01.Y);
-        Rlgl.TexCoord2f(u0, 1 - v0); Rlgl.Vertex2f(p00.X, p00.Y);
-        Rlgl.TexCoord2f(u1, 1 - v0); Rlgl.Vertex2f(p10.X, p10.Y);
-        Rlgl.TexCoord2f(u1, 1 - v1); Rlgl.Vertex2f(p11.X, p11.Y);
+        // The sprite's place in its page; texture rows run from the top of the sprite.
+        float du = tex.U1 - tex.U0, dv = tex.V1 - tex.V0;
+        float s0 = tex.U0 + u0 * du, s1 = tex.U0 + u1 * du;
+        float t0 = tex.V0 + (1 - v1) * dv, t1 = tex.V0 + (1 - v0) * dv;
+        Rlgl.TexCoord2f(s0, t0); Rlgl.Vertex2f(p01.X, p01.Y);
+        Rlgl.TexCoord2f(s0, t1); Rlgl.Vertex2f(p00.X, p00.Y);
+        Rlgl.TexCoord2f(s1, t1); Rlgl.Vertex2f(p10.X, p10.Y);
+        Rlgl.TexCoord2f(s1, t0); Rlgl.Vertex2f(p11.X, p11.Y);
         Rlgl.End();
     }
 
@@ -204,6 +219,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         int len = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
         _utf8[len] = 0;
         SetBlend(StraightAlpha);
+        if (_lastTexture != _font.Texture.Id) { _switches++; _drawCalls++; _lastTexture = _font.Texture.Id; }
         fixed (byte* p = _utf8)
         {
             var s = (sbyte*)p;
@@ -248,7 +264,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         if (vertices.Length < 3) return;
         SetBlend(blend);
         Rlgl.CheckRenderBatchLimit((vertices.Length - 2) * 3);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        BindTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         for (int i = 0; i + 2 < vertices.Length; i++)
             for (int k = 0; k < 3; k++)

@@ -25,6 +25,9 @@ public sealed class LaunchOptions
     /// <summary>Write every sound clip as a WAV file into this folder and exit.</summary>
     public string? ExportAudio;
 
+    /// <summary>A file of gamepad presses the window plays, for developers (see the README).</summary>
+    public string? PadScript;
+
     /// <summary>Set when the line could not be understood.</summary>
     public string? Error;
 
@@ -32,7 +35,7 @@ public sealed class LaunchOptions
 
     // Each row: the option, its value's name (null for a flag), help text, and how it is applied
     // (returning an error message or null).
-    private static readonly Option[] Table =
+    private static readonly ImmutableArray<Option> Table =
     [
         new("--data-dir", "DIR", "where the save and preference files go (default: the user's data folder)", (o, v) => { o.DataDir = v; return null; }),
         new("--scene", "NAME", "start in that scene (Menu, LoadingShop, MenuShop, SelectMap, LoadingGamePlay, GamePlay)", (o, v) => { o.Scene = v; return null; }),
@@ -46,6 +49,7 @@ public sealed class LaunchOptions
         new("--autoplay", null, "let the built-in bot play the hero", (o, _) => { o.Autoplay = true; return null; }),
         new("--headless", null, "run the battle without a window, at full speed, and print its result", (o, _) => { o.Headless = true; return null; }),
         new("--export-audio", "DIR", "write every sound effect and piece of music as a WAV file into DIR, then exit", (o, v) => { o.ExportAudio = v; return null; }),
+        new("--pad-script", "FILE", "play the gamepad from FILE, for developers: 'press A DpadDown*3', 'hold B 1', 'wait 2', 'shot x.png', 'quit'", (o, v) => { o.PadScript = v; return null; }),
         new("--verbose", null, "also print the game's informational log lines (warnings and errors are always printed)", (o, _) => { o.Verbose = true; return null; }),
         new("--version", null, "print the game's version and exit", (o, _) => { o.Version = true; return null; }),
         new("--help", null, "show this help", (o, _) => { o.Help = true; return null; }),
@@ -61,7 +65,7 @@ public sealed class LaunchOptions
             int eq = a.IndexOf('=');
             if (a.StartsWith("--", StringComparison.Ordinal) && eq > 0) { inline = a[(eq + 1)..]; a = a[..eq]; }
             if (a == "-h") a = "--help";
-            var opt = Array.Find(Table, t => t.Name == a);
+            var opt = Table.FirstOrDefault(t => t.Name == a);
             if (opt == null) { o.Error = $"unknown option '{args[i]}' (try --help)"; return o; }
             string? value = null;
             if (opt.Value != null)

@@ -20,7 +20,7 @@ public static class PersistentServices
         go.AddComponent<Audio.AudioController>();
         go.AddComponent<Ads.AdsVideoController>();
         go.AddComponent<Store.InappController>();
-        go.AddComponent<Store.FunctionDefine>();
+        go.AddComponent<NetWork.FunctionDefine>();
         go.AddComponent<NetWork.RequestManager>();
         go.AddComponent<NetWorkPayC.PayCenterManager>();
         go.AddComponent<NetWork.WaittingUI>();
@@ -29,6 +29,7 @@ public static class PersistentServices
         Store.WebViewCanvas.Create(game);
         go.AddComponent<Store.PendingChargeCheck>();
         Content.Ui.UiFocusRing.Ensure(game);
+        Store.PadKeyboardOpener.Ensure(game);
         Menus.SaveNotice.Create(game);
         game.EndBuild();
         return go;

@@ -32,7 +32,7 @@ public class SpriteCellsTests
     public void Every_painted_pixel_is_inside_a_kept_part_and_empty_stretches_are_left_out(int w, int h, int x0, int y0, int x1, int y1)
     {
         var img = Picture(w, h, (x0, y0, x1, y1));
-        var cells = img.PaintedCells(SpriteTextures.Tile);
+        var cells = img.PaintedCells(MadeSprite.Tile);
         Assert.NotNull(cells);
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++)
@@ -44,7 +44,7 @@ public class SpriteCellsTests
     [Fact]
     public void A_picture_painted_almost_everywhere_is_drawn_whole()
     {
-        Assert.Null(Picture(1623, 928, (0, 0, 1623, 900)).PaintedCells(SpriteTextures.Tile));
+        Assert.Null(Picture(1623, 928, (0, 0, 1623, 900)).PaintedCells(MadeSprite.Tile));
     }
 
     /// <summary>Solid stretches are drawn without blending: a run marked solid must sample only fully covered
@@ -60,7 +60,7 @@ public class SpriteCellsTests
             for (int x = 0; x < w; x++)
                 img.Pixels[(y * w + x) * 4 + 3] = 0.5f;
 
-        var runs = img.PaintedRuns(SpriteTextures.Tile);
+        var runs = img.PaintedRuns(MadeSprite.Tile);
 
         Assert.NotNull(runs);
         var all = runs.Select(r => r.Rect).ToArray();
@@ -85,6 +85,6 @@ public class SpriteCellsTests
     {
         var img = new PixelImage(1000, 700);
         for (int i = 3; i < img.Pixels.Length; i += 4) img.Pixels[i] = 0.6f;
-        Assert.Null(img.PaintedRuns(SpriteTextures.Tile));
+        Assert.Null(img.PaintedRuns(MadeSprite.Tile));
     }
 }

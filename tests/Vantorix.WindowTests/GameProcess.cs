@@ -108,6 +108,10 @@ public static class GameProcess
         return game.WaitForExit(timeout);
     }
 
+    /// <summary>The art cache the runs share unless a test gives its own: a folder of this test run, never the
+    /// player's own cache.</summary>
+    public static readonly string SharedArtCache = Directory.CreateTempSubdirectory("vantorix-art-").FullName;
+
     /// <summary>A game started and still running, its output collected line by line as it comes.</summary>
     public sealed class Running : IDisposable
     {
@@ -136,9 +140,10 @@ public static class GameProcess
             // The game writes the player's options into the settings file: a run keeps away from the real one.
             psi.Environment["XDG_CONFIG_HOME"] = Directory.CreateTempSubdirectory("vantorix-config-").FullName;
             psi.Environment.Remove("VANTORIX_SETTINGS");
-            if (environment != null) foreach (var (k, v) in environment) psi.Environment[k] = v;
-            // Software rendering, as on a machine without a GPU.
+            // Software rendering, as on a machine without a GPU, and an art cache of the test run's own.
             psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+            psi.Environment["VANTORIX_CACHE_DIR"] = SharedArtCache;
+            if (environment != null) foreach (var (k, v) in environment) psi.Environment[k] = v;
             return new Running(Process.Start(psi)!);
         }
 

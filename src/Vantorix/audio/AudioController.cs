@@ -64,8 +64,9 @@ public sealed class AudioController : InstanceMonoBase<AudioController>
 
     protected override void _Awake()
     {
-        // The music takes a moment to render; do it off the main thread so the title is not held up.
-        SoundBank.RenderAllInBackground();
+        // The music takes a moment to render; do it off the main thread so the title is not held up. With
+        // nothing to play it on, it is not made at all (a clip asked for is still made when it is asked for).
+        if (Game.Services.Audio.Available) SoundBank.RenderAllInBackground();
         if (BGmusic == null)
         {
             BGmusic = gameObject.AddComponent<AudioSource>();
@@ -91,7 +92,7 @@ public sealed class AudioController : InstanceMonoBase<AudioController>
     // (home, or the result panel): the menus are never silent once the battle scene is gone.
     private void OnSceneLoaded(string scene)
     {
-        if (scene != Menus.MenuScenes.GamePlay) Game.State.isMSGamePlay = false;
+        if (scene != SceneNames.GamePlay) Game.State.isMSGamePlay = false;
     }
 
     protected internal override void Update()

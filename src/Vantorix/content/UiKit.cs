@@ -10,6 +10,6 @@ public static class UiKit
     {
         UiSprites.Register(game);
         UiIcons.Register(game);
-        UiTitleArt.Register(game);
+        using (game.Sprites.Section(ArtSections.Title)) UiTitleArt.Register(game);
     }
 }

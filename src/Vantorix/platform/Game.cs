@@ -36,6 +36,7 @@ public sealed class Game
         Gestures = new GestureService(this);
         Resources = new ResourceRegistry(this);
         Sprites = new SpriteRegistry();
+        Art = new SceneArt(this);
     }
 
     /// <summary>A game with headless fakes for every service, for tests and the headless runner.</summary>
@@ -50,6 +51,8 @@ public sealed class Game
     public GestureService Gestures { get; }
     public ResourceRegistry Resources { get; }
     public SpriteRegistry Sprites { get; }
+    /// <summary>Which sprite sets each scene shows, handed to the host's art store as scenes load.</summary>
+    public SceneArt Art { get; }
     public GameServices Services { get; }
     public GameRandom Random { get; }
     /// <summary>The class-level singletons of the game's components, one set per game.</summary>

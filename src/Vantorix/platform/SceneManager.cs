@@ -53,7 +53,8 @@ public sealed class SceneManager
         _game.DestroySceneObjects();
         activeScene = name;
         _game.BeginBuild();
-        try { _scenes[name](_game); }
+        // What the builder registers or asks for is the scene's own set (see SceneArt).
+        try { using (_game.Sprites.Section(SceneArt.SceneSection(name))) _scenes[name](_game); }
         finally { _game.EndBuild(); }
         LoadCount++;
         SceneLoaded?.Invoke(name);

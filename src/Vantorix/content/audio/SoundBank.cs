@@ -21,7 +21,7 @@ public static class SoundBank
     private sealed record Recipe(string Name, float LoudDb, bool Hit, Func<Fx>? Effect, Func<PcmClip>? Music);
     private const float CeilingDb = -1f;
 
-    private static readonly Recipe[] Recipes =
+    private static readonly ImmutableArray<Recipe> Recipes =
     [
         Ui("buttonAll", -19f, UiSounds.ButtonAll),
         Ui("buttonAll2", -17f, UiSounds.ButtonAll2),
@@ -63,17 +63,17 @@ public static class SoundBank
     private static Recipe Hit(string name, float loudDb, Func<Fx> make) => new(name, loudDb, true, make, null);
     private static Recipe Music(string name, Func<PcmClip> make) => new(name, 0f, false, null, make);
 
-    private static readonly Dictionary<string, Recipe> ByName = Recipes.ToDictionary(r => r.Name);
+    private static readonly FrozenDictionary<string, Recipe> ByName = Recipes.ToFrozenDictionary(r => r.Name);
     private static readonly ConcurrentDictionary<string, Lazy<PcmClip>> Cache = new(
         Recipes.Select(r => KeyValuePair.Create(r.Name, new Lazy<PcmClip>(() => Render(r.Name), LazyThreadSafetyMode.ExecutionAndPublication))));
     private static int _backgroundStarted;
 
     /// <summary>Every clip name, effects first, then the music.</summary>
-    public static IReadOnlyList<string> Names { get; } = Recipes.Select(r => r.Name).ToArray();
+    public static IReadOnlyList<string> Names { get; } = [.. Recipes.Select(r => r.Name)];
 
-    public static IReadOnlyList<string> EffectNames { get; } = Recipes.Where(r => r.Effect != null).Select(r => r.Name).ToArray();
+    public static IReadOnlyList<string> EffectNames { get; } = [.. Recipes.Where(r => r.Effect != null).Select(r => r.Name)];
 
-    public static IReadOnlyList<string> MusicNames { get; } = Recipes.Where(r => r.Music != null).Select(r => r.Name).ToArray();
+    public static IReadOnlyList<string> MusicNames { get; } = [.. Recipes.Where(r => r.Music != null).Select(r => r.Name)];
 
     public static bool Exists(string name) => ByName.ContainsKey(name);
 
@@ -84,37 +84,41 @@ public static class SoundBank
     public static PcmClip? TryGetReady(string name) =>
         Cache.TryGetValue(name, out var lazy) && lazy.IsValueCreated ? lazy.Value : null;
 
-    /// <summary>Start making every clip on three worker threads (once per process), leaving the other cores
-    /// to the game: the menu music and the effects each at once on their own, since the title needs them,
-    /// then the battle music.</summary>
+    /// <summary>Start making every clip on two worker threads (once per process), leaving the other cores to the
+    /// game and its art: the effects on one, since the menus click at once; the menu music first on the other,
+    /// since the title plays it, then the battle music. The pieces of music are made one at a time, so that the
+    /// working buffers of only one are alive at once; when all are made the memory those took is handed back.</summary>
     public static void RenderAllInBackground()
     {
         if (Interlocked.Exchange(ref _backgroundStarted, 1) != 0) return;
-        string[][] plan =
-        [
-            [MenuMusic, BattleMusic[2]],
-            [.. EffectNames, BattleMusic[0]],
-            [BattleMusic[1]],
-        ];
-        foreach (var names in plan)
+        Start([.. EffectNames], handBack: false);
+        Start([MenuMusic, .. BattleMusic], handBack: true);
+    }
+
+    private static void Start(string[] plan, bool handBack)
+    {
+        var t = new Thread(() =>
         {
-            var t = new Thread(() =>
+            foreach (var n in plan)
             {
-                foreach (var n in names)
-                {
-                    // A clip that fails to render must not take the game down from a worker; whoever asks
-                    // for it gets the error then.
-                    try { _ = Cache[n].Value; }
-                    catch (Exception) { }
-                }
-            })
-            {
-                IsBackground = true,
-                Name = "sound render",
-                Priority = ThreadPriority.BelowNormal,
-            };
-            t.Start();
-        }
+                // A clip that fails to render must not take the game down from a worker; whoever asks
+                // for it gets the error then.
+                try { _ = Cache[n].Value; }
+                catch (Exception) { }
+                // A piece of music works in some 40 MB of buffers that are garbage once it is made: collect
+                // them now, so the next piece reuses that memory instead of the process growing by as much.
+                if (ByName[n].Music != null) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+            }
+            if (!handBack) return;
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        })
+        {
+            IsBackground = true,
+            Name = "sound render",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        t.Start();
     }
 
     /// <summary>Render a clip afresh, bypassing the cache (benchmarks and tests).</summary>

@@ -7,6 +7,8 @@ namespace Vantorix.Platform.Rendering;
 public sealed class Canvas
 {
     private readonly Rasterizer _raster = new();
+    // Set when the canvas only hashes what it is asked to paint (see ArtKey).
+    private readonly ArtHasher? _hasher;
     private readonly Stack<Matrix3x2> _stack = new();
     private readonly List<Vector2> _scratch = new(256);
     private Matrix3x2 _m;
@@ -18,6 +20,10 @@ public sealed class Canvas
         PixelsPerUnit = pixelsPerUnit;
         _m = new Matrix3x2(pixelsPerUnit, 0, 0, -pixelsPerUnit, originX, originY);
     }
+
+    /// <summary>A canvas that paints nothing and hashes every shape instead.</summary>
+    internal Canvas(ArtHasher hasher, float pixelsPerUnit, float originX, float originY)
+        : this(new PixelImage(1, 1), pixelsPerUnit, originX, originY) => _hasher = hasher;
 
     public PixelImage Target { get; }
     public float PixelsPerUnit { get; }
@@ -42,6 +48,7 @@ public sealed class Canvas
 
     public void Fill(VectorPath path, in Paint paint, bool evenOdd = false, float opacity = 1f)
     {
+        if (_hasher != null) { HashShape(path, 0f, paint.Transformed(_m).Tinted(Tint), evenOdd, opacity); return; }
         _raster.Clear();
         for (int c = 0; c < path.Contours.Count; c++)
         {
@@ -57,8 +64,9 @@ public sealed class Canvas
     /// <summary>Stroke the path's outline with round joins and caps.</summary>
     public void Stroke(VectorPath path, float width, in Paint paint, float opacity = 1f)
     {
-        _raster.Clear();
         float hw = width * Scale / 2f;
+        if (_hasher != null) { HashShape(path, hw, paint.Transformed(_m).Tinted(Tint), false, opacity); return; }
+        _raster.Clear();
         for (int c = 0; c < path.Contours.Count; c++)
         {
             var src = path.Contours[c];
@@ -109,6 +117,24 @@ public sealed class Canvas
     public void Line(float x0, float y0, float x1, float y1, float width, in Paint paint) =>
         Stroke(Path().MoveTo(x0, y0).LineTo(x1, y1), width, paint);
 
+    // A stroke is a function of its points, closed flags and half width, so hashing those stands for its pixels.
+    private void HashShape(VectorPath path, float halfWidth, in Paint paint, bool evenOdd, float opacity)
+    {
+        var h = _hasher!;
+        h.Add(halfWidth > 0 ? 2f : 1f);
+        h.Add(halfWidth);
+        h.Add(evenOdd ? 1f : 0f);
+        h.Add(opacity);
+        h.Add(paint);
+        for (int c = 0; c < path.Contours.Count; c++)
+        {
+            var pts = path.Contours[c];
+            h.Add(pts.Count);
+            h.Add(path.Closed[c] ? 1f : 0f);
+            foreach (var p in pts) h.Add(Vector2.Transform(p, _m));
+        }
+    }
+
     private void AddScratch() => _raster.AddContour(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_scratch));
 
     // Pieces of a stroke must share one winding so that their union fills under the non-zero rule.
@@ -149,11 +175,14 @@ public sealed class Canvas
     }
 
     /// <summary>Paint a sprite's art into a new image at the given density.</summary>
-    public static PixelImage Rasterize(Sprite sprite, float pixelsPerUnit)
+    public static PixelImage Rasterize(Sprite sprite, float pixelsPerUnit) => Rasterize(sprite, pixelsPerUnit, null);
+
+    /// <summary>Paint into a borrowed buffer (at least <see cref="ArtKey.Size"/> × 4 floats), or a new one.</summary>
+    public static PixelImage Rasterize(Sprite sprite, float pixelsPerUnit, float[]? buffer)
     {
         int w = Math.Max(1, (int)MathF.Ceiling(sprite.Width * pixelsPerUnit));
         int h = Math.Max(1, (int)MathF.Ceiling(sprite.Height * pixelsPerUnit));
-        var img = new PixelImage(w, h);
+        var img = buffer != null ? new PixelImage(w, h, buffer) : new PixelImage(w, h);
         var canvas = new Canvas(img, pixelsPerUnit, sprite.Pivot.X * sprite.Width * pixelsPerUnit, h - sprite.Pivot.Y * sprite.Height * pixelsPerUnit);
         sprite.Art(canvas);
         return img;

@@ -10,16 +10,29 @@ public sealed class PixelImage
         Pixels = new float[Width * Height * 4];
     }
 
+    /// <summary>A picture painted into a borrowed buffer (at least width × height × 4 long; the part used is cleared).</summary>
+    public PixelImage(int width, int height, float[] buffer)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        if (buffer.Length < Width * Height * 4) throw new ArgumentException("the buffer is too small", nameof(buffer));
+        Pixels = buffer;
+        Array.Clear(buffer, 0, Width * Height * 4);
+    }
+
+    // The pixels in use: a borrowed buffer may be longer.
+    private int Used => Width * Height * 4;
+
     public int Width { get; }
     public int Height { get; }
-    /// <summary>Premultiplied r, g, b, a per pixel, rows from the top.</summary>
+    /// <summary>Premultiplied r, g, b, a per pixel, rows from the top (a borrowed buffer may run on past them).</summary>
     public float[] Pixels { get; }
 
     /// <summary>Premultiplied RGBA bytes, rows from the top, ready for a texture upload.</summary>
     public byte[] ToRgba8Premultiplied()
     {
-        var b = new byte[Pixels.Length];
-        for (int i = 0; i < Pixels.Length; i++)
+        var b = new byte[Used];
+        for (int i = 0; i < b.Length; i++)
             b[i] = (byte)Math.Clamp((int)(Pixels[i] * 255f + 0.5f), 0, 255);
         return b;
     }
@@ -27,8 +40,8 @@ public sealed class PixelImage
     /// <summary>Straight-alpha RGBA bytes (for PNG files and tests).</summary>
     public byte[] ToRgba8Straight()
     {
-        var b = new byte[Pixels.Length];
-        for (int i = 0; i < Pixels.Length; i += 4)
+        var b = new byte[Used];
+        for (int i = 0; i < b.Length; i += 4)
         {
             float a = Pixels[i + 3];
             float inv = a > 1e-6f ? 1f / a : 0f;
@@ -44,14 +57,14 @@ public sealed class PixelImage
     public float Coverage()
     {
         int n = 0;
-        for (int i = 3; i < Pixels.Length; i += 4) if (Pixels[i] > 0.004f) n++;
+        for (int i = 3; i < Used; i += 4) if (Pixels[i] > 0.004f) n++;
         return n / (float)(Width * Height);
     }
 
     /// <summary>Every pixel fully covered.</summary>
     public bool IsOpaque()
     {
-        for (int i = 3; i < Pixels.Length; i += 4) if (Pixels[i] < 0.999f) return false;
+        for (int i = 3; i < Used; i += 4) if (Pixels[i] < 0.999f) return false;
         return true;
     }
 

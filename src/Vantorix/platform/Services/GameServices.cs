@@ -21,6 +21,8 @@ public sealed class GameServices
     public IWebView WebView { get; set; } = new FakeWebView();
     public IPurchasing Purchasing { get; set; } = new FakePurchasing();
     public ITextMeasure TextMeasure { get; set; } = new EstimatedTextMeasure();
+    /// <summary>Where the scenes' sprite sets go; the headless one keeps only their names.</summary>
+    public IArtStore Art { get; set; } = new FakeArtStore();
 
     /// <summary>Where files go (save, preferences, settings); null keeps everything in memory.</summary>
     public string? DataDirectory { get; set; }

@@ -29,7 +29,8 @@ public sealed class FakeAudioOutput : IAudioOutput
     /// <summary>Seconds now, for ending one-shots; null keeps them playing until stopped.</summary>
     public Func<double>? Clock { get; set; }
 
-    public bool Available => true;
+    /// <summary>False for a host that has nothing to play sound on (a battle run without a window).</summary>
+    public bool Available { get; init; } = true;
 
     public int CreateClip(string name, short[] samples, int sampleRate, int channels)
     {

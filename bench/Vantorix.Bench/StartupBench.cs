@@ -1,0 +1,251 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Vantorix.Bench;
+
+/// <summary>Start-up, memory and the art pipeline in the real window, under Xvfb with Mesa's software renderer:
+/// time from process start to the first designed frame (empty art cache, then warm), peak resident memory and
+/// texture memory in each scene at 1280×720 and at 3840×2160, CPU use of the idle title, texture switches, draw
+/// calls and frame times of a stage-41 hard battle's busiest frames, and the peak memory of a headless battle.
+/// Writes its section of docs/performance.md.</summary>
+public static partial class StartupBench
+{
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    private sealed record RunResult(int Code, string Output, long PeakKb);
+
+    public static int Run(string[] args)
+    {
+        string output = RepoPaths.Arg(args, "--out") ?? RepoPaths.Docs("performance.md");
+        int battleFrames = int.TryParse(RepoPaths.Arg(args, "--battle-frames"), out int bf) ? bf : 9000;
+        string root = RepoPaths.Root();
+        var build = Exec("dotnet", ["build", Path.Combine(root, "src", "Vantorix.Desktop", "Vantorix.Desktop.csproj"), "-c", "Release", "-v", "q", "-nologo"], TimeSpan.FromMinutes(5));
+        if (build.code != 0) { Console.Error.WriteLine("the game did not build: " + build.output); return 1; }
+        string dll = Path.Combine(root, "src", "Vantorix.Desktop", "bin", "Release", "net10.0", "Vantorix.dll");
+        if (!File.Exists("/usr/bin/time")) { Console.Error.WriteLine("startup: needs /usr/bin/time (Debian package time)"); return 1; }
+
+        var (display, xvfb) = OpenDisplay();
+        if (display == null) { Console.Error.WriteLine("startup: no Xvfb"); return 1; }
+        string work = Directory.CreateTempSubdirectory("vantorix-startup-bench-").FullName;
+        string cache = Path.Combine(work, "cache"), data = Path.Combine(work, "data");
+        Directory.CreateDirectory(data);
+        WindowBench.WriteSave(data);
+        string load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+        var env = new Dictionary<string, string> { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1", ["VANTORIX_CACHE_DIR"] = cache };
+        string[] Game(params string[] a) => [dll, "--data-dir", data, "--seed", "1", "--verbose", .. a];
+        try
+        {
+            var w = new StringBuilder();
+            // ---- first frames ----
+            double First(string[] a)
+            {
+                var r = Launch(Game(a), env, TimeSpan.FromMinutes(2));
+                var m = FirstFrame().Match(r.Output);
+                return m.Success ? double.Parse(m.Groups[1].Value, Inv) : double.NaN;
+            }
+            double titleCold = First(["--frames", "1"]);
+            var titleWarm = Enumerable.Range(0, 5).Select(_ => First(["--frames", "1"])).Order().ToList();
+            Directory.Delete(cache, true);
+            double hubCold = First(["--scene", "MenuShop", "--frames", "1"]);
+            var hubWarm = Enumerable.Range(0, 5).Select(_ => First(["--scene", "MenuShop", "--frames", "1"])).Order().ToList();
+            Console.Error.WriteLine($"first frames: title cold {titleCold} warm {titleWarm[2]}, hub cold {hubCold} warm {hubWarm[2]}");
+
+            // ---- idle title ----
+            double idle = IdleCores(Game(), env);
+            Console.Error.WriteLine($"idle title: {idle:0.00} cores");
+
+            // ---- scenes at two sizes ----
+            var scenes = new (string name, string[] args)[]
+            {
+                ("title", ["--frames", "240", "--frame-stats"]),
+                ("hub", ["--scene", "MenuShop", "--frames", "240", "--frame-stats"]),
+                ("map", ["--scene", "SelectMap", "--frames", "240", "--frame-stats"]),
+                ("shop", ["--scene", "ShopPreview0", "--frames", "240", "--frame-stats"]),
+                ("stage 41 hard battle", ["--battle", "41", "--hero", "4", "--hard", "--autoplay", "--frames", "1500", "--frame-stats"]),
+            };
+            var rows = new List<(string scene, RunResult small, RunResult big)>();
+            foreach (var (name, a) in scenes)
+            {
+                Launch(Game(a), env, TimeSpan.FromMinutes(5)); // the art cache holds this scene's pictures after this
+                var small = Launch(Game(a), env, TimeSpan.FromMinutes(5));
+                Launch(Game(a), env, TimeSpan.FromMinutes(10), resizeTo: (3840, 2160), display: display);
+                var big = Launch(Game(a), env, TimeSpan.FromMinutes(10), resizeTo: (3840, 2160), display: display);
+                rows.Add((name, small, big));
+                Console.Error.WriteLine($"{name}: {small.PeakKb / 1024} MB at 720p, {big.PeakKb / 1024} MB at 4K");
+            }
+
+            // ---- the whole battle, for its busiest frames ----
+            var battle = Launch(Game("--battle", "41", "--hero", "4", "--hard", "--autoplay", "--frames", battleFrames.ToString(Inv), "--frame-stats"), env, TimeSpan.FromMinutes(20));
+            var headless = Launch([dll, "--data-dir", data, "--battle", "41", "--hero", "4", "--hard", "--autoplay", "--headless", "--seed", "1"], env, TimeSpan.FromMinutes(2));
+
+            // ---- report ----
+            w.AppendLine("## Start-up, memory and the art pipeline");
+            w.AppendLine();
+            w.AppendLine($"Made by `dotnet run -c Release --project bench/Vantorix.Bench -- startup`: one run on the machine above");
+            w.AppendLine($"({Environment.ProcessorCount} logical cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription.Trim()}, .NET {Environment.Version}), the Release build run with");
+            w.AppendLine($"`dotnet`, under Xvfb with Mesa's software renderer ({Renderer(battle.Output)}), no sound device. The machine is shared: its");
+            w.AppendLine($"load average was {load} when the run began, so times are those of a busy machine.");
+            w.AppendLine();
+            w.AppendLine("**First designed frame**: milliseconds from the process's start to the end of the first frame's buffer swap, as the");
+            w.AppendLine("game logs it (`--verbose`); the first frame is the whole scene, every picture of it made. *Warm* is the median of five");
+            w.AppendLine("launches after the first; *empty cache* is the first launch with no art cache at all.");
+            w.AppendLine();
+            w.AppendLine("| First frame of | empty art cache | warm art cache (median, best) | Bar |");
+            w.AppendLine("|---|---|---|---|");
+            w.AppendLine(Inv, $"| the title | {titleCold:0} ms | {titleWarm[2]:0} ms, {titleWarm[0]:0} ms | 1000 ms / 500 ms: {Met(titleCold <= 1000)} / {Met(titleWarm[2] <= 500)} |");
+            w.AppendLine(Inv, $"| the hub (`--scene MenuShop`) | {hubCold:0} ms | {hubWarm[2]:0} ms, {hubWarm[0]:0} ms | |");
+            w.AppendLine();
+            w.AppendLine("**Memory**: peak resident set of the whole process (`/usr/bin/time`), after a first run that fills the art cache; *textures*");
+            w.AppendLine("is the peak of the texture memory the game holds in that scene (atlas pages and single pictures). The big window is");
+            w.AppendLine("the same run with the window made 3840×2160 as it starts (the sets on screen are remade at the new density).");
+            w.AppendLine();
+            w.AppendLine("| Scene | peak RSS, 1280×720 | textures | peak RSS, 3840×2160 | textures | Bar 250 MB (720p) |");
+            w.AppendLine("|---|---|---|---|---|---|");
+            foreach (var (scene, small, big) in rows)
+                w.AppendLine(Inv, $"| {scene} | {small.PeakKb / 1024} MB | {Textures(small.Output)} | {big.PeakKb / 1024} MB | {Textures(big.Output)} | {Met(small.PeakKb <= 250 * 1024)} |");
+            w.AppendLine(Inv, $"| headless battle (stage 41 hard, `--headless`) | {headless.PeakKb / 1024} MB | none | | | 80 MB: {Met(headless.PeakKb <= 80 * 1024)} |");
+            w.AppendLine();
+            w.AppendLine(Inv, $"**Idle title**: {idle:0.00} cores of CPU over 10 s, measured 6 s after launch with nobody touching it (bar: half a core, {Met(idle < 0.5)}).");
+            w.AppendLine("A title frame costs the software renderer some 45 ms of CPU spread over its threads, so an untouched menu is drawn six");
+            w.AppendLine("times a second there (it still steps at 60 Hz; any input brings back 60 frames a second).");
+            w.AppendLine();
+            w.AppendLine($"**A stage-41 hard battle** (Hornet at the full build, the bot playing, {battleFrames} frames, one step per frame, no frame cap),");
+            w.AppendLine("texture switches and draw calls counted by the renderer (a draw call starts at every texture switch and change of blending):");
+            w.AppendLine();
+            foreach (var line in battle.Output.Split('\n'))
+                if (line.StartsWith("busiest frames", StringComparison.Ordinal) || line.StartsWith("fight frames", StringComparison.Ordinal)
+                    || line.StartsWith("per frame", StringComparison.Ordinal) || line.StartsWith("textures in scene GamePlay", StringComparison.Ordinal))
+                    w.AppendLine("- " + line.Trim());
+            w.AppendLine();
+            var busy = BusyLine().Match(battle.Output);
+            if (busy.Success)
+                w.AppendLine(Inv, $"Busiest-wave 99th percentile: {busy.Groups[2].Value} ms (bar 10 ms: {Met(double.Parse(busy.Groups[2].Value, Inv) <= 10)}).");
+            w.AppendLine();
+            w.AppendLine("What bounds it is the software fill: a battle frame covers some 6.75 screens of sprites (`bench -- overdraw 41`),");
+            w.AppendLine("nearly all of it the five background layers, each drawn only over its painted 64-pixel runs (the sky without blending);");
+            w.AppendLine("perf puts 98 % of a frame's CPU in llvmpipe's shader code. Most texture switches are between the HUD's pictures and");
+            w.AppendLine("the text drawn on them (the font has a texture of its own); before the atlases every sprite was a texture of its own.");
+            string body = w.ToString();
+            ReportSection.Write(output, ReportSection.Startup, body);
+            Console.Write(body);
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(work, true); } catch (IOException) { }
+            try { xvfb?.Kill(); } catch (InvalidOperationException) { }
+        }
+    }
+
+    private static string Met(bool ok) => ok ? "met" : "not met";
+
+    private static string Renderer(string output) => RendererLine().Match(output) is { Success: true } m ? m.Groups[1].Value.Trim() : "llvmpipe";
+
+    private static string Textures(string output)
+    {
+        var all = TexturesLine().Matches(output).Select(m => double.Parse(m.Groups[1].Value, Inv)).ToList();
+        return all.Count == 0 ? "?" : string.Create(Inv, $"{all.Max():0} MB");
+    }
+
+    /// <summary>Run the game under /usr/bin/time for its peak memory; optionally make its window big as it starts.</summary>
+    private static RunResult Launch(string[] args, Dictionary<string, string> env, TimeSpan timeout, (int w, int h)? resizeTo = null, string? display = null)
+    {
+        var psi = new ProcessStartInfo("/usr/bin/time") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])["-f", "bench-maxrss %M", "dotnet", .. args]) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in env) psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (resizeTo is var (w, h))
+        {
+            var sw = Stopwatch.StartNew();
+            while (!p.HasExited && sw.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                var found = Exec("xdotool", ["search", "--name", "^Vantorix$"], TimeSpan.FromSeconds(5), new() { ["DISPLAY"] = display! });
+                var id = found.output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+                if (found.code == 0 && id != null)
+                {
+                    Exec("xdotool", ["windowmove", id, "0", "0"], TimeSpan.FromSeconds(5), new() { ["DISPLAY"] = display! });
+                    Exec("xdotool", ["windowsize", id, w.ToString(Inv), h.ToString(Inv)], TimeSpan.FromSeconds(5), new() { ["DISPLAY"] = display! });
+                    break;
+                }
+                Thread.Sleep(20);
+            }
+        }
+        if (!p.WaitForExit(timeout)) { p.Kill(true); return new RunResult(-1, "timed out", 0); }
+        string text = stdout.Result + stderr.Result;
+        var m = PeakLine().Match(text);
+        return new RunResult(p.ExitCode, text, m.Success ? long.Parse(m.Groups[1].Value, Inv) : 0);
+    }
+
+    /// <summary>CPU cores the title uses over 10 s, from 6 s after launch.</summary>
+    private static double IdleCores(string[] args, Dictionary<string, string> env)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in env) psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        try
+        {
+            Thread.Sleep(6000);
+            var t0 = p.TotalProcessorTime;
+            var sw = Stopwatch.StartNew();
+            Thread.Sleep(10000);
+            p.Refresh();
+            return (p.TotalProcessorTime - t0).TotalSeconds / sw.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString(Inv)])) kill.WaitForExit();
+            if (!p.WaitForExit(20000)) p.Kill(true);
+        }
+    }
+
+    private static (string? display, Process? xvfb) OpenDisplay()
+    {
+        for (int n = 300 + Environment.ProcessId % 50; n < 400; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            var psi = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "3840x2160x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            Process p;
+            try { p = Process.Start(psi)!; }
+            catch (System.ComponentModel.Win32Exception) { return (null, null); }
+            for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
+            if (p.HasExited) continue;
+            return ($":{n}", p);
+        }
+        return (null, null);
+    }
+
+    private static (int code, string output) Exec(string file, string[] args, TimeSpan timeout, Dictionary<string, string>? env = null)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        var o = p.StandardOutput.ReadToEndAsync();
+        var e = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout)) { p.Kill(true); return (-1, "timed out"); }
+        return (p.ExitCode, o.Result + e.Result);
+    }
+
+    [GeneratedRegex(@"startup: first frame (\d+) ms")]
+    private static partial Regex FirstFrame();
+
+    [GeneratedRegex(@"bench-maxrss (\d+)")]
+    private static partial Regex PeakLine();
+
+    [GeneratedRegex(@"textures in scene [^:]+: peak ([\d.]+) MB")]
+    private static partial Regex TexturesLine();
+
+    [GeneratedRegex(@"^busiest frames \(\d+ to \d+ enemies on the field\) over \d+ frames: median ([\d.]+) ms, 99th percentile ([\d.]+) ms", RegexOptions.Multiline)]
+    private static partial Regex BusyLine();
+
+    [GeneratedRegex(@"> Renderer: *([^\r\n]+)")]
+    private static partial Regex RendererLine();
+}

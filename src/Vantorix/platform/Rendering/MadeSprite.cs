@@ -1,0 +1,40 @@
+namespace Vantorix.Platform.Rendering;
+
+/// <summary>A sprite's picture at a density, as premultiplied RGBA bytes ready for a texture, with what the
+/// renderer needs to know about it: whether every pixel is covered, and for big pictures the stretches that
+/// hold paint. The bytes are dropped once they are on the graphics card.</summary>
+public sealed class MadeSprite
+{
+    public MadeSprite(Sprite sprite, float density, int width, int height, byte[] rgba, bool fromCache)
+    {
+        Sprite = sprite;
+        Density = density;
+        Width = width;
+        Height = height;
+        Rgba = rgba;
+        FromCache = fromCache;
+        Opaque = PixelRuns.IsOpaque(rgba);
+        Runs = !Opaque && width * height >= CutFrom ? PixelRuns.Painted(rgba, width, height, Tile) : null;
+    }
+
+    /// <summary>Tiles a big picture is cut into to find its empty stretches, and the size from which it pays.</summary>
+    public const int Tile = 64;
+    public const int CutFrom = 256 * 256;
+
+    public Sprite Sprite { get; }
+    public float Density { get; }
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>The pixels until they are packed into a page (which then holds them).</summary>
+    public byte[]? Rgba { get; private set; }
+
+    internal void DropPixels() => Rgba = null;
+    public bool FromCache { get; }
+    /// <summary>Every pixel fully covered: drawn without blending when untinted.</summary>
+    public bool Opaque { get; }
+    /// <summary>For big pictures with empty or solid stretches, the parts that hold paint (in the sprite's
+    /// 0..1 coordinates, v from the bottom), each marked solid or not; null to draw the whole rectangle.</summary>
+    public PixelImage.PaintedRun[]? Runs { get; }
+
+    public long Bytes => (long)Width * Height * 4;
+}

@@ -1,0 +1,60 @@
+namespace Vantorix.Platform.Rendering;
+
+/// <summary>What a renderer wants to know about an RGBA picture's coverage: whether it is opaque, and the runs
+/// of tiles that hold paint (the same rules as <see cref="PixelImage.PaintedRuns"/>, read from 8-bit alpha).</summary>
+public static class PixelRuns
+{
+    public static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4) if (rgba[i] != 255) return false;
+        return true;
+    }
+
+    /// <summary>Runs of painted tiles along each row of tiles, cut where tiles change between fully covered and
+    /// partly covered (looking two pixels past each tile, as bilinear filtering does); null when neither leaving
+    /// out empty tiles nor drawing solid ones unblended would save much.</summary>
+    public static PixelImage.PaintedRun[]? Painted(byte[] rgba, int w, int h, int tile)
+    {
+        var runs = new List<PixelImage.PaintedRun>();
+        long kept = 0, solid = 0;
+        for (int ty = 0; ty < h; ty += tile)
+        {
+            int rowH = Math.Min(tile, h - ty);
+            int runStart = -1, runKind = 0;
+            for (int tx = 0; tx < w + tile; tx += tile)
+            {
+                // 0 empty, 1 painted (partly covered), 2 fully covered; one step past the last tile closes the row.
+                int kind = tx >= w ? 0 : Kind(rgba, w, h, tx - 2, ty - 2, tx + tile + 2, ty + rowH + 2);
+                if (kind == runKind) continue;
+                if (runStart >= 0)
+                {
+                    int x1 = Math.Min(tx, w);
+                    long area = (long)(x1 - runStart) * rowH;
+                    kept += area;
+                    if (runKind == 2) solid += area;
+                    // v runs from the bottom of the picture; pixel rows from its top.
+                    runs.Add(new PixelImage.PaintedRun(new RectF(runStart / (float)w, 1f - (ty + rowH) / (float)h, (x1 - runStart) / (float)w, rowH / (float)h), runKind == 2));
+                }
+                runStart = kind == 0 ? -1 : tx;
+                runKind = kind;
+            }
+        }
+        long all = (long)w * h;
+        return kept > all * 85 / 100 && solid < all / 4 ? null : runs.ToArray();
+    }
+
+    private static int Kind(byte[] rgba, int w, int h, int x0, int y0, int x1, int y1)
+    {
+        x0 = Math.Max(0, x0); y0 = Math.Max(0, y0); x1 = Math.Min(w, x1); y1 = Math.Min(h, y1);
+        bool any = false, full = true;
+        for (int y = y0; y < y1; y++)
+            for (int i = (y * w + x0) * 4 + 3, end = (y * w + x1) * 4 + 3; i < end; i += 4)
+            {
+                byte a = rgba[i];
+                if (a != 0) any = true;
+                if (a != 255) full = false;
+                if (any && !full) return 1;
+            }
+        return !any ? 0 : full ? 2 : 1;
+    }
+}
