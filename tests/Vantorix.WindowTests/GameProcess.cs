@@ -131,9 +131,19 @@ public static class GameProcess
 
         public static Running Start(string display, params string[] args) => Start(display, null, args);
 
-        public static Running Start(string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
+        public static Running Start(string display, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+            Launch([], display, environment, args);
+
+        /// <summary>The game started through a command that then runs it in its own place (same process, as
+        /// <c>env</c> does), for what the test run itself cannot give it.</summary>
+        public static Running StartThrough(IReadOnlyList<string> launcher, string display, params string[] args) =>
+            Launch(launcher, display, null, args);
+
+        private static Running Launch(IReadOnlyList<string> launcher, string display, IReadOnlyDictionary<string, string>? environment, string[] args)
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            var psi = new ProcessStartInfo(launcher.Count > 0 ? launcher[0] : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in launcher.Skip(1)) psi.ArgumentList.Add(a);
+            if (launcher.Count > 0) psi.ArgumentList.Add("dotnet");
             psi.ArgumentList.Add(ExecutablePath);
             foreach (var a in args) psi.ArgumentList.Add(a);
             psi.Environment["DISPLAY"] = display;
