@@ -64,6 +64,9 @@ public class KeyboardPaymentWindowTests
         // The stand-in's secure page, drawn by the browser: its white card on the light page, Confirm pale
         // until a code is typed (the page's own script) and then yellow.
         screen.WaitFor("the secure page", wait, p => White(p.At(480, 330)) && White(p.At(200, 400)) && !Yellow(p.At(480, 533)));
+        // Typed only once the caret is in the code box (its blue focus outline): keys that come before the page has
+        // put it there go nowhere, and four digits of six already light Confirm.
+        screen.WaitFor("the code box focused", wait, p => Enumerable.Range(420, 12).Any(x => FocusBlue(p.At(x, 472))));
         xdo.Type("123456");
         screen.WaitFor("Confirm enabled", wait, p => Yellow(p.At(480, 533)));
         xdo.Keys("Return");
@@ -80,6 +83,7 @@ public class KeyboardPaymentWindowTests
     private static bool Grey((byte r, byte g, byte b) c) => Math.Abs(c.r - c.g) < 20 && Math.Abs(c.g - c.b) < 25 && c.r > 100;
     // The focus ring's pale grey (it pulses from about 165 to 240), never the panels' deep blue nor a button's colour.
     private static bool Ring((byte r, byte g, byte b) c) => c.r > 130 && c.g > 130 && c.b > 130 && Math.Abs(c.r - c.b) < 50;
+    private static bool FocusBlue((byte r, byte g, byte b) c) => c.b > 190 && c.b > c.r + 70;
     private static bool White((byte r, byte g, byte b) c) => c.r > 225 && c.g > 225 && c.b > 225;
     private static bool Yellow((byte r, byte g, byte b) c) => c.r > 220 && c.g > 160 && c.b < 120;
 
