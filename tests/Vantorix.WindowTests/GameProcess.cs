@@ -43,7 +43,8 @@ public static class GameProcess
             if (xvfb == null) return (null, "no DISPLAY and no Xvfb on PATH");
             for (int n = 90 + Environment.ProcessId % 50; n < 250; n++)
             {
-                if (File.Exists($"/tmp/.X{n}-lock")) continue;
+                // A lock a dead server left is no reason to pass a number by: Xvfb clears it itself.
+                if (LockOwner(n) is int owner && Directory.Exists($"/proc/{owner}")) continue;
                 var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
                 foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
                 var p = Process.Start(psi)!;
@@ -62,7 +63,7 @@ public static class GameProcess
                     continue;
                 }
                 s_xvfb = p;
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { s_xvfb?.Kill(); } catch { } };
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(s_xvfb);
                 return (s_display = $":{n}", "");
             }
             return (null, "could not start Xvfb");
@@ -81,10 +82,26 @@ public static class GameProcess
         catch (System.Net.Sockets.SocketException) { return false; }
     }
 
-    private static bool LockedBy(int display, int pid)
+    private static bool LockedBy(int display, int pid) => LockOwner(display) == pid;
+
+    /// <summary>The process the display's lock file names, or null when there is none (or it cannot be read).</summary>
+    private static int? LockOwner(int display)
     {
-        try { return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out int owner) && owner == pid; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out int owner) ? owner : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>Ask our server to end (SIGTERM), so it takes its lock file and socket with it; a kill (which leaves
+    /// them behind for every later run to step over) only if it will not.</summary>
+    private static void Stop(Process? xvfb)
+    {
+        try
+        {
+            if (xvfb == null || xvfb.HasExited) return;
+            using (var term = Process.Start("kill", ["-TERM", xvfb.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) term.WaitForExit();
+            if (!xvfb.WaitForExit(3000)) xvfb.Kill();
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
     }
 
     private static string? FindOnPath(string name)
