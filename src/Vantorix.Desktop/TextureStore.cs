@@ -218,6 +218,8 @@ internal sealed class TextureStore : IArtStore, IDisposable
         }
         s.Job = null;
         FreeTextures(s);
+        long pictures = job.Pages.Sum(p => p.Regions.Sum(r => (long)r.Made.Width * r.Made.Height * 4));
+        _log.Info(FormattableString.Invariant($"art: set '{s.Name}' up: {job.Pages.Count} pages ({string.Join(", ", job.Pages.Select(p => $"{p.Width}x{p.Height}"))}), {job.Pages.Sum(p => p.Bytes) / 1048576.0:0.0} MB for {pictures / 1048576.0:0.0} MB of pictures"));
         foreach (var page in job.Pages)
         {
             var tex = UploadPage(page);
