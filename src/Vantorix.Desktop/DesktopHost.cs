@@ -14,9 +14,12 @@ internal sealed class DesktopHost
     private readonly LaunchOptions _options;
     private readonly DesktopLog _log;
 
-    public DesktopHost(LaunchOptions options)
+    private readonly PadScript? _padScript;
+
+    public DesktopHost(LaunchOptions options, PadScript? padScript = null)
     {
         _options = options;
+        _padScript = padScript;
         _log = new DesktopLog { Quiet = !options.Verbose };
     }
 
@@ -125,7 +128,8 @@ internal sealed class DesktopHost
             if (focused) wasFocused = true;
 
             window.Update(game.Input);
-            RaylibInput.Read(game.Input, renderer, focused || lockstep);
+            RaylibInput.Read(game.Input, renderer, focused || lockstep, _padScript, clock.Elapsed.TotalSeconds);
+            if (_padScript is { QuitAsked: true }) game.RequestQuit();
 
             if (lockstep) game.Step();
             else
@@ -146,7 +150,7 @@ internal sealed class DesktopHost
                 seenLoads = game.Scenes.LoadCount;
                 textures.SceneChanged(game.Scenes.activeScene);
             }
-            pacer.Update(clock.Elapsed.TotalSeconds, game.Scenes.activeScene == MenuScenesGamePlay, sceneChanged);
+            pacer.Update(clock.Elapsed.TotalSeconds, game.Scenes.activeScene == MenuScenesGamePlay, sceneChanged, _padScript is { Done: false });
             textures.Pump(0.004);
 
             Raylib.BeginDrawing();
@@ -155,7 +159,12 @@ internal sealed class DesktopHost
             frame++;
             bool last_ = lockstep && frame >= _options.Frames!.Value;
             // A game that quits by itself first (a command-line battle's end) is pictured at its last frame.
-            if ((last_ || game.QuitRequested) && _options.Screenshot != null && !_screenshotTried) _screenshotFailed = !SaveScreenshot(_options.Screenshot);
+            if ((last_ || game.QuitRequested) && _options.Screenshot != null && !_screenshotTried)
+            {
+                _screenshotTried = true;
+                _screenshotFailed = !SaveScreenshot(_options.Screenshot);
+            }
+            if (_padScript?.TakeShot() is { } shot) SaveScreenshot(shot);
             Raylib.EndDrawing();
             if (frame == 1)
             {
@@ -266,7 +275,6 @@ internal sealed class DesktopHost
     /// its quit save either way.</summary>
     private bool SaveScreenshot(string path)
     {
-        _screenshotTried = true;
         Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
         try

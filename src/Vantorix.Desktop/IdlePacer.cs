@@ -23,10 +23,11 @@ internal sealed class IdlePacer
 
     public bool Idle => _rate == IdleRate;
 
-    /// <summary>Look at the input of this frame and set the frame rate for the next.</summary>
-    public void Update(double now, bool battle, bool sceneChanged)
+    /// <summary>Look at the input of this frame and set the frame rate for the next; <paramref name="played"/>: input
+    /// from elsewhere than the devices (a pad script) came this frame.</summary>
+    public void Update(double now, bool battle, bool sceneChanged, bool played = false)
     {
-        if (sceneChanged || battle || Active()) _lastActivity = now;
+        if (sceneChanged || battle || played || Active()) _lastActivity = now;
         int want = _software && now - _lastActivity > IdleAfter ? IdleRate : FullRate;
         _rate = want;
     }

@@ -57,7 +57,8 @@ internal static class RaylibInput
         (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
     ];
 
-    public static void Read(InputState input, RaylibRenderer renderer, bool focused)
+    /// <summary>Read the devices into the game; a <paramref name="script"/> adds its pad (at <paramref name="now"/> seconds).</summary>
+    public static void Read(InputState input, RaylibRenderer renderer, bool focused, PadScript? script = null, double now = 0)
     {
         if (!focused)
         {
@@ -103,6 +104,7 @@ internal static class RaylibInput
             if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.5f) pad.Set(PadButton.LeftTrigger, true);
             if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.5f) pad.Set(PadButton.RightTrigger, true);
         }
+        script?.Apply(now, ref pad);
         input.SetGamepad(pad);
     }
 }

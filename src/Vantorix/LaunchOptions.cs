@@ -25,6 +25,9 @@ public sealed class LaunchOptions
     /// <summary>Write every sound clip as a WAV file into this folder and exit.</summary>
     public string? ExportAudio;
 
+    /// <summary>A file of gamepad presses the window plays, for developers (see the README).</summary>
+    public string? PadScript;
+
     /// <summary>Set when the line could not be understood.</summary>
     public string? Error;
 
@@ -46,6 +49,7 @@ public sealed class LaunchOptions
         new("--autoplay", null, "let the built-in bot play the hero", (o, _) => { o.Autoplay = true; return null; }),
         new("--headless", null, "run the battle without a window, at full speed, and print its result", (o, _) => { o.Headless = true; return null; }),
         new("--export-audio", "DIR", "write every sound effect and piece of music as a WAV file into DIR, then exit", (o, v) => { o.ExportAudio = v; return null; }),
+        new("--pad-script", "FILE", "play the gamepad from FILE, for developers: 'press A DpadDown*3', 'hold B 1', 'wait 2', 'shot x.png', 'quit'", (o, v) => { o.PadScript = v; return null; }),
         new("--verbose", null, "also print the game's informational log lines (warnings and errors are always printed)", (o, _) => { o.Verbose = true; return null; }),
         new("--version", null, "print the game's version and exit", (o, _) => { o.Version = true; return null; }),
         new("--help", null, "show this help", (o, _) => { o.Help = true; return null; }),

@@ -29,6 +29,7 @@ public static class PersistentServices
         Store.WebViewCanvas.Create(game);
         go.AddComponent<Store.PendingChargeCheck>();
         Content.Ui.UiFocusRing.Ensure(game);
+        Store.PadKeyboardOpener.Ensure(game);
         Menus.SaveNotice.Create(game);
         game.EndBuild();
         return go;

@@ -64,6 +64,28 @@ public sealed class UiTextSweepTests
             foreach (var f in new[] { card.if_cardnumber, card.if_carddate, card.if_cardcvc, card.if_firstname, card.if_lastname, card.if_email })
                 f!.Check();
         }),
+        ["the pad's letters over the card form"] = (MenuScenes.MenuShop, g => PadKeyboardOn(g, c => c.if_firstname!)),
+        ["the pad's letters in capitals"] = (MenuScenes.MenuShop, g =>
+        {
+            PadKeyboardOn(g, c => c.if_email!);
+            Pad(g, Platform.Input.PadButton.X);
+            Pad(g, Platform.Input.PadButton.X);
+        }),
+        ["the pad's number pad over the card form"] = (MenuScenes.MenuShop, g => PadKeyboardOn(g, c => c.if_cardnumber!)),
+        ["the pad's hint by the box with the caret"] = (MenuScenes.MenuShop, g =>
+        {
+            OpenCardForm(g);
+            Pad(g, Platform.Input.PadButton.DpadDown);
+        }),
+        ["the pad's hint on the payment page"] = (MenuScenes.MenuShop, g =>
+        {
+            var view = new Platform.Services.Headless.FakeWebView { Surface = new Platform.Rendering.PageSurface { Frames = 1 } };
+            var page = WebPagePanel.Create(g, view);
+            view.Navigate("https://payments.example/checkout/card/verification/0123456789abcdef0123456789abcdef?step=otp&lang=en");
+            page.SetShown(true);
+            g.RunSeconds(0.4f);
+            Pad(g, Platform.Input.PadButton.DpadDown);
+        }),
         ["map"] = (MenuScenes.SelectMap, null),
         ["hero pack"] = (MenuScenes.SelectMap, g => g.Resources.InstantiateUnder(ShopNames.PackPanel, Map(g).pointMid!)),
         ["star gift"] = (MenuScenes.SelectMap, g => g.Resources.InstantiateUnder(MapNames.GiftStarPanel, Map(g).pointMid!)),
@@ -97,6 +119,34 @@ public sealed class UiTextSweepTests
     public static TheoryData<string> Names() => new(Screens.Keys);
 
     private static MenuShopController Hub(Game g) => g.FindObjectOfType<MenuShopController>()!;
+
+    private static CreditCardUI OpenCardForm(Game g)
+    {
+        InappController.Buy(g, InappController.gem_60);
+        g.RunSeconds(0.5f);
+        g.FindObjectOfType<DepositInfoUI>()!.OnCharge(DepositInfoUI.channel_key_credit_card);
+        g.RunSeconds(0.5f);
+        return g.FindObjectOfType<CreditCardUI>()!;
+    }
+
+    /// <summary>The card form with the pad's keyboard open on one of its boxes.</summary>
+    private static void PadKeyboardOn(Game g, Func<CreditCardUI, NoticeInputField> box)
+    {
+        var field = box(OpenCardForm(g)).inputField!;
+        field.Focus();
+        PadKeyboard.Of(g).OpenFor(field);
+        g.RunSeconds(0.2f);
+    }
+
+    private static void Pad(Game g, Platform.Input.PadButton b)
+    {
+        var s = new Platform.Input.GamepadState { connected = true };
+        s.Set(b, true);
+        g.Input.SetGamepad(s);
+        g.Step();
+        g.Input.SetGamepad(new Platform.Input.GamepadState { connected = true });
+        g.RunFrames(2);
+    }
     private static SelectMapController Map(Game g) => g.FindObjectOfType<SelectMapController>()!;
 
     private static GameObject Tab(Game g, int index)

@@ -18,6 +18,10 @@ internal sealed class RealBrowser
     public readonly ChromiumWebView View;
     public readonly List<string> Started = new(), Finished = new(), Failed = new();
 
+    /// <summary>Why no browser can run here, or null.</summary>
+    public static string? Unavailable => Why.Value;
+    public static string Executable => Exe.Value!;
+
     public RealBrowser(StoreKit kit)
     {
         Skip.If(Why.Value != null, Why.Value);

@@ -445,6 +445,27 @@ internal sealed class ChromiumWebView : IWebView, IDisposable
 
     public void SelectedText(Action<string?> done) => EvaluateScript(SelectionScript, (code, data) => done(code == "0" && data.Length > 0 && data != "null" ? data : null));
 
+    // The focused element, if it takes typing: its kind (a field for digits by its input mode or type) and its
+    // box as fractions of the viewport, "none" for anything else.
+    private const string FocusScript =
+        "(()=>{const e=document.activeElement;if(!e||e===document.body)return 'none';const t=(e.type||'').toLowerCase(),m=(e.getAttribute('inputmode')||'').toLowerCase();" +
+        "const text=e.isContentEditable||e.tagName==='TEXTAREA'||(e.tagName==='INPUT'&&!['button','submit','reset','checkbox','radio','file','image','range','color','hidden'].includes(t));" +
+        "if(!text||e.disabled||e.readOnly)return 'none';const r=e.getBoundingClientRect();" +
+        "return [m==='numeric'||t==='number'?'number':'text',r.left/innerWidth,r.top/innerHeight,r.right/innerWidth,r.bottom/innerHeight].join(' ');})()";
+
+    public void FocusedField(Action<WebField> done) => EvaluateScript(FocusScript, (code, data) => done(code == "0" ? ReadField(data) : default));
+
+    internal static WebField ReadField(string data)
+    {
+        var parts = data.Split(' ');
+        var kind = parts[0] switch { "none" => WebFieldKind.None, "text" => WebFieldKind.Text, "number" => WebFieldKind.Number, _ => WebFieldKind.Unknown };
+        if (parts.Length != 5) return new WebField(kind);
+        Span<float> v = stackalloc float[4];
+        for (int i = 0; i < 4; i++)
+            if (!float.TryParse(parts[i + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out v[i])) return new WebField(kind);
+        return new WebField(kind, new Vector2(v[0], v[1]), new Vector2(v[2], v[3]));
+    }
+
     /// <summary>At quit: the browser is shut and its profile deleted before the game ends.</summary>
     public void Dispose()
     {

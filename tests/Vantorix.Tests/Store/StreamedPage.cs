@@ -64,4 +64,8 @@ internal sealed class StreamedPage(Game game) : IWebView
     public void Wheel(Vector2 at, float notches) => Input.Add("wheel " + notches.ToString(CultureInfo.InvariantCulture));
     public void PressKey(WebKey key, WebKeyModifiers modifiers) => Input.Add(modifiers == WebKeyModifiers.None ? $"key {key}" : $"key {key} {modifiers}");
     public void TypeText(string text) => Input.Add("text " + text);
+
+    /// <summary>What the page says has its focus when asked (the test moves it as the page would).</summary>
+    public WebField Focus;
+    public void FocusedField(Action<WebField> done) => done(Focus);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantorix.Platform.Rendering;
 
 namespace Vantorix.Platform.Input;
 
@@ -136,24 +137,36 @@ public sealed class FocusRing
         Current = _items[((at < 0 ? (by > 0 ? -1 : 0) : at) + by + n) % n];
     }
 
+    // The nearest button that way; one in line with the focused one (its box overlaps the focused box's row for a
+    // move across, its column for a move up or down) comes before any off the line, so a wide key next to narrow
+    // ones (a keyboard's space bar) moves along its row.
     private void Move(int dir, ModalPanel? top)
     {
         if (Current == null) return;
         Collect(top);
         var d = Directions[dir];
         var from = LiveCheck.ScreenCentre(_game, Current);
-        GameObject? best = null;
-        float bestScore = float.MaxValue;
+        var (fromMin, fromMax) = Extent(Current, from);
+        GameObject? best = null, bestInLine = null;
+        float bestScore = float.MaxValue, bestInLineScore = float.MaxValue;
         foreach (var go in _items)
         {
             if (go == Current) continue;
-            var delta = LiveCheck.ScreenCentre(_game, go) - from;
+            var at = LiveCheck.ScreenCentre(_game, go);
+            var delta = at - from;
             float along = Vector2.Dot(delta, d);
-            if (along <= 0.3f * delta.Length()) continue;
+            if (along <= 0) continue;
             float across = MathF.Abs(delta.X * d.Y - delta.Y * d.X);
             float score = along + 2f * across;
-            if (score < bestScore) { bestScore = score; best = go; }
+            var (min, max) = Extent(go, at);
+            bool inLine = d.X != 0 ? min.Y < fromMax.Y && max.Y > fromMin.Y : min.X < fromMax.X && max.X > fromMin.X;
+            if (inLine && score < bestInLineScore) { bestInLineScore = score; bestInLine = go; }
+            if (along > 0.3f * delta.Length() && score < bestScore) { bestScore = score; best = go; }
         }
-        if (best != null) Current = best;
+        if ((bestInLine ?? best) is { } next) Current = next;
     }
+
+    /// <summary>A button's box on the screen (a point for one outside screen space).</summary>
+    private static (Vector2 min, Vector2 max) Extent(GameObject go, Vector2 centre) =>
+        go.space == RenderSpace.Screen && go.GetComponent<Physics.Collider2D>() is { } c ? c.Bounds : (centre, centre);
 }

@@ -25,6 +25,8 @@ public sealed class InputState
     private readonly bool[] _prevKeys = new bool[(int)Key.Count];
     private readonly bool[] _pressed = new bool[(int)Key.Count];
     private readonly bool[] _usedKeys = new bool[(int)Key.Count];
+    private readonly bool[] _tapped = new bool[(int)Key.Count];
+    private bool _anyTapped, _padInUse;
     private uint _usedPads;
     // When each key and pad button last went down, on one counter with the bindings' appearances, so a
     // binding knows whether a press came after it appeared.
@@ -71,6 +73,7 @@ public sealed class InputState
     /// <summary>Mouse (or a real touch) position in screen units and whether its button is held.</summary>
     public void SetMouse(Vector2 screenPosition, bool held)
     {
+        if ((held && !_mouseHeld) || Vector2.DistanceSquared(screenPosition, _mouse) > 0.0004f) _padInUse = false;
         _mouse = screenPosition;
         _mouseHeld = held;
     }
@@ -80,13 +83,28 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down)
     {
-        if (down && !_keys[(int)key]) _keyStamp[(int)key] = ++_stamp;
+        if (down && !_keys[(int)key]) { _keyStamp[(int)key] = ++_stamp; _padInUse = false; }
         _keys[(int)key] = down;
     }
 
     /// <summary>The key went down since the last step, even if it is already up again: the next step sees it
     /// held, so a tap shorter than a frame (or than a slow frame) is not lost.</summary>
     public void PressKey(Key key)
+    {
+        _padInUse = false;
+        Press(key);
+    }
+
+    /// <summary>A key pressed and let go by code (the pad's on-screen keyboard): the next step sees it go down,
+    /// in typing order with <see cref="TypeChar"/>, as <see cref="PressKey"/> does, and it is up again after that
+    /// step. It is not the player's keyboard: <see cref="padInUse"/> stays as it was.</summary>
+    public void TapKey(Key key)
+    {
+        _tapped[(int)key] = _anyTapped = true;
+        Press(key);
+    }
+
+    private void Press(Key key)
     {
         _pressed[(int)key] = true;
         _keyStamp[(int)key] = ++_stamp;
@@ -96,7 +114,7 @@ public sealed class InputState
     public void SetGamepad(in GamepadState state)
     {
         for (int p = 1; p < (int)PadButton.Count; p++)
-            if (PadHeld((PadButton)p, state) && !PadHeld((PadButton)p, _pad)) _padStamp[p] = ++_stamp;
+            if (PadHeld((PadButton)p, state) && !PadHeld((PadButton)p, _pad)) { _padStamp[p] = ++_stamp; _padInUse = true; }
         _pad = state;
     }
 
@@ -130,6 +148,10 @@ public sealed class InputState
     public int touchCount => _touches.Count;
     public Touch GetTouch(int i) => _touches[i];
     public IReadOnlyList<Touch> touches => _touches;
+
+    /// <summary>The player's last press (a key, a click, a move of the mouse, a pad button or a flick of the stick)
+    /// was on the gamepad: what opens for the pad alone (its on-screen keyboard) opens only then.</summary>
+    public bool padInUse => _padInUse;
 
     /// <summary>Characters typed this frame (for the text box that owns the keyboard).</summary>
     public IReadOnlyList<char> typedChars => _typed;
@@ -204,7 +226,8 @@ public sealed class InputState
 
     /// <summary>A text box owns the keyboard now: it is shown and in the top panel. Every key but Escape is
     /// its own; no binding fires on them.</summary>
-    public bool KeyboardOwned => _textFocus != null && _textFocus.isActiveAndEnabled && Panels.IsOnTop(_textFocus.gameObject);
+    public bool KeyboardOwned => _textFocus != null && _textFocus.isActiveAndEnabled
+        && (Panels.IsOnTop(_textFocus.gameObject) || Panels.TypesFor(_textFocus.gameObject));
 
     /// <summary>Give the keyboard to a text box; the box that had it hears it lost it.</summary>
     public void TakeTextFocus(Component owner)
@@ -459,6 +482,18 @@ public sealed class InputState
 
     internal void EndStep()
     {
+        // A key tapped by code is up again, and was never held: tapped on the next step too, it goes down again.
+        if (_anyTapped)
+        {
+            _anyTapped = false;
+            for (int k = 0; k < _tapped.Length; k++)
+            {
+                if (!_tapped[k]) continue;
+                _keys[k] = false;
+                _tapped[k] = _pressed[k];
+                _anyTapped |= _pressed[k];
+            }
+        }
         Array.Copy(_keys, _prevKeys, _keys.Length);
         _prevPad = _pad;
     }

@@ -16,6 +16,9 @@ public sealed class ModalPanel : Component
     /// <summary>Where the shared focus ring starts; null: the button of the Enter key, else the first (in
     /// reading order) that is not the way back.</summary>
     public GameObject? firstFocus;
+    /// <summary>An on-screen keyboard: while it is on top, the text box of the panel right under it keeps the
+    /// keyboard, so what the panel types reaches the box as a keyboard's typing does.</summary>
+    public bool typesForPanelBelow;
 
     internal float openedAt;
     private int _layer;

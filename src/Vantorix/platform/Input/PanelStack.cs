@@ -54,6 +54,14 @@ public sealed class PanelStack
     /// <summary>The object is in the top panel, or no panel is open and it belongs to the screen.</summary>
     public bool IsOnTop(GameObject go) => OwnerOf(go) == Top;
 
+    /// <summary>The object is in the panel right under an on-screen keyboard on top (or on the screen, when the
+    /// keyboard is the only panel): the keyboard types for it.</summary>
+    public bool TypesFor(GameObject go)
+    {
+        if (_panels.Count == 0 || !_panels[^1].typesForPanelBelow) return false;
+        return OwnerOf(go) == (_panels.Count >= 2 ? _panels[^2] : null);
+    }
+
     /// <summary>On top and its panel is armed: its keys and buttons take presses now.</summary>
     public bool IsLive(GameObject go)
     {

@@ -45,4 +45,7 @@ public interface IWebView
     void TypeText(string text) { }
     /// <summary>The text selected on the page (for copying); null when there is none or it is a password.</summary>
     void SelectedText(Action<string?> done) => done(null);
+    /// <summary>What has the focus on the page now (after every key sent before this call), for the pad's
+    /// on-screen keyboard: <paramref name="done"/> hears it on the main thread.</summary>
+    void FocusedField(Action<WebField> done) => done(default);
 }

@@ -60,6 +60,7 @@ public static class StorePanels
         }
         WebPagePanelBuilder.Register(game);
         BrowserPaymentPanelBuilder.Register(game);
+        PadKeyboardBuilder.Register(game);
     }
 
     /// <summary>A child by a path of names ("No_Main/Info/Amount").</summary>
@@ -210,8 +211,10 @@ public static class StorePanels
         var scroll = Ui.Group(game, p, "ScrollView", new Vector2(3.0f, 0));
         float left = -WideField / 2, right = WideField / 2;
         float halfL = left + HalfField / 2, halfR = right - HalfField / 2;
-        Field(game, scroll.transform, "InputField_Number", new Vector2(0, 2.75f), WideField, "1234 5678 9012 3456", 23, f =>
+        var number = Field(game, scroll.transform, "InputField_Number", new Vector2(0, 2.75f), WideField, "1234 5678 9012 3456", 23, f =>
             f.inputField!.blurredText = t => CreditCard.Masked(t));
+        // The pad's focus ring starts on the first box (A there opens the pad's keyboard).
+        root.GetComponent<ModalPanel>()!.firstFocus = number.GetComponent<NoticeInputField>()!.inputField!.box!.gameObject;
         Field(game, scroll.transform, "InputField_Date", new Vector2(halfL, 1.25f), HalfField, "MM/YY", 7);
         var cvc = Field(game, scroll.transform, "InputField_CVC", new Vector2(halfR, 1.25f), HalfField, "123", 4, f => f.inputField!.password = true);
         EyeButtons(game, cvc.transform.Find("Input")!, HalfField);

@@ -106,7 +106,13 @@ public sealed class WebPagePanel : Component, ITextFocus
         if (view == null) return;
         RefreshState();
         var input = Game.Input;
-        if (pageArea == null || !input.IsLive(gameObject)) return;
+        if (pageArea == null) return;
+        if (!input.IsLive(gameObject))
+        {
+            // Under the pad's on-screen keyboard the page still takes what the keyboard types.
+            if (!ShowsError && input.TakeTyping(this)) _keys.Forward(Game, view);
+            return;
+        }
         var mouse = input.rawMousePosition;
         var over = ToPage(mouse);
         if (mouse != _lastMouse)
