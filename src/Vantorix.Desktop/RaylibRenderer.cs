@@ -141,6 +141,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         float u0 = MathF.Max(0, clip.X), u1 = MathF.Min(1, clip.X + clip.Width);
         float v0 = MathF.Max(0, clip.Y), v1 = MathF.Min(1, clip.Y + clip.Height);
         if (u1 <= u0 || v1 <= v0) return;
+        // Off the view it would fill nothing; and asking for its picture would load a set that is only
+        // wanted later.
+        if (!OnView(sprite, m, u0, v0, u1, v1)) return;
         var tex = _textures.Get(sprite);
         _sprites++;
         // Premultiplied tint: the same vertex colour serves alpha blending and additive glows.
@@ -169,6 +172,19 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
             Runs(sprite, tex, m, runs, unblended ? false : null, u0, v0, u1, v1, r, g, b, (byte)(a * 255));
         }
         Rlgl.SetTexture(0);
+    }
+
+    private bool OnView(Sprite sprite, in Matrix3x2 m, float u0, float v0, float u1, float v1)
+    {
+        float x0 = sprite.Left + u0 * sprite.Width, x1 = sprite.Left + u1 * sprite.Width;
+        float y0 = sprite.Bottom + v0 * sprite.Height, y1 = sprite.Bottom + v1 * sprite.Height;
+        var a = ToPixel(Vector2.Transform(new Vector2(x0, y0), m));
+        var b = ToPixel(Vector2.Transform(new Vector2(x1, y0), m));
+        var c = ToPixel(Vector2.Transform(new Vector2(x1, y1), m));
+        var d = ToPixel(Vector2.Transform(new Vector2(x0, y1), m));
+        var v = Viewport;
+        return MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) >= v.X && MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) <= v.X + v.Width
+            && MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) >= v.Y && MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) <= v.Y + v.Height;
     }
 
     /// <summary>The runs inside the clip: only the solid ones, only the others, or (null) all of them.</summary>
