@@ -2,9 +2,9 @@ namespace Vantorix.Platform.Rendering;
 
 /// <summary>Packs a set's pictures into a few pages, so that drawing them is a handful of texture switches.
 /// The layout is planned from the pictures' sizes alone (<see cref="Plan"/>), before any is made, so each one
-/// is copied into its place as soon as it is ready and its own pixels let go. Pictures go in shelves, tallest
-/// first, with a border of <see cref="Pad"/> pixels that repeats each picture's edge (so filtering at an edge
-/// reads what it would read from a texture of its own). Very big pictures get a page to themselves.</summary>
+/// is made straight into its place and no copy of its own is kept. Each picture has a border of <see cref="Pad"/>
+/// pixels that repeats its edge (so filtering at an edge reads what it would read from a texture of its own).
+/// Very big pictures get a page to themselves.</summary>
 public static class AtlasPacker
 {
     public const int PageSide = 2048;
@@ -25,8 +25,28 @@ public static class AtlasPacker
     {
         var pages = new List<AtlasPage>();
         var slots = new Slot[sizes.Count];
+        foreach (var sheet in Sheets(sizes, groups))
+        {
+            var page = new AtlasPage(sheet.Width, sheet.Height);
+            foreach (var (i, x, y) in sheet.Placed) slots[i] = new Slot(page, x + Pad, y + Pad);
+            pages.Add(page);
+        }
+        return (pages, slots);
+    }
+
+    /// <summary>The texture bytes that pictures of these sizes take once packed: the shared pages
+    /// <see cref="Plan"/> would make, and a page of its own for each big one. Nothing is allocated.</summary>
+    public static long PageBytes(IReadOnlyList<(int w, int h)> sizes, IReadOnlyList<string>? groups = null)
+    {
+        long bytes = Sheets(sizes, groups).Sum(s => (long)s.Width * s.Height * 4);
+        foreach (var (w, h) in sizes) if (IsBig(w, h)) bytes += (long)w * h * 4;
+        return bytes;
+    }
+
+    private static List<Sheet> Sheets(IReadOnlyList<(int w, int h)> sizes, IReadOnlyList<string>? groups)
+    {
         var small = Enumerable.Range(0, sizes.Count).Where(i => !IsBig(sizes[i].w, sizes[i].h)).ToList();
-        if (small.Count == 0) return (pages, slots);
+        if (small.Count == 0) return [];
         var firstOf = new Dictionary<string, int>();
         for (int i = 0; i < sizes.Count; i++) firstOf.TryAdd(groups?[i] ?? "", i);
         int Group(int i) => firstOf[groups?[i] ?? ""];
@@ -47,13 +67,7 @@ public static class AtlasPacker
             long a = sheets.Sum(p => (long)p.Width * p.Height);
             if (a < bestArea || (a == bestArea && sheets.Count < best!.Count)) { best = sheets; bestArea = a; }
         }
-        foreach (var sheet in best!)
-        {
-            var page = new AtlasPage(sheet.Width, sheet.Height);
-            foreach (var (i, x, y) in sheet.Placed) slots[i] = new Slot(page, x + Pad, y + Pad);
-            pages.Add(page);
-        }
-        return (pages, slots);
+        return best!;
     }
 
     private sealed class Sheet(int width)
