@@ -92,6 +92,8 @@ internal sealed class TextureStore : IArtStore, IDisposable
         if (d != _pendingDensity) { _pendingDensity = d; _densityFrames = 0; return; }
         if (d == _density || ++_densityFrames < 15) return;
         _density = d;
+        _budgetWarned = false;
+        CheckBudget(); // a bigger window must not take the sets past the budget
         _log.Info($"art: new window density {d:0.#} px/unit; remaking {_sets.Values.Count(s => s.InUse)} sets in use");
         foreach (var s in _sets.Values.ToList())
         {

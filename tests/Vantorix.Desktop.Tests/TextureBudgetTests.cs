@@ -51,4 +51,25 @@ public sealed class TextureBudgetTests : IDisposable
         Assert.Contains(FormattableString.Invariant($"{pages / 1048576.0:0.#} MB of atlas pages"), warning);
         Assert.Contains(FormattableString.Invariant($"drawn at {store.DrawDensity:0.#} px/unit"), warning);
     }
+
+    [Fact]
+    public void Making_the_window_bigger_keeps_the_sets_in_use_within_the_budget()
+    {
+        var crumbs = Crumbs();
+        using var probe = Store(long.MaxValue);
+        probe.Use("crumbs", crumbs, ArtUse.Now);
+        float small = probe.Density, big = TextureStore.DensityFor(216f); // 3840×2160
+        long budget = (probe.NeededBytes(small) + probe.NeededBytes(big)) / 2;
+
+        using var store = Store(budget);
+        store.Use("crumbs", crumbs, ArtUse.Now);
+        Assert.Equal(small, store.DrawDensity);
+        Assert.Empty(Warnings());
+        for (int i = 0; i < 20; i++) store.ScreenPixelsPerUnit(216f);
+
+        Assert.Equal(big, store.Density);
+        Assert.True(store.DrawDensity < big && store.DrawDensity >= small, $"drawn at {store.DrawDensity}");
+        Assert.True(store.NeededBytes(store.DrawDensity) <= budget);
+        Assert.Single(Warnings());
+    }
 }
