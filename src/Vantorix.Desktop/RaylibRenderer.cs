@@ -22,6 +22,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     private CameraView _view;
     private BlendMode _blend = (BlendMode)(-1);
 
+    // For measuring what the software fill costs: only sprites whose names start with this are drawn, and no
+    // text, strips or pages ("bg/" leaves a battle's background layers, "-" nothing at all).
+    private readonly string? _drawOnly = Environment.GetEnvironmentVariable("VANTORIX_DRAW_ONLY");
+
     public RaylibRenderer(TextureStore textures, FontAtlas? font, ILog log)
     {
         _textures = textures;
@@ -141,6 +145,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         float u0 = MathF.Max(0, clip.X), u1 = MathF.Min(1, clip.X + clip.Width);
         float v0 = MathF.Max(0, clip.Y), v1 = MathF.Min(1, clip.Y + clip.Height);
         if (u1 <= u0 || v1 <= v0) return;
+        if (_drawOnly != null && !sprite.Name.StartsWith(_drawOnly, StringComparison.Ordinal)) return;
         // Off the view it would fill nothing; and asking for its picture would load a set that is only
         // wanted later.
         if (!OnView(sprite, m, u0, v0, u1, v1)) return;
@@ -226,7 +231,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
 
     public void DrawText(string text, in Matrix3x2 m, float size, GameColor color, TextAlign align, GameColor outline)
     {
-        if (text.Length == 0) return;
+        if (text.Length == 0 || _drawOnly != null) return;
         float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
         float px = size * sx * PixelsPerUnit;
         if (px < 2) return;
@@ -277,7 +282,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
 
     public void DrawStrip(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<GameColor> colors, BlendMode blend)
     {
-        if (vertices.Length < 3) return;
+        if (vertices.Length < 3 || _drawOnly != null) return;
         SetBlend(blend);
         Rlgl.CheckRenderBatchLimit((vertices.Length - 2) * 3);
         BindTexture(Rlgl.GetTextureIdDefault());
