@@ -81,11 +81,21 @@ public static partial class StartupBench
 
             // ---- the whole battle, for its busiest frames ----
             string[] battleArgs = Game("--battle", "41", "--hero", "4", "--hard", "--autoplay", "--frames", battleFrames.ToString(Inv), "--frame-stats");
-            var battle = Launch(battleArgs, env, TimeSpan.FromMinutes(20));
-            // The same battle drawing only its background layers, then no sprite at all: what the software fill of
-            // the background costs, and what stepping, clearing and presenting a frame cost without any drawing.
-            var backgroundOnly = Launch(battleArgs, new(env) { ["VANTORIX_DRAW_ONLY"] = "bg/" }, TimeSpan.FromMinutes(20));
-            var nothingDrawn = Launch(battleArgs, new(env) { ["VANTORIX_DRAW_ONLY"] = "-" }, TimeSpan.FromMinutes(20));
+            // Each round: the battle drawn whole, then drawing only its background layers, then no sprite at all (what
+            // the software fill of the background costs, and what stepping, clearing and presenting a frame cost
+            // without any drawing). Three rounds, since on a shared machine one run says as much about the others'
+            // load as about the game.
+            var rounds = new List<(string load, RunResult all, RunResult background, RunResult nothing)>();
+            for (int round = 0; round < 3; round++)
+            {
+                string roundLoad = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+                var all = Launch(battleArgs, env, TimeSpan.FromMinutes(20));
+                var background = Launch(battleArgs, new(env) { ["VANTORIX_DRAW_ONLY"] = "bg/" }, TimeSpan.FromMinutes(20));
+                var nothing = Launch(battleArgs, new(env) { ["VANTORIX_DRAW_ONLY"] = "-" }, TimeSpan.FromMinutes(20));
+                rounds.Add((roundLoad, all, background, nothing));
+                Console.Error.WriteLine($"battle round {round + 1} done (load {roundLoad})");
+            }
+            var battle = rounds[0].all;
             var headless = Launch([dll, "--data-dir", data, "--battle", "41", "--hero", "4", "--hard", "--autoplay", "--headless", "--seed", "1"], env, TimeSpan.FromMinutes(2));
 
             // ---- report ----
@@ -115,6 +125,14 @@ public static partial class StartupBench
                 w.AppendLine(Inv, $"| {scene} | {small.PeakKb / 1024} MB | {Textures(small.Output)} | {big.PeakKb / 1024} MB | {Textures(big.Output)} | {Met(small.PeakKb <= 250 * 1024)} |");
             w.AppendLine(Inv, $"| headless battle (stage 41 hard, `--headless`) | {headless.PeakKb / 1024} MB | none | | | 80 MB: {Met(headless.PeakKb <= 80 * 1024)} |");
             w.AppendLine();
+            w.AppendLine("What keeps the peak down: the payment server starts with the first payment request, not at launch; every picture is");
+            w.AppendLine("made straight into its place in its atlas page (a cached one decoded there, a painted one converted there from the");
+            w.AppendLine("painter's floats), so no picture-sized buffer is left behind per sprite; a page's pixels are dropped once uploaded; a");
+            w.AppendLine("sprite off the view is not drawn and its set is not loaded (the map's resting pages, under its frame); and glibc's");
+            w.AppendLine("threshold for giving big blocks a mapping of their own is fixed at 256 KB (`NativeHeap`), so a freed page or texture");
+            w.AppendLine("leaves the process rather than staying in the C heap. The GC settings tried (a smaller first generation,");
+            w.AppendLine("non-concurrent collection, a heap hard limit, no W^X double mapping, no tiered PGO) did not move the peak and are not used.");
+            w.AppendLine();
             if (parts is var (total, llvm, files, heap))
             {
                 w.AppendLine(Inv, $"Where the title's resident memory is once it has settled (from `/proc/PID/smaps`, 4 s after launch): {total:0} MB in all,");
@@ -137,27 +155,30 @@ public static partial class StartupBench
                     || line.StartsWith("per frame", StringComparison.Ordinal) || line.StartsWith("textures in scene GamePlay", StringComparison.Ordinal))
                     w.AppendLine("- " + line.Trim());
             w.AppendLine();
-            var busy = BusyLine().Match(battle.Output);
-            if (busy.Success)
-                w.AppendLine(Inv, $"Busiest-wave 99th percentile: {busy.Groups[2].Value} ms (bar 10 ms: {Met(double.Parse(busy.Groups[2].Value, Inv) <= 10)}).");
-            w.AppendLine();
-            w.AppendLine("**What bounds it.** The same battle (same seed, same frames) run twice more with the renderer told to draw only");
-            w.AppendLine("some sprites (`VANTORIX_DRAW_ONLY`): once only the five background layers (`bg/`), once nothing at all (`-`: the game");
-            w.AppendLine("still steps, walks its scene and clears and presents the frame). Busiest frames as above:");
-            w.AppendLine();
-            w.AppendLine("| Drawn | median | 99th percentile |");
-            w.AppendLine("|---|---|---|");
-            foreach (var (label, run) in new[] { ("everything", battle), ("the background layers only", backgroundOnly), ("nothing", nothingDrawn) })
+            double? P99(RunResult r) => BusyLine().Match(r.Output) is { Success: true } m ? double.Parse(m.Groups[2].Value, Inv) : null;
+            string Cell(RunResult r) => BusyLine().Match(r.Output) is { Success: true } m ? $"{m.Groups[1].Value} / {m.Groups[2].Value} ms" : "?";
+            var p99s = rounds.Select(r => P99(r.all)).OfType<double>().Order().ToList();
+            if (p99s.Count > 0)
             {
-                var m = BusyLine().Match(run.Output);
-                w.AppendLine(m.Success ? $"| {label} | {m.Groups[1].Value} ms | {m.Groups[2].Value} ms |" : $"| {label} | ? | ? |");
+                double mid = p99s[p99s.Count / 2];
+                w.AppendLine(Inv, $"Busiest-wave 99th percentile: {mid:0.00} ms, the middle of {p99s.Count} runs ({string.Join(", ", p99s.Select(p => p.ToString("0.00", Inv)))} ms), bar 10 ms: {Met(mid <= 10)}; met in {p99s.Count(p => p <= 10)} of {p99s.Count} runs.");
             }
+            w.AppendLine();
+            w.AppendLine("**What bounds it.** The same battle (same seed, same frames) run again with the renderer told to draw only some");
+            w.AppendLine("sprites (`VANTORIX_DRAW_ONLY`): only the five background layers (`bg/`), and nothing at all (`-`: the game still");
+            w.AppendLine("steps, walks its scene and clears and presents the frame). Three rounds of the three runs, the machine's load average");
+            w.AppendLine("as each round began; busiest frames, median / 99th percentile:");
+            w.AppendLine();
+            w.AppendLine("| Round | load | everything | the background layers only | nothing |");
+            w.AppendLine("|---|---|---|---|---|");
+            for (int i = 0; i < rounds.Count; i++)
+                w.AppendLine($"| {i + 1} | {rounds[i].load} | {Cell(rounds[i].all)} | {Cell(rounds[i].background)} | {Cell(rounds[i].nothing)} |");
             w.AppendLine();
             w.AppendLine("The background alone is some 6.7 screens of fill a frame (`bench -- overdraw 41`: the sky, unblended, and four");
             w.AppendLine("blended layers drawn only over their painted 64-pixel runs), and it is what llvmpipe spends most of a frame on; the");
             w.AppendLine("gap between *nothing* and *the background layers only* is that fill, which no change to the game's own code removes");
             w.AppendLine("short of drawing fewer or smaller layers. Everything else (fighters, effects, HUD and text: well under a screen of");
-            w.AppendLine("fill, but some 60 draw calls and 35 texture switches) is the gap between the first two rows: there the software");
+            w.AppendLine("fill, but some 60 draw calls and 35 texture switches) is the gap between those two columns and *everything*: there the software");
             w.AppendLine("renderer's cost per draw call and the text's outlines (eight extra passes per outlined line) weigh more than the");
             w.AppendLine("pixels. Most texture switches are between the HUD's pictures and the text drawn on them (the font has a texture of");
             w.AppendLine("its own); before the atlases every sprite was a texture of its own.");
