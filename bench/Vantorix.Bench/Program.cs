@@ -17,7 +17,7 @@ public static class Program
                     var o = LaunchOptions.Parse(rest);
                     if (o.Error != null) { Console.Error.WriteLine("Vantorix: " + o.Error); return 2; }
                     o.Headless = true;
-                    return Battle.Autoplay.HeadlessRunner.Run(o, Console.Out, Console.Error);
+                    return HeadlessRunner.Run(o, Console.Out, Console.Error);
                 }
             case "balance":
                 return BalanceTool.Run(rest);

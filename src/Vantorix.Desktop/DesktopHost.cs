@@ -42,8 +42,7 @@ internal sealed class DesktopHost
         }
         Startup.Mark("main");
         // The player's options are read before the window opens: they say how big it is.
-        var optionsFile = new Vantorix.Options.OptionsFile(Vantorix.Store.SettingsFile.DefaultPath(Environment.GetEnvironmentVariable), _log);
-        var playerOptions = optionsFile.Load();
+        var (playerOptions, optionsFile) = GameBoot.ReadPlayerOptions(_log);
         var window = new WindowModes(playerOptions, _log);
         // The game is put together, and its first scene's art set going, on a worker while this thread opens
         // the window and loads the font: the two halves of start-up overlap.
@@ -59,7 +58,7 @@ internal sealed class DesktopHost
             // Nothing else of raylib may be called without a window.
             Console.Error.WriteLine("Vantorix: cannot open a window (no display?); --headless runs a battle without one");
             var failed = booting.GetAwaiter().GetResult();
-            failed.Payments?.Dispose();
+            failed.Booted.Payments?.Dispose();
             textures.Dispose();
             (failed.Services.Audio as IDisposable)?.Dispose();
             return 1;
@@ -84,10 +83,10 @@ internal sealed class DesktopHost
         var (services, game) = (boot.Services, boot.Game);
         services.TextMeasure = renderer;
 
-        var payments = boot.Payments;
-        if (boot.Refusal != null)
+        var payments = boot.Booted.Payments;
+        if (boot.Booted.Refusal != null)
         {
-            Console.Error.WriteLine($"Vantorix: {boot.Refusal}");
+            Console.Error.WriteLine($"Vantorix: {boot.Booted.Refusal}");
             payments?.Dispose();
             textures.Dispose();
             renderer.Dispose();
@@ -95,12 +94,7 @@ internal sealed class DesktopHost
             Raylib.CloseWindow();
             return 2;
         }
-        if (_options.Battle != null)
-        {
-            game.Scenes.LoadImmediately(MenuScenesGamePlay);
-            Vantorix.Battle.Autoplay.BattleLaunch.Attach(game, _options, Console.Out);
-        }
-        else game.Scenes.LoadImmediately(boot.Scene);
+        GameBoot.Enter(game, _options, boot.Booted, Console.Out);
         Startup.Mark("scene built");
         int seenLoads = game.Scenes.LoadCount;
         textures.SceneChanged(game.Scenes.activeScene);
@@ -150,7 +144,7 @@ internal sealed class DesktopHost
                 seenLoads = game.Scenes.LoadCount;
                 textures.SceneChanged(game.Scenes.activeScene);
             }
-            pacer.Update(clock.Elapsed.TotalSeconds, game.Scenes.activeScene == MenuScenesGamePlay, sceneChanged, _padScript is { Done: false });
+            pacer.Update(clock.Elapsed.TotalSeconds, game.Scenes.activeScene == SceneNames.GamePlay, sceneChanged, _padScript is { Done: false });
             textures.Pump(0.004);
 
             Raylib.BeginDrawing();
@@ -203,11 +197,11 @@ internal sealed class DesktopHost
         return _screenshotFailed ? 1 : 0;
     }
 
-    private sealed record Booted(GameServices Services, Game Game, string Scene, IDisposable? Payments, string? Refusal);
+    private sealed record HostBooted(GameServices Services, Game Game, Booted Booted);
 
-    /// <summary>Everything of start-up that needs no window: services, the game and its content, the first
-    /// scene's art set going, the persistent services, and the check of a command-line battle.</summary>
-    private Booted Boot(string dataDir, TextureStore textures, Vantorix.Options.GameOptions playerOptions, Vantorix.Options.OptionsFile optionsFile)
+    /// <summary>The desktop's devices and services, then the game's own start-up (<see cref="GameBoot.Boot"/>),
+    /// with the embedded payment server.</summary>
+    private HostBooted Boot(string dataDir, TextureStore textures, Vantorix.Options.GameOptions playerOptions, Vantorix.Options.OptionsFile optionsFile)
     {
         var services = new GameServices
         {
@@ -225,39 +219,10 @@ internal sealed class DesktopHost
         services.Audio = AudioOutputFactory.Create(_log);
 
         var game = new Game(services, _options.Seed ?? Environment.TickCount);
-        game.Instances.Set(playerOptions);
-        game.Instances.Set(optionsFile);
-        services.Alerts = new Vantorix.Content.Ui.InGameAlertBox(game);
         services.Ads = new HouseAdNetwork(game);
-        services.Rating = new Vantorix.Ads.InGameRatingPrompt(game, System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable);
         services.WebView = Browser.PaymentBrowser.Create(game, _log);
-        GameBoot.Configure(game);
-        Startup.Mark("configured");
-        string scene = _options.Scene ?? GameBoot.FirstScene;
-        if (!game.Scenes.Exists(scene))
-            return new Booted(services, game, scene, null, $"no scene named '{scene}' (scenes: {string.Join(", ", game.Scenes.Names)})");
-        if (_options.Battle == null)
-        {
-            // What a scene shows can follow the save (the hub's hero, the map's page): it is read first, or the
-            // first scene's art would be made for a new player's state and then again for the real one.
-            Vantorix.State.SaveGameController.LoadGame(game);
-            game.Art.Prepare(scene);
-            Startup.Mark("art requested");
-        }
-
-        var payments = PaymentHost.Start(game);
-        game.Instances.Set(Vantorix.Ads.AdSettings.Load(warn: m => _log.Warning("ad settings: " + m)));
-        game.Instances.Set(Vantorix.Menus.Hub.HubSettings.Load(warn: m => game.Log.Warning("hub settings: " + m)));
-        game.Instances.Set(Vantorix.Ads.RatingSettings.Load(warn: m => game.Log.Warning("rating settings: " + m)));
-        PersistentServices.Ensure(game);
-        Startup.Mark("services up");
-        var refusal = Vantorix.Battle.Autoplay.BattleLaunch.Validate(game.State, _options);
-        if (refusal == null && _options.Battle != null)
-        {
-            Vantorix.Battle.Autoplay.BattleLaunch.Prepare(game.State, _options);
-            game.Art.Prepare(MenuScenesGamePlay);
-        }
-        return new Booted(services, game, scene, payments, refusal);
+        var booted = GameBoot.Boot(game, _options, new HostBoot(playerOptions, optionsFile, StartPayments: PaymentHost.Start, Mark: Startup.Mark));
+        return new HostBooted(services, game, booted);
     }
 
     private volatile bool _stopSignalled;
@@ -268,8 +233,6 @@ internal sealed class DesktopHost
         context.Cancel = true; // the loop ends and shuts down in order
         _stopSignalled = true;
     }
-
-    private const string MenuScenesGamePlay = Vantorix.Menus.MenuScenes.GamePlay;
 
     /// <summary>False (with the reason in the log) when the picture could not be written; the run goes on to
     /// its quit save either way.</summary>

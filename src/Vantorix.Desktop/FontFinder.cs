@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Vantorix.Desktop;
 
 /// <summary>Finds a TrueType font on the system for the game's text.</summary>
 internal static class FontFinder
 {
-    private static readonly string[] Candidates =
+    private static readonly ImmutableArray<string> Candidates =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -12,7 +13,7 @@ internal sealed class IdlePacer
 {
     public const int FullRate = 60, IdleRate = 6;
     private const double IdleAfter = 3.0;
-    private static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
+    private static readonly ImmutableArray<KeyboardKey> AllKeys = [.. Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null)];
 
     private readonly bool _software;
     private double _lastActivity;

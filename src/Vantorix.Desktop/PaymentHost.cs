@@ -1,5 +1,7 @@
 using Microsoft.Extensions.Logging;
+using NetWork;
 using Vantorix.PayServer;
+using Vantorix.Protocol;
 using Vantorix.Store;
 
 namespace Vantorix.Desktop;

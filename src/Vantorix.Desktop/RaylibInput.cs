@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Raylib_cs;
 
@@ -6,7 +7,7 @@ namespace Vantorix.Desktop;
 /// <summary>Reads the keyboard, mouse, touch screen and first gamepad into the game's input state.</summary>
 internal static class RaylibInput
 {
-    private static readonly (Key key, KeyboardKey rl)[] Keys = BuildKeys();
+    private static readonly ImmutableArray<(Key key, KeyboardKey rl)> Keys = [.. BuildKeys()];
 
     private static (Key, KeyboardKey)[] BuildKeys()
     {
@@ -46,7 +47,7 @@ internal static class RaylibInput
         return null;
     }
 
-    private static readonly (PadButton pad, GamepadButton rl)[] Pads =
+    private static readonly ImmutableArray<(PadButton pad, GamepadButton rl)> Pads =
     [
         (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
         (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Vantorix.Protocol;
 
 namespace Vantorix.PayServer;
 
@@ -16,7 +17,7 @@ internal static class HelperScripts
         // A secret that is no AES key length cannot carry scripts; the page works without them.
         if (!Codec.IsAesKey(appSecret)) return new JsonArray();
         string iv = Codec.RandomText(16);
-        string content = iv + "#" + Codec.EncryptWithIv(appSecret, iv, Codec.B64(CardPageScript));
+        string content = iv + "#" + ScriptCipher.EncryptWithIv(appSecret, iv, Codec.B64(CardPageScript));
         return new JsonArray(new JsonObject { ["sub_string"] = PaymentPages.CardPrefix, ["content"] = content });
     }
 }

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Vantorix.Store;
+using Vantorix.Protocol;
 
 namespace Vantorix.PayServer;
 
@@ -70,7 +70,7 @@ internal static class ParamReader
     }
 
     /// <summary>{"encrypted", "timestamp", "signature"}: check the envelope's own signature and timestamp, then
-    /// inflate (at most <see cref="Codec.MaxInflated"/> bytes), decrypt and read the signed JSON inside.</summary>
+    /// inflate (at most <see cref="ServerEnvelope.MaxInflated"/> bytes), decrypt and read the signed JSON inside.</summary>
     private static ParamSet OpenEnvelope(JsonElement env, PaymentSettings keys, Func<long, bool> timeOk, ParamSet set)
     {
         if (!env.TryGetProperty("encrypted", out var enc) || enc.ValueKind != JsonValueKind.String
@@ -81,7 +81,7 @@ internal static class ParamReader
             return set;
         }
         string encrypted = enc.GetString() ?? "";
-        string expected = Codec.Sha1Hex("encrypted=" + encrypted + "&timestamp=" + ts.GetRawText() + keys.authKey);
+        string expected = ServerApiSignature.Hash(ServerApiSignature.EnvelopeText(encrypted, ts.GetRawText(), keys.authKey));
         if (!Codec.SameSignature(expected, sig.GetString()))
         {
             set.Error = "envelope signature";
@@ -95,8 +95,8 @@ internal static class ParamReader
         }
         try
         {
-            string cipher = Encoding.UTF8.GetString(Codec.Inflate(Convert.FromBase64String(encrypted)));
-            var inner = Codec.OpenEnvelopeCipher(keys.messageEncryptKey, cipher);
+            string cipher = Encoding.UTF8.GetString(ServerEnvelope.Inflate(Convert.FromBase64String(encrypted)));
+            var inner = ServerEnvelope.Decrypt(keys.messageEncryptKey, cipher);
             using var doc = JsonDocument.Parse(inner);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { set.Error = "envelope content"; return set; }
             AddMembers(doc.RootElement, set);

@@ -1,3 +1,5 @@
+using Vantorix.Protocol;
+
 namespace Vantorix.PayServer;
 
 /// <summary>A request's parameters as text pairs, in the order they came.</summary>
@@ -25,7 +27,7 @@ internal sealed class ParamSet
     public List<KeyValuePair<string, string>> ForSigning()
     {
         var list = Pairs.Where(p => p.Key != "signature" && p.Key != "file").ToList();
-        list.Sort((a, b) => KeyOrder.Instance.Compare(a.Key, b.Key));
+        list.Sort((a, b) => SignKeyComparer.Instance.Compare(a.Key, b.Key));
         return list;
     }
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
-using Vantorix.Store;
+using Vantorix.Protocol;
 
 namespace Vantorix.PayServer;
 
@@ -101,14 +101,8 @@ internal sealed partial class PayCenterApi(PayServerSettings settings, OrderStor
         return Codec.HmacSha256Hex(store.FingerprintKey, sb.ToString());
     }
 
-    private bool SignatureOk(ParamSet p)
-    {
-        var sb = new StringBuilder();
-        foreach (var kv in p.ForSigning())
-            sb.Append(Codec.B64(kv.Key)).Append(Codec.B64(kv.Value)).Append('&');
-        sb.Append(settings.Keys.payCenterAppSecret);
-        return Codec.SameSignature(Codec.Md5Hex(sb.ToString()), p["signature"]);
-    }
+    private bool SignatureOk(ParamSet p) => Codec.SameSignature(
+        PayCenterSignature.Hash(PayCenterSignature.Text(p.ForSigning(), settings.Keys.payCenterAppSecret)), p["signature"]);
 
     private bool TimestampOk(string? ts) => Timestamps.Within(ts, Now, settings.timestampWindowSeconds);
 

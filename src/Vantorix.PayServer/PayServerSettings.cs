@@ -1,5 +1,5 @@
 using System.Globalization;
-using Vantorix.Store;
+using Vantorix.Protocol;
 
 namespace Vantorix.PayServer;
 

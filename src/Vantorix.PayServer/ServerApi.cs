@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
+using Vantorix.Protocol;
 
 namespace Vantorix.PayServer;
 
@@ -49,24 +50,12 @@ internal sealed class ServerApi(PayServerSettings settings, OrderStore store, IL
 
         string json = reply.ToJsonString();
         if (p["gz_compress"] == "1")
-            return Results.Text(Convert.ToBase64String(Codec.Deflate(Encoding.UTF8.GetBytes(json))), "text/plain", Encoding.UTF8);
+            return Results.Text(Convert.ToBase64String(ServerEnvelope.Deflate(Encoding.UTF8.GetBytes(json))), "text/plain", Encoding.UTF8);
         return Results.Text(json, "application/json", Encoding.UTF8);
     }
 
-    /// <summary>key=value pairs in signing order joined with "&amp;", then the auth key. On a GET, keys containing
-    /// "picture" were signed with "%26" in place of "&amp;".</summary>
-    private bool SignatureOk(ParamSet p)
-    {
-        var sb = new StringBuilder();
-        foreach (var kv in p.ForSigning())
-        {
-            string v = p.IsGet && kv.Key.Contains("picture", StringComparison.Ordinal) ? kv.Value.Replace("&", "%26") : kv.Value;
-            if (sb.Length > 0) sb.Append('&');
-            sb.Append(kv.Key).Append('=').Append(v);
-        }
-        sb.Append(settings.Keys.authKey);
-        return Codec.SameSignature(Codec.Sha1Hex(sb.ToString()), p["signature"]);
-    }
+    private bool SignatureOk(ParamSet p) => Codec.SameSignature(
+        ServerApiSignature.Hash(ServerApiSignature.Text(p.ForSigning(), p.IsGet, settings.Keys.authKey)), p["signature"]);
 
     private bool TimestampOk(string? ts) => Timestamps.Within(ts, Now, settings.timestampWindowSeconds);
 

@@ -35,7 +35,7 @@ public sealed class LaunchOptions
 
     // Each row: the option, its value's name (null for a flag), help text, and how it is applied
     // (returning an error message or null).
-    private static readonly Option[] Table =
+    private static readonly ImmutableArray<Option> Table =
     [
         new("--data-dir", "DIR", "where the save and preference files go (default: the user's data folder)", (o, v) => { o.DataDir = v; return null; }),
         new("--scene", "NAME", "start in that scene (Menu, LoadingShop, MenuShop, SelectMap, LoadingGamePlay, GamePlay)", (o, v) => { o.Scene = v; return null; }),
@@ -65,7 +65,7 @@ public sealed class LaunchOptions
             int eq = a.IndexOf('=');
             if (a.StartsWith("--", StringComparison.Ordinal) && eq > 0) { inline = a[(eq + 1)..]; a = a[..eq]; }
             if (a == "-h") a = "--help";
-            var opt = Array.Find(Table, t => t.Name == a);
+            var opt = Table.FirstOrDefault(t => t.Name == a);
             if (opt == null) { o.Error = $"unknown option '{args[i]}' (try --help)"; return o; }
             string? value = null;
             if (opt.Value != null)

@@ -20,7 +20,7 @@ public static class PersistentServices
         go.AddComponent<Audio.AudioController>();
         go.AddComponent<Ads.AdsVideoController>();
         go.AddComponent<Store.InappController>();
-        go.AddComponent<Store.FunctionDefine>();
+        go.AddComponent<NetWork.FunctionDefine>();
         go.AddComponent<NetWork.RequestManager>();
         go.AddComponent<NetWorkPayC.PayCenterManager>();
         go.AddComponent<NetWork.WaittingUI>();

@@ -8,6 +8,7 @@ using Vantorix.PayServer;
 using Vantorix.Platform;
 using Vantorix.Platform.Services;
 using Vantorix.Platform.Services.Headless;
+using Vantorix.Protocol;
 using Vantorix.State;
 using Vantorix.Store;
 

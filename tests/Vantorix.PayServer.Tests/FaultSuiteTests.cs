@@ -27,7 +27,7 @@ public sealed class FaultBench : IAsyncLifetime
     internal Player NewPlayer()
     {
         var p = new Player(Proxy.BaseUrl);
-        p.Preferences.SetString(Vantorix.Store.FunctionDefine.UserIdKey, (20000 + Interlocked.Increment(ref _players)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        p.Preferences.SetString(NetWork.FunctionDefine.UserIdKey, (20000 + Interlocked.Increment(ref _players)).ToString(System.Globalization.CultureInfo.InvariantCulture));
         return p;
     }
 

@@ -129,7 +129,7 @@ public sealed class HardeningTests : IAsyncLifetime
         Assert.False(PayCenterResponse.ToObject<LaunchCreditCardResponse>(first).IsFailed, first);
 
         // The same launch asked again after a restart: same nonce, no card fields.
-        r.Params.RemoveAll(p => Vantorix.Store.CardFields.IsCardField(p.Key));
+        r.Params.RemoveAll(p => Vantorix.Protocol.CardFields.IsCardField(p.Key));
         Assert.Equal(first, Calls.PayC(kit, r));
         Assert.Equal(1, _s.Count("SELECT COUNT(*) FROM orders"));
 

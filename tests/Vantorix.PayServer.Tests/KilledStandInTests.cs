@@ -58,7 +58,7 @@ public sealed class KilledStandInTests(ITestOutputHelper output)
             });
 
             var player = new Player("http://127.0.0.1:" + port);
-            player.Preferences.SetString(Vantorix.Store.FunctionDefine.UserIdKey, "31337");
+            player.Preferences.SetString(NetWork.FunctionDefine.UserIdKey, "31337");
             bool payCenter = way != PayWay.PaypalServerApi;
             var session = player.Start(payCenter);
             session.Buy(way);

@@ -1,5 +1,6 @@
 using NetWork;
 using Vantorix.Platform.Services.Headless;
+using Vantorix.Protocol;
 using Vantorix.Store;
 using Vantorix.Tests.Api;
 using Vantorix.Tests.Store;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Vantorix.Protocol;
 
 namespace Vantorix.PayServer.Tests;
 
@@ -28,7 +29,7 @@ internal static class Raw
             all.Add(new(k, v));
         }
         if (!all.Exists(p => p.Key == "timestamp")) all.Add(new("timestamp", Now.ToString(CultureInfo.InvariantCulture)));
-        all.Sort((a, b) => KeyOrder.Instance.Compare(a.Key, b.Key));
+        all.Sort((a, b) => SignKeyComparer.Instance.Compare(a.Key, b.Key));
         var sb = new StringBuilder();
         foreach (var p in all) sb.Append(B64(p.Key)).Append(B64(p.Value)).Append('&');
         sb.Append(s.Settings.Keys.payCenterAppSecret);
@@ -41,7 +42,7 @@ internal static class Raw
     {
         var all = fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value)).ToList();
         if (!all.Exists(p => p.Key == "timestamp")) all.Add(new("timestamp", Now.ToString(CultureInfo.InvariantCulture)));
-        all.Sort((a, b) => KeyOrder.Instance.Compare(a.Key, b.Key));
+        all.Sort((a, b) => SignKeyComparer.Instance.Compare(a.Key, b.Key));
         string signed = string.Join("&", all.Select(p => p.Key + "=" + p.Value)) + s.Settings.Keys.authKey;
         all.Add(new("signature", Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes(signed)))));
         return new FormUrlEncodedContent(all);

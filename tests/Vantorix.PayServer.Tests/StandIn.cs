@@ -37,7 +37,7 @@ internal sealed class StandIn : IAsyncDisposable
     }
 
     /// <summary>A game whose payment settings point here; <paramref name="change"/> may spoil a key.</summary>
-    public PayKit Kit(Action<Vantorix.Store.PaymentSettings>? change = null)
+    public PayKit Kit(Action<Vantorix.Protocol.PaymentSettings>? change = null)
     {
         var s = PayKit.TestSettings(BaseUrl);
         change?.Invoke(s);

@@ -1,10 +1,12 @@
+using System.Collections.Immutable;
+
 namespace Vantorix.Desktop.Browser;
 
 /// <summary>Finds a Chromium-family browser already installed: the one the settings name, then Chromium, Google
 /// Chrome and Microsoft Edge on PATH and in their usual install places. Nothing is ever downloaded.</summary>
 internal static class BrowserLocator
 {
-    private static readonly string[] PathNames =
+    private static readonly ImmutableArray<string> PathNames =
         ["chromium", "chromium-browser", "google-chrome", "google-chrome-stable", "microsoft-edge", "microsoft-edge-stable", "chrome", "msedge"];
 
     /// <summary>The browser to drive, or null when there is none. <paramref name="configured"/> is a file or a

@@ -1,3 +1,4 @@
+using Vantorix.Protocol;
 using Vantorix.Store;
 
 namespace Vantorix.Desktop.Browser;
@@ -16,7 +17,7 @@ internal sealed class BrowserSettings
     public bool useSystemBrowser;
     public bool developerCommit;
 
-    private static readonly (string, string)[] Names = [("path", PathVariable), ("mode", ModeVariable), ("developerCommit", DeveloperVariable)];
+    private static readonly IReadOnlyList<(string, string)> Names = [("path", PathVariable), ("mode", ModeVariable), ("developerCommit", DeveloperVariable)];
 
     public static BrowserSettings Load(Func<string, string?>? env = null, string? file = null, Action<string>? warn = null)
     {

@@ -65,7 +65,7 @@ internal sealed unsafe class FrameStream : IDisposable
         }
     }
 
-    private static readonly byte[] JpegType = ".jpg\0"u8.ToArray();
+    private static ReadOnlySpan<byte> JpegType => ".jpg\0"u8;
 
     internal static Image Decode(string base64)
     {

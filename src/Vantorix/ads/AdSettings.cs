@@ -1,3 +1,4 @@
+using Vantorix.Protocol;
 using Vantorix.Store;
 
 namespace Vantorix.Ads;

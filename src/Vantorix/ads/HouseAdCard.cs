@@ -39,7 +39,7 @@ public sealed class HouseAdCard : Component
     public bool CanClose => _done;
     public float Elapsed => _elapsed;
 
-    private static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5"];
+    private static readonly ImmutableArray<string> Seconds = ["0", "1", "2", "3", "4", "5"];
 
     protected internal override void Start()
     {
@@ -92,7 +92,7 @@ public sealed class HouseAdCard : Component
         if (rewarded && !_done && rewardText != null) rewardText.text = RewardIn[left];
     }
 
-    private static readonly string[] RewardIn = ["REWARD IN 0", "REWARD IN 1", "REWARD IN 2", "REWARD IN 3", "REWARD IN 4", "REWARD IN 5"];
+    private static readonly ImmutableArray<string> RewardIn = ["REWARD IN 0", "REWARD IN 1", "REWARD IN 2", "REWARD IN 3", "REWARD IN 4", "REWARD IN 5"];
 
     /// <summary>The close button (and Esc, Enter, pad A or B) once the countdown has run.</summary>
     public void OnclickClose()

@@ -14,12 +14,12 @@ public static class HouseAdPrefab
     private static string Background(int hero) => "housead_bg" + hero;
     private const string Badge = "housead_badge", Tag = "housead_tag";
 
-    private static readonly string[] Titles =
+    private static readonly ImmutableArray<string> Titles =
     [
         "THE REGAL BUTTERFLY KNIGHT", "THE ARMOURED HORNED GUNNER", "THE MASKED BRAWLER", "THE WINGED SHARPSHOOTER", "THE STRIPED STINGER",
     ];
 
-    private static readonly string[][] Lines =
+    private static readonly ImmutableArray<ImmutableArray<string>> Lines =
     [
         ["Royal wing slashes in a four-strike combo", "A crown of light clears the whole screen"],
         ["Cannon blasts that knock whole packs down", "A steel-horn charge through the crowd"],

@@ -1,4 +1,5 @@
-using Vantorix.Menus.Hub;
+using Vantorix.Content.Ui;
+using Vantorix.Protocol;
 using Vantorix.Store;
 
 namespace Vantorix.Ads;
@@ -25,7 +26,7 @@ public sealed class RatingSettings
         SettingsFile.Read(path, "rating", Names, env, warn, (setting, value, source) =>
         {
             value = value.Trim();
-            if (HubSettings.IsWebAddress(value)) s.page = value;
+            if (LinkOpener.IsWebAddress(value)) s.page = value;
             else warn?.Invoke($"{setting} from {source} is not an http or https address; ignored");
         });
         return s;

@@ -1,8 +1,7 @@
 using System.Globalization;
-using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
-using Vantorix.Store;
+using Vantorix.Protocol;
 
 namespace NetWork;
 
@@ -57,11 +56,7 @@ public static class HelperFuncs
     {
         try
         {
-            var data = Encoding.UTF8.GetBytes(text);
-            using var output = new MemoryStream();
-            using (var z = new ZLibStream(output, CompressionLevel.Optimal, leaveOpen: true))
-                z.Write(data, 0, data.Length);
-            var compressed = output.ToArray();
+            var compressed = ServerEnvelope.Deflate(Encoding.UTF8.GetBytes(text));
             DebugLog.Log(game, string.Format(CultureInfo.InvariantCulture, "ZipCompress compressedData.Length = {0}", compressed.Length));
             return Convert.ToBase64String(compressed);
         }
@@ -73,7 +68,7 @@ public static class HelperFuncs
     }
 
     /// <summary>The most a compressed reply may inflate to.</summary>
-    public const int MaxUnzippedBytes = 1 << 20;
+    public const int MaxUnzippedBytes = ServerEnvelope.MaxInflated;
 
     /// <summary>The text of <see cref="ZipCompress"/>'s output; "" (and a log line) when it is not that, or when
     /// it would inflate past <see cref="MaxUnzippedBytes"/>.</summary>
@@ -81,18 +76,9 @@ public static class HelperFuncs
     {
         try
         {
-            var data = Convert.FromBase64String(text.Trim());
-            using var input = new MemoryStream(data);
-            using var z = new ZLibStream(input, CompressionMode.Decompress);
-            using var output = new MemoryStream();
-            var buffer = new byte[16 * 1024];
-            int n;
-            while ((n = z.Read(buffer, 0, buffer.Length)) > 0)
-            {
-                if (output.Length + n > MaxUnzippedBytes) throw new InvalidDataException("the reply inflates past " + MaxUnzippedBytes + " bytes");
-                output.Write(buffer, 0, n);
-            }
-            return Encoding.UTF8.GetString(output.ToArray());
+            var data = ServerEnvelope.Inflate(Convert.FromBase64String(text.Trim()), MaxUnzippedBytes,
+                "the reply inflates past " + MaxUnzippedBytes + " bytes");
+            return Encoding.UTF8.GetString(data);
         }
         catch (Exception e)
         {

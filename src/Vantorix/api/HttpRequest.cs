@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Vantorix.Store;
+using Vantorix.Protocol;
 
 namespace NetWork;
 
@@ -157,20 +157,12 @@ public class HttpRequest : IPumpedRequest
     public string GenSignature()
     {
         Params.Sort((a, b) => SignKeyComparer.Instance.Compare(a.Key, b.Key));
-        var sb = new StringBuilder();
+        var pairs = new List<KeyValuePair<string, string>>(Params.Count);
         foreach (var p in Params)
-        {
-            if (p.Key == "file") continue;
-            string v = ValueText(p.Value);
-            if (isGet && p.Key.Contains("picture", StringComparison.Ordinal)) v = v.Replace("&", "%26");
-            if (sb.Length > 0) sb.Append('&');
-            sb.Append(p.Key).Append('=').Append(v);
-        }
-        string signed = sb.ToString();
-        if (needToken && Authorization.Length > 0) signed = Authorization + signed;
-        signed += AuthKey;
+            if (p.Key != "file") pairs.Add(new(p.Key, ValueText(p.Value)));
+        string signed = ServerApiSignature.Text(pairs, isGet, AuthKey, needToken ? Authorization : "");
         signature = signed;
-        signatured = Hash(signed).ToLowerInvariant();
+        signatured = ServerApiSignature.Hash(signed);
         if (needLog >= 1) DebugLog.Log(game, DebugLog.HttpRequest + "【Request " + api + "】" + DebugLog.End);
         return signatured;
     }
@@ -261,11 +253,10 @@ public class HttpRequest : IPumpedRequest
 
     public string GenEncryptSignature(string encrypted, int timestamp)
     {
-        string signed = string.Format(CultureInfo.InvariantCulture, "encrypted={0}&timestamp={1}", encrypted, timestamp);
-        if (needToken && Authorization.Length > 0) signed = Authorization + signed;
-        signed += AuthKey;
+        string signed = ServerApiSignature.EnvelopeText(encrypted, timestamp.ToString(CultureInfo.InvariantCulture), AuthKey,
+            needToken ? Authorization : "");
         encryptSignature = signed;
-        encryptSignatured = Hash(signed).ToLowerInvariant();
+        encryptSignatured = ServerApiSignature.Hash(signed);
         if (needLog >= 1) DebugLog.Log(game, DebugLog.HttpRequest + "【Request " + api + "】EncryptSignature");
         return encryptSignatured;
     }

@@ -1,7 +1,6 @@
 using System.Collections.Frozen;
 using System.Text;
 using Vantorix.State;
-using Vantorix.Store;
 
 namespace NetWork;
 

@@ -92,7 +92,7 @@ public sealed class AudioController : InstanceMonoBase<AudioController>
     // (home, or the result panel): the menus are never silent once the battle scene is gone.
     private void OnSceneLoaded(string scene)
     {
-        if (scene != Menus.MenuScenes.GamePlay) Game.State.isMSGamePlay = false;
+        if (scene != SceneNames.GamePlay) Game.State.isMSGamePlay = false;
     }
 
     protected internal override void Update()

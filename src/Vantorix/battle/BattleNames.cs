@@ -1,4 +1,5 @@
 using Vantorix.Content.Battle;
+using Vantorix.State;
 
 namespace Vantorix.Battle;
 
@@ -8,7 +9,7 @@ namespace Vantorix.Battle;
 /// (<see cref="BattleArtNames"/>), spelt here through its constants so that the battle reads one table.</summary>
 public static class BattleNames
 {
-    public const string Scene = "GamePlay";
+    public const string Scene = SceneNames.GamePlay;
 
     // tags
     public const string TagPlayer = "Player";

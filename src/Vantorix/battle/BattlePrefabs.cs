@@ -62,7 +62,7 @@ public static class BattlePrefabs
         res.RegisterPrefab(BattleNames.BloodHero, g => BuildNumber(g, BattleNames.BloodHero, 0, 0.5f, new Color(1f, 0.32f, 0.26f), false));
         res.RegisterPrefab(BattleNames.Coin, BuildCoin);
         // The guide's pointer and swipe hint ("Tutorial", "HandTutorial") belong to the tutorial.
-        Menus.Tutorial.TutorialPrefabs.Register(game);
+        HeroTutorialSteps.Register(game);
     }
 
     // ---- helpers ----

@@ -20,7 +20,7 @@ internal sealed class HeroTutorialPointer
         var h = _hero;
         if (h.btnAtk == null) return;
         h.tu = h.Game.Resources.InstantiateUnder(BattleNames.Tutorial, h.btnAtk);
-        var pointer = h.tu?.GetComponent<Menus.Tutorial.TutorialController>();
+        var pointer = h.tu?.GetComponent<Tutorial.TutorialController>();
         if (pointer != null) pointer._target = h.gameObject;
     }
 

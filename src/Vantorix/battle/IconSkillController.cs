@@ -24,13 +24,13 @@ public sealed class IconSkillController : Component
     private float _coolT, _coolDone, _coolRemaining;
     // Remaining seconds in tenths -> text; a button only ever shows the few values of its own cooldown.
     // Every cooldown reading a button can show, in tenths of a second, made once: cooldowns run all battle.
-    private static readonly string[] Tenths = MakeTenths(600);
+    private static readonly ImmutableArray<string> Tenths = MakeTenths(600);
 
-    private static string[] MakeTenths(int n)
+    private static ImmutableArray<string> MakeTenths(int n)
     {
         var a = new string[n + 1];
         for (int i = 0; i <= n; i++) a[i] = (i / 10.0).ToString(CultureInfo.InvariantCulture);
-        return a;
+        return ImmutableArray.Create(a);
     }
 
     public bool IsCooling => _cooling;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantorix.Audio;
-using Vantorix.Menus.Results;
 using Vantorix.State;
 
 namespace Vantorix.Battle;
@@ -263,13 +262,7 @@ public sealed class UIGamePlayController : Component
         yield return 2f;
 
         var panel = pointMid != null ? Game.Resources.InstantiateUnder(BattleNames.SystemWin, pointMid) : null;
-        var win = panel?.GetComponent<SystemWinController>();
-        if (win != null)
-        {
-            win.crrStg = crrStage;
-            win.numberStars = numberStarsWin;
-            win.BonusDiamond(firstClear);
-        }
+        panel?.GetComponent<IWinPanel>()?.Show(crrStage, numberStarsWin, firstClear);
 
         AdvanceProgress();
         AfterBattlePolicy(true);
@@ -283,8 +276,7 @@ public sealed class UIGamePlayController : Component
     {
         yield return 2f;
         var panel = pointMid != null ? Game.Resources.InstantiateUnder(BattleNames.SystemLose, pointMid) : null;
-        var lose = panel?.GetComponent<SystemLoseController>();
-        if (lose != null) lose.crrStg = crrStage;
+        panel?.GetComponent<ILosePanel>()?.Show(crrStage);
         AfterBattlePolicy(false);
         yield return 0f;
         SaveGameController.SaveAllGame(Game);

@@ -10,6 +10,6 @@ public static class UiKit
     {
         UiSprites.Register(game);
         UiIcons.Register(game);
-        using (game.Sprites.Section(ArtPlan.Title)) UiTitleArt.Register(game);
+        using (game.Sprites.Section(ArtSections.Title)) UiTitleArt.Register(game);
     }
 }

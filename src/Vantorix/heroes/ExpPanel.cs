@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Vantorix.Content.Ui;
-using Vantorix.Menus;
 
 namespace Vantorix.Heroes;
 
@@ -22,7 +21,7 @@ public static class ExpPanel
     /// <summary>The "OWNED" box: its width, and the size and room of the count at its right end.</summary>
     public const float OwnedW = 2.05f, BooksSize = 0.28f, BooksRoom = 1.0f;
 
-    private static readonly string[] Titles = State.ItemNames.Books.Select(n => n.ToUpperInvariant()).ToArray();
+    private static readonly ImmutableArray<string> Titles = [.. State.ItemNames.Books.Select(n => n.ToUpperInvariant())];
 
     public static void Register(Game game)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantorix.Content.Ui;
-using Vantorix.Menus.Map;
 
 namespace Vantorix.Heroes;
 
@@ -100,9 +99,9 @@ public static class HeroBoard
             board.iconCharacter[h] = icon;
             board.iconLock[h] = lockIcon.gameObject;
         }
-        Ui.RoundButton(g, panel, MapNames.PageArrowBack, 0.8f, () => board.OnclickBackCharater(), UiButtonStyle.Secondary,
+        Ui.RoundButton(g, panel, UiSprites.PageArrowBack, 0.8f, () => board.OnclickBackCharater(), UiButtonStyle.Secondary,
             new Vector2(Showcase.X - 3.2f, -3.15f), [Key.Left, Key.A], [PadButton.DpadLeft, PadButton.LeftBumper]);
-        Ui.RoundButton(g, panel, MapNames.PageArrowNext, 0.8f, () => board.OnclickNextCharacter(), UiButtonStyle.Secondary,
+        Ui.RoundButton(g, panel, UiSprites.PageArrowNext, 0.8f, () => board.OnclickNextCharacter(), UiButtonStyle.Secondary,
             new Vector2(Showcase.X + 3.4f, -3.15f), [Key.Right, Key.D], [PadButton.DpadRight, PadButton.RightBumper]);
     }
 

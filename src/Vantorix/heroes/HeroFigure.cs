@@ -7,7 +7,7 @@ namespace Vantorix.Heroes;
 /// and its name label.</summary>
 internal static class HeroFigure
 {
-    private static readonly string[] MenuRig = ["SkeletonPlayer/0", "SkeletonPlayer/1", "SkeletonPlayer/2", "SkeletonPlayer/3", "SkeletonPlayer/4"];
+    private static readonly ImmutableArray<string> MenuRig = ["SkeletonPlayer/0", "SkeletonPlayer/1", "SkeletonPlayer/2", "SkeletonPlayer/3", "SkeletonPlayer/4"];
     private static readonly Color Silhouette = new(0.09f, 0.1f, 0.16f, 1f);
 
     /// <summary>Load the hero's rig into the view and play its idle loop; returns the rig's data.</summary>

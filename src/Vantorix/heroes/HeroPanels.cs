@@ -4,7 +4,7 @@ using Vantorix.Content.Ui;
 namespace Vantorix.Heroes;
 
 /// <summary>Registers the skill panel ("LowerMenuShop/1"), the experience panel ("LowerMenuShop/stExp") and
-/// the special panel ("LowerMenuShop/2"), their pictures, and the "HeroPanels" preview scene.</summary>
+/// the special panel ("LowerMenuShop/2") and their pictures.</summary>
 public static class HeroPanels
 {
     /// <summary>The panels draw over the hub and over the hero board that may have opened them.</summary>
@@ -18,7 +18,6 @@ public static class HeroPanels
         SkillPanel.Register(game);
         ExpPanel.Register(game);
         SpecialPanel.Register(game);
-        HeroPanelsPreview.Register(game);
     }
 
     /// <summary>The close button in the top right corner of a <paramref name="w"/> × <paramref name="h"/> panel,

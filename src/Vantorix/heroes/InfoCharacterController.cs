@@ -18,7 +18,7 @@ public sealed class InfoCharacterController : Component
     public TextRenderer? nameFallback;
     public TextRenderer? textTagline;
 
-    public static readonly string[] Tagline =
+    public static readonly ImmutableArray<string> Tagline =
     [
         "Regal butterfly knight", "Armoured horned gunner", "Masked street brawler", "Winged sharpshooter", "Striped stinger duelist",
     ];

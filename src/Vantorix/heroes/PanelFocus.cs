@@ -35,8 +35,8 @@ public sealed class PanelFocus : Component
         for (int i = 0; i < items.Count; i++)
         {
             var kb = items[i].gameObject.AddComponent<KeyBinding>();
-            kb.keys = Ui.ConfirmKeys;
-            kb.pads = Ui.ConfirmPads;
+            kb.keys = [.. Ui.ConfirmKeys];
+            kb.pads = [.. Ui.ConfirmPads];
             kb.enabled = false;
             _confirm[i] = kb;
         }

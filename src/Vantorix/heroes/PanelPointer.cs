@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantorix.Menus.Tutorial;
+using Vantorix.Tutorial;
 
 namespace Vantorix.Heroes;
 
@@ -7,7 +7,7 @@ namespace Vantorix.Heroes;
 /// button, aimed at the panel and covering the whole button (the pointer lifts itself over the panel).</summary>
 internal static class PanelPointer
 {
-    public const string Resource = TutorialPrefabs.Pointer;
+    public const string Resource = PointerPrefabs.Pointer;
 
     /// <summary>A pointer within the panel, over the button (its x and y, z = −2). It goes beside the button,
     /// under the same parent, so it keeps to the button while the panel pops open.</summary>

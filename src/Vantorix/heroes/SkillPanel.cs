@@ -1,7 +1,5 @@
 using System.Numerics;
 using Vantorix.Content.Ui;
-using Vantorix.Menus;
-using Vantorix.Menus.Map;
 
 namespace Vantorix.Heroes;
 
@@ -97,9 +95,9 @@ public static class SkillPanel
         Ui.Text(g, badge.transform, "LOCKED", 0.36f, new Vector2(0, -0.75f), UiPalette.TextDim);
         panel.lockBadge = badge;
 
-        Ui.RoundButton(g, box, MapNames.PageArrowBack, 0.8f, () => panel.OnclickBackCharater(), UiButtonStyle.Secondary,
+        Ui.RoundButton(g, box, UiSprites.PageArrowBack, 0.8f, () => panel.OnclickBackCharater(), UiButtonStyle.Secondary,
             new Vector2(-HeroSize.X / 2 + 0.55f, 1.2f), [Key.Left, Key.PageUp], [PadButton.DpadLeft, PadButton.LeftBumper]);
-        Ui.RoundButton(g, box, MapNames.PageArrowNext, 0.8f, () => panel.OnclickNextCharacter(), UiButtonStyle.Secondary,
+        Ui.RoundButton(g, box, UiSprites.PageArrowNext, 0.8f, () => panel.OnclickNextCharacter(), UiButtonStyle.Secondary,
             new Vector2(HeroSize.X / 2 - 0.55f, 1.2f), [Key.Right, Key.PageDown], [PadButton.DpadRight, PadButton.RightBumper]);
 
         // Level and experience.

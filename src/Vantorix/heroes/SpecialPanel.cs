@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Vantorix.Content.Ui;
-using Vantorix.Menus;
 using Vantorix.State;
 
 namespace Vantorix.Heroes;
@@ -25,7 +24,7 @@ public static class SpecialPanel
     private const float BuyY = -2.95f;
     public const float BuyW = 3.4f, BuyH = 1.05f;
 
-    private static readonly string[] TotalIcons =
+    private static readonly ImmutableArray<string> TotalIcons =
         [HeroBoardArt.IconHP, HeroBoardArt.IconATK, HeroBoardArt.IconDEF, HeroBoardArt.IconCRIT, HeroPanelArt.Bonus, HeroPanelArt.Reduction];
 
     public static void Register(Game game)

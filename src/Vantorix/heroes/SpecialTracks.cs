@@ -15,12 +15,12 @@ public static class SpecialTracks
     public const int HP = 0, ATK = 1, DEF = 2, Crit = 3, Extra = 4, Reduction = 5;
 
     /// <summary>Short names of the six figures, for labels.</summary>
-    public static readonly string[] FigureNames = ["HP", "ATK", "DEF", "CRIT", "BONUS", "REDUCE"];
+    public static readonly ImmutableArray<string> FigureNames = ["HP", "ATK", "DEF", "CRIT", "BONUS", "REDUCE"];
 
-    private static int[] B(int hp = 0, int atk = 0, int def = 0, int crit = 0, int extra = 0, int reduction = 0) => [hp, atk, def, crit, extra, reduction];
+    private static ImmutableArray<int> B(int hp = 0, int atk = 0, int def = 0, int crit = 0, int extra = 0, int reduction = 0) => [hp, atk, def, crit, extra, reduction];
 
     /// <summary>Bonus of each level, [track][level − 1][figure].</summary>
-    public static readonly int[][][] Bonus =
+    public static readonly ImmutableArray<ImmutableArray<ImmutableArray<int>>> Bonus =
     [
         [B(hp: 200), B(atk: 20), B(def: 4), B(hp: 240), B(atk: 24), B(def: 4), B(hp: 400, atk: 50, crit: 3)],
         [B(atk: 30), B(def: 6), B(reduction: 3), B(hp: 300), B(atk: 40), B(def: 6), B(hp: 800, atk: 100, extra: 10)],
@@ -31,7 +31,7 @@ public static class SpecialTracks
 
     /// <summary>What finishing each track gives at its last level, as the panel shows it. Track 3's last
     /// level gives ATK 280, and its text says so.</summary>
-    public static readonly string[] desBonus =
+    public static readonly ImmutableArray<string> desBonus =
     [
         "HP + 400      ATK + 50",
         "HP + 800      ATK + 100",

@@ -3,8 +3,7 @@ using System.Numerics;
 using Vantorix.Audio;
 using Vantorix.Battle;
 using Vantorix.Content.Ui;
-using Vantorix.Menus;
-using Vantorix.Menus.Map;
+using Vantorix.Tutorial;
 using Vantorix.State;
 
 namespace Vantorix.Heroes;
@@ -27,7 +26,7 @@ public sealed class SystemCharacterController : Component
     public GameObject[] iconCharacter = new GameObject[5];
     public GameObject? UnlockCha;
     public IHeroBoardHost? menuShopcon;
-    public SelectMapController? selectMapcon;
+    public IMoneyCounters? selectMapcon;
     public InfoCharacterController? InfoCha;
     public GameObject? btnStartGame;
     public bool isComplete;
@@ -49,7 +48,7 @@ public sealed class SystemCharacterController : Component
     public const float Centre = -0.1f, Left1 = -1.3f, Right1 = 1.1f, Left2 = -2.5f, Right2 = 2.3f;
     public const float CentreScale = 1.2f;
 
-    private static readonly string[] MenuRig = ["SkeletonPlayer/0", "SkeletonPlayer/1", "SkeletonPlayer/2", "SkeletonPlayer/3", "SkeletonPlayer/4"];
+    private static readonly ImmutableArray<string> MenuRig = ["SkeletonPlayer/0", "SkeletonPlayer/1", "SkeletonPlayer/2", "SkeletonPlayer/3", "SkeletonPlayer/4"];
     private static readonly ImmutableArray<string> BattleRig = BattleNames.HeroSkeleton;
     private static readonly Color Silhouette = new(0.09f, 0.1f, 0.16f, 1f);
 
@@ -253,7 +252,7 @@ public sealed class SystemCharacterController : Component
     public void OnclickStartGame()
     {
         AudioController.Instance(Game)?.SoundButtonAll();
-        Game.Scenes.LoadScene(MenuScenes.LoadingGamePlay);
+        Game.Scenes.LoadScene(SceneNames.LoadingGamePlay);
     }
 
     public void OnclickClose()
@@ -294,7 +293,7 @@ public sealed class SystemCharacterController : Component
         Gm.TutorialNoSave = 11;
         if (btnClose == null) return;
         DestroyPointer();
-        tu = Game.Resources.InstantiateUnder(MapNames.Tutorial, btnClose);
+        tu = Game.Resources.InstantiateUnder(PointerPrefabs.Pointer, btnClose);
         Aim(tu);
     }
 
@@ -304,14 +303,14 @@ public sealed class SystemCharacterController : Component
         DestroyPointer();
         var at = button.position;
         // Beside the button, so the pointer keeps to it while the board pops open.
-        tu = Game.Resources.Instantiate(MapNames.Tutorial, new Vector3(at.X, at.Y, -2), 0, button.parent ?? transform);
+        tu = Game.Resources.Instantiate(PointerPrefabs.Pointer, new Vector3(at.X, at.Y, -2), 0, button.parent ?? transform);
         Aim(tu);
     }
 
     private void Aim(GameObject? pointer)
     {
         if (pointer == null) return;
-        if (pointer.GetComponent<Vantorix.Menus.Tutorial.TutorialController>() is { } p) p._target = gameObject;
+        if (pointer.GetComponent<TutorialController>() is { } p) p._target = gameObject;
         // The pointer is drawn for the screens under the panels; lift it over this board.
         var canvas = GetComponent<UiCanvas>();
         var renderers = new List<Renderer>();

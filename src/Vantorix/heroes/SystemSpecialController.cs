@@ -9,7 +9,7 @@ namespace Vantorix.Heroes;
 /// <summary>The special panel: permanent bonuses for every hero, bought with points along five tracks of
 /// seven levels. Only open tracks can be bought; track 0 is open from the start and finishing a track opens
 /// the next. Each purchase recomputes the bonus totals that the heroes' stats add.</summary>
-public sealed class SystemSpecialController : Component, Menus.Hub.IHubPanel
+public sealed class SystemSpecialController : Component, IHeroPanel
 {
     public const int LastLevel = 7;
 
@@ -22,7 +22,7 @@ public sealed class SystemSpecialController : Component, Menus.Hub.IHubPanel
     public TextRenderer?[] textmeshIncreaseSpecial = new TextRenderer?[6];
     public TextRenderer? textMeshbonusMax;
     public TextRenderer? textMeshPointNeed;
-    public string[] desBonus = SpecialTracks.desBonus;
+    public ImmutableArray<string> desBonus = SpecialTracks.desBonus;
     public GameObject? tu;
     public Transform? btnUpgrade, btnClose;
 
@@ -37,8 +37,6 @@ public sealed class SystemSpecialController : Component, Menus.Hub.IHubPanel
     public PanelFocus? focus;
 
     private GameManager Gm => Game.State;
-
-    public void OpenedFromHub(Menus.Hub.MenuShopController hub, int value) => OpenedFromHub(new HubHost(hub), value);
 
     public void OpenedFromHub(IHeroPanelHost hub, int value) => menuShopCon = hub;
 
@@ -121,7 +119,7 @@ public sealed class SystemSpecialController : Component, Menus.Hub.IHubPanel
     public void OnclickBtnSpecialHr(GameObject item)
     {
         AudioController.Instance(Game)?.SoundButtonAll();
-        int t = item.GetComponent<Menus.IndexController>()?.index ?? -1;
+        int t = item.GetComponent<Content.Ui.IndexController>()?.index ?? -1;
         if (t < 0 || t >= SpecialTracks.Count) return;
         if (Gm.openSpecial[t] > 0)
         {

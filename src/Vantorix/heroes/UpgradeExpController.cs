@@ -12,7 +12,7 @@ public sealed class UpgradeExpController : Component, IHeroBoardPanel
 {
     public const int MaxLevel = 60;
     public const string ReadLabel = "READ";
-    public static readonly string[] BookSprites = [UiSprites.Book1, UiSprites.Book2, UiSprites.Book3];
+    public static readonly ImmutableArray<string> BookSprites = [UiSprites.Book1, UiSprites.Book2, UiSprites.Book3];
 
     public int idC;
     public SkeletonAnimation? skeletonPlayer;
@@ -73,7 +73,7 @@ public sealed class UpgradeExpController : Component, IHeroBoardPanel
     public void OnclickUpExp(GameObject item)
     {
         AudioController.Instance(Game)?.SoundButtonAll();
-        int kind = item.GetComponent<Menus.IndexController>()?.index ?? -1;
+        int kind = item.GetComponent<Content.Ui.IndexController>()?.index ?? -1;
         if (focus != null && kind is >= 0 and < 3) focus.index = kind;
         SetUpExp(kind);
     }

@@ -9,7 +9,7 @@ namespace Vantorix.Heroes;
 /// <summary>The skill panel: one hero's four skills with their damage, share of ATK, cooldown and the coins
 /// for the next level, beside the hero's level, experience and stats. A skill rises one level at a time, never
 /// above the hero's level nor past 60. The player can page through the five heroes here.</summary>
-public sealed class UpgradeSkillController : Component, IHeroBoardPanel, Menus.Hub.IHubPanel
+public sealed class UpgradeSkillController : Component, IHeroBoardPanel, IHeroPanel
 {
     public const int MaxLevel = 60;
     public const string LockedTitle = "Hero locked!";
@@ -59,8 +59,6 @@ public sealed class UpgradeSkillController : Component, IHeroBoardPanel, Menus.H
         if (backdrop != null) backdrop.color = backdrop.color.WithAlpha(HeroPanels.OverBoardDim);
         idCha = hero;
     }
-
-    public void OpenedFromHub(Menus.Hub.MenuShopController hub, int value) => OpenedFromHub(new HubHost(hub), value);
 
     public void OpenedFromHub(IHeroPanelHost hub, int hero)
     {
@@ -191,7 +189,7 @@ public sealed class UpgradeSkillController : Component, IHeroBoardPanel, Menus.H
 
     public void OnclickUpgradeSkill(GameObject item)
     {
-        int k = item.GetComponent<Menus.IndexController>()?.index ?? -1;
+        int k = item.GetComponent<Content.Ui.IndexController>()?.index ?? -1;
         if (focus != null && k is >= 0 and < 4) focus.index = k;
         SetUpgradeSkill(k);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorix.Content.Title;
+using Vantorix.Content.Ui;
 using Vantorix.State;
 
 namespace Vantorix.Menus;
@@ -8,16 +9,16 @@ namespace Vantorix.Menus;
 /// "LoadingGamePlay" → "GamePlay" (battle).</summary>
 public static class MenuScenes
 {
-    public const string Menu = "Menu";
-    public const string LoadingShop = "LoadingShop";
-    public const string MenuShop = "MenuShop";
-    public const string SelectMap = "SelectMap";
-    public const string LoadingGamePlay = "LoadingGamePlay";
-    public const string GamePlay = "GamePlay";
+    public const string Menu = SceneNames.Menu;
+    public const string LoadingShop = SceneNames.LoadingShop;
+    public const string MenuShop = SceneNames.MenuShop;
+    public const string SelectMap = SceneNames.SelectMap;
+    public const string LoadingGamePlay = SceneNames.LoadingGamePlay;
+    public const string GamePlay = SceneNames.GamePlay;
 
     public const string StartBanner = "UIGamePlay/systemStart";
 
-    private static readonly string[] Tips =
+    private static readonly ImmutableArray<string> Tips =
     [
         "Hold attack to chain all four strikes of your combo.",
         "Double-tap a direction (or Shift + direction) to dash out of danger.",

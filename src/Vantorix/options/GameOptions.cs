@@ -9,7 +9,7 @@ public sealed class GameOptions
     public const int MaxVolume = 100;
 
     /// <summary>Window sizes offered, as multiples of 1280×720.</summary>
-    public static readonly float[] WindowScales = [0.75f, 1f, 1.5f, 2f];
+    public static readonly ImmutableArray<float> WindowScales = [0.75f, 1f, 1.5f, 2f];
     public const float DefaultWindowScale = 1f;
 
     private int _musicVolume = MaxVolume, _soundVolume = MaxVolume;

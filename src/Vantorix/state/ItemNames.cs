@@ -7,7 +7,7 @@ namespace Vantorix.State;
 public static class ItemNames
 {
     /// <summary>The books by kind (0..2), as a title.</summary>
-    public static readonly string[] Books = ["Novice Tome", "Adept Tome", "Master Tome"];
+    public static readonly ImmutableArray<string> Books = ["Novice Tome", "Adept Tome", "Master Tome"];
 
     public const string Coins = "coins", Gems = "gems", Points = "points";
 

@@ -62,7 +62,7 @@ public sealed class SaveGameController : Component
         if (!paused || instance(Game) != this) return;
         // The title and the first loading screen hold nothing new yet; the loading screen saves on its own.
         string scene = Game.Scenes.activeScene;
-        if (scene == "Menu" || scene == "LoadingShop") return;
+        if (scene == SceneNames.Menu || scene == SceneNames.LoadingShop) return;
         SaveAllGame(Game);
     }
 

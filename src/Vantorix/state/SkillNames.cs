@@ -4,7 +4,7 @@ namespace Vantorix.State;
 /// animations and the balance tables' <c>nameSkill</c>) stay as they are; these are the names the player reads.</summary>
 public static class SkillNames
 {
-    private static readonly string[][] Names =
+    private static readonly ImmutableArray<ImmutableArray<string>> Names =
     [
         ["Crescent Wave", "Cross Cut", "Dawn Blade", "Wing Storm"],   // Monarch: thrown crescents, a cross cut, the sword driven down, butterflies
         ["Scatter Shot", "War Stomp", "Horn Beam", "Missile Rain"],   // Rhino

@@ -38,10 +38,10 @@ public sealed class InappController : InstanceMonoBase<InappController>
         Row(10, 10, hornetPackage, 20000, ProductKind.NonConsumable),
     ];
 
-    public static readonly IReadOnlyDictionary<string, ProductData> ProductDataDict = Catalogue.ToDictionary(p => p.productId, StringComparer.Ordinal);
+    public static readonly FrozenDictionary<string, ProductData> ProductDataDict = Catalogue.ToFrozenDictionary(p => p.productId, StringComparer.Ordinal);
 
     /// <summary>What each product adds when its charge succeeds.</summary>
-    public static readonly IReadOnlyDictionary<string, PackCredit> Credits = new Dictionary<string, PackCredit>(StringComparer.Ordinal)
+    public static readonly FrozenDictionary<string, PackCredit> Credits = new Dictionary<string, PackCredit>(StringComparer.Ordinal)
     {
         [coin_6000] = new(6000),
         [coin_30000] = new(50000),
@@ -53,7 +53,7 @@ public sealed class InappController : InstanceMonoBase<InappController>
         [raccoonPackage] = new(10000, 100, 1000, 1, Hero: 2),
         [vulturePackage] = new(28000, 200, 2800, 3, Hero: 3),
         [hornetPackage] = new(20000, 150, 2000, 2, Hero: 4),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The item of the purchase started last, as handed to the deposit panel.</summary>
     public Commodity? commodity;

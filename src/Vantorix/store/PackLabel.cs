@@ -9,11 +9,11 @@ namespace Vantorix.Store;
 public static class PackLabel
 {
     /// <summary>The bundles' names, as their cards in the shop title them.</summary>
-    public static readonly IReadOnlyDictionary<string, string> BundleNames = new Dictionary<string, string>(StringComparer.Ordinal)
+    public static readonly FrozenDictionary<string, string> BundleNames = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         [InappController.mPackage] = "Value Bundle",
         [InappController.gPackage] = "Grand Bundle",
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The chest the shop paints for bundles (registered with the shop's art).</summary>
     public const string BundleIcon = "shop_chest_s";

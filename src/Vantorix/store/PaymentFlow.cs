@@ -1,6 +1,7 @@
 using System.Globalization;
 using NetWork;
 using NetWorkPayC;
+using Vantorix.Protocol;
 
 namespace Vantorix.Store;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using NetWork;
 using NetWorkPayC;
 using Vantorix.Platform.Services.Headless;
+using Vantorix.Protocol;
 using Vantorix.Store;
 
 namespace Vantorix.Tests.Api;

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using NetWork;
+using Vantorix.Protocol;
 
 namespace Vantorix.Tests.Api;
 

@@ -324,7 +324,7 @@ public class ControlsTests
         f.Run(2.8f);
         var tu = f.Hero.tu!;
         Assert.Equal("BtnAttack", tu.transform.parent!.gameObject.name);
-        var pointer = tu.GetComponent<Vantorix.Menus.Tutorial.TutorialController>()!;
+        var pointer = tu.GetComponent<Vantorix.Tutorial.TutorialController>()!;
         Assert.Same(f.Hero.gameObject, pointer._target);
 
         f.Game.Input.SetMouse(Vector2.Zero, false);

@@ -221,7 +221,7 @@ public class HeroBoardTests
     public void In_tutorial_stage_1_the_board_points_at_the_experience_button()
     {
         var (f, board) = FromMap(gm => gm.Tutorial = 1);
-        var pointer = board.tu!.GetComponent<Vantorix.Menus.Tutorial.TutorialController>()!;
+        var pointer = board.tu!.GetComponent<Vantorix.Tutorial.TutorialController>()!;
         Assert.Equal(board.btnUpExp!.position.X, pointer.transform.position.X, 3);
         Assert.Equal(1, f.State.TutorialNoSave);
         board.ShowTutoClose();

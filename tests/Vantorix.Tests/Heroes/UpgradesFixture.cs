@@ -3,6 +3,7 @@ using Vantorix.Menus.Tutorial;
 using Vantorix.Heroes;
 using Vantorix.Platform.Services.Headless;
 using Vantorix.State;
+using Vantorix.Tutorial;
 
 namespace Vantorix.Tests.Heroes;
 

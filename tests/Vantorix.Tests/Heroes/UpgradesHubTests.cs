@@ -2,6 +2,7 @@ using Vantorix.Heroes;
 using Vantorix.Menus.Hub;
 using Vantorix.Menus.Tutorial;
 using Vantorix.Tests.Hub;
+using Vantorix.Tutorial;
 
 namespace Vantorix.Tests.Heroes;
 

@@ -167,7 +167,7 @@ public class MapNavigationTests
     {
         var f = MapFixture.Open(gm => { gm.key_stage = 1; gm.stage = 0; }, tutorial);
         Assert.Equal(1, f.State.stage);
-        var pointer = f.Map.tu!.GetComponent<Vantorix.Menus.Tutorial.TutorialController>()!;
+        var pointer = f.Map.tu!.GetComponent<Vantorix.Tutorial.TutorialController>()!;
         Assert.Same(f.Map.gameObject, pointer._target);
         var at = f.Map.allStage[1].transform.position;
         Assert.Equal(at.X, pointer.transform.position.X, 4);
@@ -181,7 +181,7 @@ public class MapNavigationTests
         f.Step(2);
         Assert.True(pointer.gameObject.destroyed);
         // On the board the pointer stands on the start button and belongs to the board.
-        var onStart = board.tu!.GetComponent<Vantorix.Menus.Tutorial.TutorialController>()!;
+        var onStart = board.tu!.GetComponent<Vantorix.Tutorial.TutorialController>()!;
         Assert.Same(board.gameObject, onStart._target);
         Assert.Equal(board.btnStartGame!.transform.position.X, onStart.transform.position.X, 4);
         onStart.OnclickHandtutorial();
@@ -212,6 +212,6 @@ public class MapNavigationTests
         f.Map.ShowsystemCharacter();
         f.Step();
         Assert.Null(f.Board!.tu);
-        Assert.DoesNotContain(f.Game.Objects, o => o.GetComponent<Vantorix.Menus.Tutorial.TutorialController>() != null && !o.destroyed);
+        Assert.DoesNotContain(f.Game.Objects, o => o.GetComponent<Vantorix.Tutorial.TutorialController>() != null && !o.destroyed);
     }
 }

@@ -1,3 +1,4 @@
+using Vantorix.Content.Ui;
 using Vantorix.Menus;
 using Vantorix.Menus.Map;
 

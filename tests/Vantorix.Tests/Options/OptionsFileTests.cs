@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Vantorix.Options;
 using Vantorix.Platform.Services.Headless;
+using Vantorix.Protocol;
 using Vantorix.Store;
 using Vantorix.Tests.State;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NetWork;
 using Vantorix.Audio;
 using Vantorix.Menus.Settings;
 using Vantorix.Platform.Services.Headless;

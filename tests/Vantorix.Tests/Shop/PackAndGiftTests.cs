@@ -1,3 +1,4 @@
+using NetWork;
 using Vantorix.Menus.Map;
 using Vantorix.Menus.Shop;
 using Vantorix.Platform.Services.Headless;
@@ -10,7 +11,7 @@ public sealed class PackAndGiftTests
     private static SystemPackController OpenPack(Map.MapFixture f, int pack)
     {
         var button = f.Game.CreateObject("Pack");
-        button.AddComponent<Vantorix.Menus.IndexController>().index = pack;
+        button.AddComponent<Vantorix.Content.Ui.IndexController>().index = pack;
         f.Map.OnclickPack(button);
         f.Step();
         return f.Game.FindObjectOfType<SystemPackController>()!;

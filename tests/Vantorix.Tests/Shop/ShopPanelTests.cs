@@ -164,7 +164,7 @@ public sealed class ShopPanelTests
     {
         var f = Map.MapFixture.Open();
         var plus = f.Game.CreateObject("Plus");
-        plus.AddComponent<Vantorix.Menus.IndexController>().index = 1;
+        plus.AddComponent<Vantorix.Content.Ui.IndexController>().index = 1;
         f.Map.OnclickAdd(plus);
         f.Step();
         var shop = f.Game.FindObjectOfType<SystemShopController>()!;
@@ -177,7 +177,7 @@ public sealed class ShopPanelTests
     {
         var f = new Hub.HubFixture();
         var plus = f.Game.CreateObject("Plus");
-        plus.AddComponent<Vantorix.Menus.IndexController>().index = 1;
+        plus.AddComponent<Vantorix.Content.Ui.IndexController>().index = 1;
         f.Hub.OnclickAdd(plus);
         f.Game.Step();
         var shop = f.Game.FindObjectOfType<SystemShopController>()!;

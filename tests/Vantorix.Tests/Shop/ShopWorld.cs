@@ -51,7 +51,7 @@ public sealed class ShopWorld
     public GameObject Button(int index)
     {
         var go = Game.CreateObject("Button" + index);
-        go.AddComponent<Vantorix.Menus.IndexController>().index = index;
+        go.AddComponent<Vantorix.Content.Ui.IndexController>().index = index;
         return go;
     }
 

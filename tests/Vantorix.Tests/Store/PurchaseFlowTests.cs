@@ -1,5 +1,6 @@
 using System.Text;
 using NetWork;
+using Vantorix.Protocol;
 using Vantorix.Store;
 using Vantorix.Tests.Shop;
 

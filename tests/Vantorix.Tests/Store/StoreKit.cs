@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorix.Platform.Input;
 using NetWork;
 using Vantorix.Platform.Services.Headless;
+using Vantorix.Protocol;
 using Vantorix.Store;
 using Vantorix.Tests.Api;
 

@@ -8,6 +8,7 @@ using Vantorix.Menus.Results;
 using Vantorix.Menus.Tutorial;
 using Vantorix.Platform.Services.Headless;
 using Vantorix.State;
+using Vantorix.Tutorial;
 
 namespace Vantorix.Tests.Tutorial;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorix.Menus;
 using Vantorix.Menus.Tutorial;
 using Vantorix.Tests.Hub;
+using Vantorix.Tutorial;
 
 namespace Vantorix.Tests.Tutorial;
 

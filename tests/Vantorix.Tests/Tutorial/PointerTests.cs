@@ -4,6 +4,7 @@ using Vantorix.Content;
 using Vantorix.Menus.Tutorial;
 using Vantorix.Platform.Services.Headless;
 using Vantorix.Tests.Tutorial.StandIns;
+using Vantorix.Tutorial;
 
 namespace Vantorix.Tests.Tutorial;
 

@@ -1,4 +1,3 @@
-using Vantorix.Menus.Results;
 using Vantorix.State;
 
 namespace Vantorix.Battle.Autoplay;
@@ -60,8 +59,8 @@ public sealed class BattleWatcher : Component
         if (decided)
         {
             int paid = -1;
-            if (_driver.checkWin && Game.FindObjectOfType<SystemWinController>() is { HasPaid: true } w) paid = w._Exp;
-            if (_driver.checkLose && Game.FindObjectOfType<SystemLoseController>() is { HasPaid: true } l) paid = l._Exp;
+            if (_driver.checkWin && Game.FindObjectOfType<IWinPanel>() is { HasPaid: true } w) paid = w.PaidExperience;
+            if (_driver.checkLose && Game.FindObjectOfType<ILosePanel>() is { HasPaid: true } l) paid = l.PaidExperience;
             if (paid >= 0) Finish(true, paid);
         }
         else if (Game.Time.time - _startTime > timeLimit) Finish(false, 0);

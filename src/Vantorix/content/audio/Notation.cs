@@ -13,7 +13,7 @@ internal static class Notation
         public int Tone(int i) => Root + Intervals[i % Intervals.Length] + 12 * (i / Intervals.Length);
     }
 
-    private static readonly int[] LetterPc = [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G
+    private static readonly ImmutableArray<int> LetterPc = [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G
 
     public static float Midi(string note)
     {

@@ -4,8 +4,8 @@ namespace Vantorix.Content.Audio;
 /// slightly longer than the left for width. Linear and time-invariant, so a looped render can wrap its tail.</summary>
 internal sealed class Reverb
 {
-    private static readonly int[] CombLengths = [1123, 1201, 1277, 1361, 1423, 1493, 1559, 1621];
-    private static readonly int[] AllpassLengths = [563, 443, 347, 229];
+    private static readonly ImmutableArray<int> CombLengths = [1123, 1201, 1277, 1361, 1423, 1493, 1559, 1621];
+    private static readonly ImmutableArray<int> AllpassLengths = [563, 443, 347, 229];
     private const int Spread = 27;
 
     private readonly float[][] _combL, _combR, _apL, _apR;

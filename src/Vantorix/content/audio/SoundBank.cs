@@ -21,7 +21,7 @@ public static class SoundBank
     private sealed record Recipe(string Name, float LoudDb, bool Hit, Func<Fx>? Effect, Func<PcmClip>? Music);
     private const float CeilingDb = -1f;
 
-    private static readonly Recipe[] Recipes =
+    private static readonly ImmutableArray<Recipe> Recipes =
     [
         Ui("buttonAll", -19f, UiSounds.ButtonAll),
         Ui("buttonAll2", -17f, UiSounds.ButtonAll2),
@@ -63,17 +63,17 @@ public static class SoundBank
     private static Recipe Hit(string name, float loudDb, Func<Fx> make) => new(name, loudDb, true, make, null);
     private static Recipe Music(string name, Func<PcmClip> make) => new(name, 0f, false, null, make);
 
-    private static readonly Dictionary<string, Recipe> ByName = Recipes.ToDictionary(r => r.Name);
+    private static readonly FrozenDictionary<string, Recipe> ByName = Recipes.ToFrozenDictionary(r => r.Name);
     private static readonly ConcurrentDictionary<string, Lazy<PcmClip>> Cache = new(
         Recipes.Select(r => KeyValuePair.Create(r.Name, new Lazy<PcmClip>(() => Render(r.Name), LazyThreadSafetyMode.ExecutionAndPublication))));
     private static int _backgroundStarted;
 
     /// <summary>Every clip name, effects first, then the music.</summary>
-    public static IReadOnlyList<string> Names { get; } = Recipes.Select(r => r.Name).ToArray();
+    public static IReadOnlyList<string> Names { get; } = [.. Recipes.Select(r => r.Name)];
 
-    public static IReadOnlyList<string> EffectNames { get; } = Recipes.Where(r => r.Effect != null).Select(r => r.Name).ToArray();
+    public static IReadOnlyList<string> EffectNames { get; } = [.. Recipes.Where(r => r.Effect != null).Select(r => r.Name)];
 
-    public static IReadOnlyList<string> MusicNames { get; } = Recipes.Where(r => r.Music != null).Select(r => r.Name).ToArray();
+    public static IReadOnlyList<string> MusicNames { get; } = [.. Recipes.Where(r => r.Music != null).Select(r => r.Name)];
 
     public static bool Exists(string name) => ByName.ContainsKey(name);
 

@@ -282,6 +282,6 @@ public static class TitleArt
         return d;
     }
 
-    private static readonly float[] CloudStart = [-6f, 3f, 10f, -11f];
+    private static readonly ImmutableArray<float> CloudStart = [-6f, 3f, 10f, -11f];
     private const float CloudSpan = 26f;
 }

@@ -6,9 +6,9 @@ namespace Vantorix.Content.Ui;
 /// glyph is 1 unit tall with its outer contour and its counters; fill with the even-odd rule.</summary>
 public static class BlockLetters
 {
-    private sealed record Glyph(float Width, float[][] Contours);
+    private sealed record Glyph(float Width, ImmutableArray<ImmutableArray<float>> Contours);
 
-    private static readonly Dictionary<char, Glyph> Glyphs = new()
+    private static readonly FrozenDictionary<char, Glyph> Glyphs = new Dictionary<char, Glyph>
     {
         ['A'] = new(1.0f, [
             [0, 0, 0.3f, 0, 0.36f, 0.2f, 0.64f, 0.2f, 0.7f, 0, 1.0f, 0, 0.68f, 1, 0.32f, 1],
@@ -29,7 +29,7 @@ public static class BlockLetters
         ['T'] = new(0.86f, [[0.28f, 0, 0.58f, 0, 0.58f, 0.74f, 0.86f, 0.74f, 0.86f, 1, 0, 1, 0, 0.74f, 0.28f, 0.74f]]),
         ['V'] = new(0.92f, [[0.3f, 0, 0.62f, 0, 0.92f, 1, 0.61f, 1, 0.46f, 0.4f, 0.31f, 1, 0, 1]]),
         ['X'] = new(0.92f, [[0, 0, 0.31f, 0, 0.46f, 0.3f, 0.61f, 0, 0.92f, 0, 0.63f, 0.5f, 0.92f, 1, 0.61f, 1, 0.46f, 0.7f, 0.31f, 1, 0, 1, 0.29f, 0.5f]]),
-    };
+    }.ToFrozenDictionary();
 
     public static bool Supports(char ch) => ch == ' ' || Glyphs.ContainsKey(char.ToUpperInvariant(ch));
 

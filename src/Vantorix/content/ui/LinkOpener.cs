@@ -11,6 +11,10 @@ public static class LinkOpener
         game.Services.Urls.Open(url, reason => game.Post(() => LinkFailedPanel.Show(game, url, reason)));
     }
 
+    /// <summary>An absolute http or https address: what the game's link buttons may open.</summary>
+    public static bool IsWebAddress(string? link) =>
+        Uri.TryCreate(link, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
+
     /// <summary>What the player would copy: the mail address of a "mailto:" link, else the link itself.</summary>
     public static string AddressOf(string url)
     {

@@ -8,11 +8,11 @@ namespace Vantorix.Content.Ui;
 public static class Ui
 {
     /// <summary>Keys of a screen's main action: Enter, Space, pad A.</summary>
-    public static readonly Key[] ConfirmKeys = [Key.Enter, Key.Space];
-    public static readonly PadButton[] ConfirmPads = [PadButton.A];
+    public static readonly ImmutableArray<Key> ConfirmKeys = [Key.Enter, Key.Space];
+    public static readonly ImmutableArray<PadButton> ConfirmPads = [PadButton.A];
     /// <summary>Keys of back and close: Esc, Backspace, pad B.</summary>
-    public static readonly Key[] BackKeys = [Key.Escape, Key.Backspace];
-    public static readonly PadButton[] BackPads = [PadButton.B];
+    public static readonly ImmutableArray<Key> BackKeys = [Key.Escape, Key.Backspace];
+    public static readonly ImmutableArray<PadButton> BackPads = [PadButton.B];
 
     /// <summary>The key that presses a button, small in a corner of it (<paramref name="pos"/> is local to the button).</summary>
     public static TextRenderer KeyHint(Game game, Transform button, string key, Vector2 pos)
@@ -92,9 +92,10 @@ public static class Ui
     }
 
     /// <summary>A skinned button with a label, an icon or both (icon left of the label). Bind keys and
-    /// gamepad buttons to it; they press it as a finger would, once they have been released since it appeared.</summary>
+    /// gamepad buttons to it; they press it as a finger would, once they have been released since it appeared.
+    /// The button keeps its own copy of the keys.</summary>
     public static UiButton Button(Game game, Transform parent, string? label, string? icon, float w, float h, Action onClick,
-        UiButtonStyle style = UiButtonStyle.Primary, Vector2 pos = default, Key[]? keys = null, PadButton[]? pads = null, bool round = false)
+        UiButtonStyle style = UiButtonStyle.Primary, Vector2 pos = default, IReadOnlyList<Key>? keys = null, IReadOnlyList<PadButton>? pads = null, bool round = false)
     {
         // Built as one unit so the button wakes with its face, label and icon in place.
         game.BeginBuild();
@@ -103,7 +104,7 @@ public static class Ui
     }
 
     private static UiButton BuildButton(Game game, Transform parent, string? label, string? icon, float w, float h, Action onClick,
-        UiButtonStyle style, Vector2 pos, Key[]? keys, PadButton[]? pads, bool round)
+        UiButtonStyle style, Vector2 pos, IReadOnlyList<Key>? keys, IReadOnlyList<PadButton>? pads, bool round)
     {
         var go = Group(game, parent, "Button" + (label ?? icon ?? ""), pos);
         var face = Sprite(go, UiSprites.Button(game, w, h, style, UiButtonState.Normal, round), UiDepth.Widget);
@@ -131,11 +132,11 @@ public static class Ui
             float lx = icon == null ? 0 : iconSize * 0.55f;
             ui.label = Text(game, go.transform, label, textSize, new Vector2(lx, 0.06f), UiPalette.Text, TextAlign.Center, UiDepth.Text);
         }
-        if ((keys != null && keys.Length > 0) || (pads != null && pads.Length > 0))
+        if ((keys != null && keys.Count > 0) || (pads != null && pads.Count > 0))
         {
             var kb = go.AddComponent<KeyBinding>();
-            kb.keys = keys ?? [];
-            kb.pads = pads ?? [];
+            kb.keys = keys == null ? [] : [.. keys];
+            kb.pads = pads == null ? [] : [.. pads];
             ui.keys = kb;
         }
         return ui;
@@ -143,7 +144,7 @@ public static class Ui
 
     /// <summary>A round icon button (close, pause, settings).</summary>
     public static UiButton RoundButton(Game game, Transform parent, string icon, float diameter, Action onClick,
-        UiButtonStyle style = UiButtonStyle.Secondary, Vector2 pos = default, Key[]? keys = null, PadButton[]? pads = null) =>
+        UiButtonStyle style = UiButtonStyle.Secondary, Vector2 pos = default, IReadOnlyList<Key>? keys = null, IReadOnlyList<PadButton>? pads = null) =>
         Button(game, parent, null, icon, diameter, diameter, onClick, style, pos, keys, pads, round: true);
 
     public static TextRenderer Text(Game game, Transform parent, string text, float size, Vector2 pos, Color? color = null,
@@ -173,14 +174,14 @@ public static class Ui
     }
 
     /// <summary>An on/off switch; a tap calls onClick (the owner flips its setting and calls Show).</summary>
-    public static UiToggle Toggle(Game game, Transform parent, bool isOn, Action onClick, Vector2 pos, Key[]? keys = null)
+    public static UiToggle Toggle(Game game, Transform parent, bool isOn, Action onClick, Vector2 pos, IReadOnlyList<Key>? keys = null)
     {
         game.BeginBuild();
         try { return BuildToggle(game, parent, isOn, onClick, pos, keys); }
         finally { game.EndBuild(); }
     }
 
-    private static UiToggle BuildToggle(Game game, Transform parent, bool isOn, Action onClick, Vector2 pos, Key[]? keys)
+    private static UiToggle BuildToggle(Game game, Transform parent, bool isOn, Action onClick, Vector2 pos, IReadOnlyList<Key>? keys)
     {
         var go = Group(game, parent, "Toggle", pos);
         var toggle = go.AddComponent<UiToggle>();
@@ -193,10 +194,10 @@ public static class Ui
         toggle.button.pressedScale = 0.96f;
         toggle.knob = Group(game, go.transform, "Knob");
         Sprite(toggle.knob, UiSprites.ToggleKnob, UiDepth.WidgetContent);
-        if (keys != null && keys.Length > 0)
+        if (keys != null && keys.Count > 0)
         {
             var kb = go.AddComponent<KeyBinding>();
-            kb.keys = keys;
+            kb.keys = [.. keys];
         }
         toggle.track.sprite = game.Sprites.Get(isOn ? UiSprites.ToggleOn : UiSprites.ToggleOff);
         toggle.knob.transform.localPosition = new Vector3(isOn ? UiToggle.KnobX : -UiToggle.KnobX, 0, 0);

@@ -33,15 +33,15 @@ public static class UiControls
         finally { game.EndBuild(); }
     }
 
-    /// <summary>A choice <paramref name="width"/> wide: ◀ the value's name ▶.</summary>
-    public static UiChoice Choice(Game game, Transform parent, float width, string[] names, int index, Action<int> onChanged, Vector2 pos)
+    /// <summary>A choice <paramref name="width"/> wide: ◀ the value's name ▶ (its own copy of the names).</summary>
+    public static UiChoice Choice(Game game, Transform parent, float width, IReadOnlyList<string> names, int index, Action<int> onChanged, Vector2 pos)
     {
         game.BeginBuild();
         try
         {
             var go = Ui.Group(game, parent, "Choice", pos);
             var c = go.AddComponent<UiChoice>();
-            c.names = names;
+            c.names = [.. names];
             Ui.Inset(game, go.transform, width - 1.1f, 0.46f, Vector2.Zero);
             c.label = Ui.Text(game, go.transform, "", 0.3f, new Vector2(0, 0.02f), UiPalette.Text);
             foreach (var (arrow, by, x) in new[] { ("\u25C0", -1, -width / 2 + 0.24f), ("\u25B6", 1, width / 2 - 0.24f) })

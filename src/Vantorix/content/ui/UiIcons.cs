@@ -37,6 +37,15 @@ public static class UiIcons
         Icon(UiSprites.Lock, Lock);
         Icon(UiSprites.Plus, c => Glyph(c, c.Path().Rect(-0.3f, -0.09f, 0.6f, 0.18f).Rect(-0.09f, -0.3f, 0.18f, 0.6f)));
         Icon(UiSprites.Settings, Gear);
+        Icon(UiSprites.PageArrowNext, c => Chevron(c, 1));
+        Icon(UiSprites.PageArrowBack, c => Chevron(c, -1));
+    }
+
+    private static void Chevron(Canvas c, int dir)
+    {
+        var p = c.Path().MoveTo(-0.12f * dir, 0.28f).LineTo(0.16f * dir, 0).LineTo(-0.12f * dir, -0.28f);
+        c.Stroke(p, 0.24f, Ink);
+        c.Stroke(p, 0.14f, Color.White);
     }
 
     // ---- currencies ----

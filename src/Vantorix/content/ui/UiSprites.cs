@@ -28,6 +28,9 @@ public static class UiSprites
     public const string Pause = "icon_pause";
     public const string Close = "icon_close";
     public const string Back = "icon_back";
+    /// <summary>The chevrons that page through the map and through the heroes on their panels.</summary>
+    public const string PageArrowNext = "SLarrowNext";
+    public const string PageArrowBack = "SLarrowBack";
     public const string Lock = "icon_lock";
     public const string Plus = "icon_plus";
     public const string Settings = "icon_settings";

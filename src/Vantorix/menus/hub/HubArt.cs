@@ -30,7 +30,7 @@ public static class HubArt
     public const float RowW = 4.3f, RowH = 0.82f;
 
     /// <summary>The light behind each hero on its stage.</summary>
-    public static readonly Color[] HeroLight =
+    public static readonly ImmutableArray<Color> HeroLight =
         [Color.Hex(0xFF9A3A), Color.Hex(0xFF5A4A), Color.Hex(0x4ADCD0), Color.Hex(0xB07CFF), Color.Hex(0xFFE04A)];
 
     private static readonly Color Ink = UiPalette.Outline;

@@ -16,14 +16,14 @@ public static class HubScene
     // Where things stand (screen units, centre 0, 0).
     public const float HeroLaneX = 0.3f, HeroY = -2.35f, HeroScale = 1.75f;
     public const float InfoLaneX = 2.9f;
-    public static readonly float[] RowY = [2.2f, 1.25f, 0.3f, -0.65f];
+    public static readonly ImmutableArray<float> RowY = [2.2f, 1.25f, 0.3f, -0.65f];
     public const float TopY = 4.45f;
-    public static readonly float[] ChipX = [-0.2f, 2.9f, 6.0f];
+    public static readonly ImmutableArray<float> ChipX = [-0.2f, 2.9f, 6.0f];
     public const float ChipW = 2.7f, ChipH = 0.72f;
     /// <summary>A counter's text: its size, and the room between the icon and the "+" it ends at.</summary>
     public const float CounterSize = 0.4f, CounterRoom = 1.22f;
     public const float LowerY = -4.05f, LowerW = 2.05f, LowerH = 1.45f;
-    public static readonly float[] LowerX = [-7.55f, -5.3f, -3.05f];
+    public static readonly ImmutableArray<float> LowerX = [-7.55f, -5.3f, -3.05f];
     public static readonly Vector2 BattlePos = new(6.3f, -4.0f);
     public const float BattleW = 4.2f, BattleH = 1.5f;
     public static readonly Vector2 UnlockPos = new(4.75f, -2.25f);
@@ -33,19 +33,20 @@ public static class HubScene
 
     public static float HeroX => HeroLaneX + MenuShopController.FigureToX;
 
-    private static readonly string[] LowerLabels = ["HEROES", "SKILLS", "SPECIALS"];
-    private static readonly string[] LowerIcons = [HubArt.IconHeroes, HubArt.IconSkills, HubArt.IconSpecials];
-    private static readonly Key[][] LowerKeys = [[Key.D1], [Key.D2], [Key.D3]];
-    private static readonly PadButton[][] LowerPads = [[PadButton.X], [PadButton.Y], [PadButton.B]];
-    private static readonly string[] ChipIcons = [UiSprites.Coin, UiSprites.Gem, UiSprites.Point];
-    private static readonly string[] RowLabels = ["LEVEL", "HEALTH", "ATTACK", "DEFENCE"];
-    private static readonly string[] RowIcons = [HubArt.IconLevel, HubArt.IconHealth, HubArt.IconAttack, HubArt.IconDefence];
+    private static readonly ImmutableArray<string> LowerLabels = ["HEROES", "SKILLS", "SPECIALS"];
+    private static readonly ImmutableArray<string> LowerIcons = [HubArt.IconHeroes, HubArt.IconSkills, HubArt.IconSpecials];
+    private static readonly ImmutableArray<ImmutableArray<Key>> LowerKeys = [[Key.D1], [Key.D2], [Key.D3]];
+    private static readonly ImmutableArray<ImmutableArray<PadButton>> LowerPads = [[PadButton.X], [PadButton.Y], [PadButton.B]];
+    private static readonly ImmutableArray<string> ChipIcons = [UiSprites.Coin, UiSprites.Gem, UiSprites.Point];
+    private static readonly ImmutableArray<string> RowLabels = ["LEVEL", "HEALTH", "ATTACK", "DEFENCE"];
+    private static readonly ImmutableArray<string> RowIcons = [HubArt.IconLevel, HubArt.IconHealth, HubArt.IconAttack, HubArt.IconDefence];
 
     public static void Register(Game game)
     {
         HubArt.Register(game);
         HubHeroRigs.Register(game);
         TutorialPrefabs.Register(game);
+        HeroPanelsPreview.Register(game);
         SettingsPanel.Register(game);
         game.Scenes.Register(Scene, Build);
     }

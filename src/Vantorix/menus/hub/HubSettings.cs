@@ -1,3 +1,5 @@
+using Vantorix.Content.Ui;
+using Vantorix.Protocol;
 using Vantorix.Store;
 
 namespace Vantorix.Menus.Hub;
@@ -31,10 +33,7 @@ public sealed class HubSettings
     {
         if (setting != "socialLink") return;
         value = value.Trim();
-        if (IsWebAddress(value)) socialLink = value;
+        if (LinkOpener.IsWebAddress(value)) socialLink = value;
         else warn?.Invoke($"{setting} from {source} is not an http or https address; ignored");
     }
-
-    public static bool IsWebAddress(string? link) =>
-        Uri.TryCreate(link, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
 }

@@ -4,6 +4,7 @@ using Vantorix.Audio;
 using Vantorix.Content.Ui;
 using Vantorix.Menus.Tutorial;
 using Vantorix.State;
+using Vantorix.Tutorial;
 
 namespace Vantorix.Menus.Hub;
 
@@ -11,7 +12,7 @@ namespace Vantorix.Menus.Hub;
 /// heroes to flip through (a locked one can be bought here), the currency counters with their shop buttons,
 /// the hero board, skill and special panels, the video gift, rating, the community link, the settings, and
 /// the way to the map. It also puts the guide's pointer on the button the current step wants.</summary>
-public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
+public sealed class MenuShopController : Component, Heroes.IHeroBoardHost, Heroes.IHeroPanelHost
 {
     public const string MapScene = MenuScenes.SelectMap;
     public const string ShopPanel = "LowerMenuShop/3";
@@ -27,8 +28,8 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
     public static readonly Color CounterColor = new(0, 1, 1, 1);
     public static readonly Color FlashColor = new(1, 0, 0, 1);
 
-    private static readonly string[] HeroRigs = Numbered(HeroRigPrefix, 5);
-    private static readonly string[] LowerLeftPanels = Numbered("LowerMenuShop/", 3);
+    private static readonly ImmutableArray<string> HeroRigs = Numbered(HeroRigPrefix, 5);
+    private static readonly ImmutableArray<string> LowerLeftPanels = Numbered("LowerMenuShop/", 3);
     private static readonly Color Silhouette = new(0.08f, 0.09f, 0.16f, 1f);
 
     /// <summary>The hero shown.</summary>
@@ -275,7 +276,7 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
             switch (id)
             {
                 case 0: HubPanelLink.Link(panel, this, null, 0); break;
-                case 1: HubPanelLink.Link(panel, this, "idCha", idCha); break;
+                case 1: HubPanelLink.Link(panel, this, nameof(Heroes.UpgradeSkillController.idCha), idCha); break;
                 case 2: HubPanelLink.Link(panel, this, null, 0); break;
             }
             Settle(panel);
@@ -290,7 +291,7 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
         int tab = IndexOf(button);
         var panel = OpenPanel(ShopPanel);
         if (panel == null) return;
-        HubPanelLink.Link(panel, this, "id", tab);
+        HubPanelLink.Link(panel, this, nameof(Shop.SystemShopController.id), tab);
         Settle(panel);
     }
 
@@ -317,7 +318,7 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
     public void OnClickGiftCode()
     {
         var link = (Game.Instances.Get<HubSettings>() ?? new HubSettings()).socialLink;
-        if (HubSettings.IsWebAddress(link)) LinkOpener.Open(Game, link);
+        if (LinkOpener.IsWebAddress(link)) LinkOpener.Open(Game, link);
         else Game.Log.Warning("hub: the community link is not a web address; not opened");
     }
 
@@ -383,10 +384,10 @@ public sealed class MenuShopController : Component, Heroes.IHeroBoardHost
 
     private void Click() => AudioController.Instance(Game)?.SoundButtonAll();
 
-    private static string[] Numbered(string prefix, int n)
+    private static ImmutableArray<string> Numbered(string prefix, int n)
     {
         var a = new string[n];
         for (int i = 0; i < n; i++) a[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
-        return a;
+        return ImmutableArray.Create(a);
     }
 }

@@ -12,7 +12,7 @@ public static class MapArt
     private const float O = UiArt.Outline;
 
     /// <summary>Banner colours of the six regions: light, dark.</summary>
-    internal static readonly (Color light, Color dark)[] RegionColors =
+    internal static readonly ImmutableArray<(Color light, Color dark)> RegionColors =
     [
         (Color.Hex(0x8EE05E), Color.Hex(0x2E8A32)),
         (Color.Hex(0xFFC75E), Color.Hex(0xC8641C)),
@@ -53,8 +53,6 @@ public static class MapArt
         s.Register(MapNames.SelectPin, 1.0f, 1.3f, SelectPin, new Vector2(0.5f, 0.1f), 128);
         s.Register(MapNames.FocusRing, 1.7f, 1.7f, FocusRing, null, 96);
         s.Register(MapNames.VideoIcon, 1, 1, VideoIcon, null, 128);
-        s.Register(MapNames.PageArrowNext, 1, 1, c => Chevron(c, 1), null, 128);
-        s.Register(MapNames.PageArrowBack, 1, 1, c => Chevron(c, -1), null, 128);
         s.Register(MapNames.Skull, 1, 1, Skull, null, 128);
         MapTerrain.Register(game);
     }
@@ -350,13 +348,6 @@ public static class MapArt
         // A play badge.
         c.FillOutlined(c.Path().Circle(0.22f, -0.2f, 0.2f), Color.White, Ink, O);
         c.Fill(c.Path().Polygon(0.16f, -0.3f, 0.16f, -0.1f, 0.32f, -0.2f), Color.Hex(0xC42A5E));
-    }
-
-    private static void Chevron(Canvas c, int dir)
-    {
-        var p = c.Path().MoveTo(-0.12f * dir, 0.28f).LineTo(0.16f * dir, 0).LineTo(-0.12f * dir, -0.28f);
-        c.Stroke(p, 0.24f, Ink);
-        c.Stroke(p, 0.14f, Color.White);
     }
 
     private static void Skull(Canvas c)

@@ -27,7 +27,7 @@ public static class MapLayout
     /// <summary>Trails run on under the frame a little, so they never stop short at the window's edge.</summary>
     private const float EdgeX = 6.25f;
 
-    private static readonly Vector2[] Positions =
+    private static readonly ImmutableArray<Vector2> Positions =
     [
         // Greenvale
         new(-4.6f, -2.9f), new(-2.5f, -1.7f), new(-4.1f, 0.5f), new(-1.7f, 2.3f), new(0.7f, 0.5f), new(2.7f, -2.0f), new(4.4f, 0.8f),
@@ -44,9 +44,9 @@ public static class MapLayout
     ];
 
     /// <summary>Height at which the trail crosses from page p − 1 into page p (p ≥ 1).</summary>
-    private static readonly float[] CrossingY = [0f, 1.2f, -2.2f, 2.5f, -2.8f, 0.5f];
+    private static readonly ImmutableArray<float> CrossingY = [0f, 1.2f, -2.2f, 2.5f, -2.8f, 0.5f];
 
-    private static readonly Vector2[][] DotCache = BuildAllDots();
+    private static readonly ImmutableArray<ImmutableArray<Vector2>> DotCache = BuildAllDots();
 
     public static int PageOf(int stage) => stage / StagesPerPage;
 
@@ -88,21 +88,21 @@ public static class MapLayout
         return best;
     }
 
-    private static Vector2[][] BuildAllDots()
+    private static ImmutableArray<ImmutableArray<Vector2>> BuildAllDots()
     {
-        var all = new Vector2[Stages * 2][];
+        var all = new ImmutableArray<Vector2>[Stages * 2];
         for (int s = 0; s < Stages; s++)
         {
             int page = PageOf(s);
             bool first = s % StagesPerPage == 0;
-            if (!first) all[s * 2] = Dots(Sample(Positions[s - 1], Positions[s], s, 0.02f), true, true);
+            if (!first) all[s * 2] = [.. Dots(Sample(Positions[s - 1], Positions[s], s, 0.02f), true, true)];
             else if (page == 0) all[s * 2] = [];
-            else all[s * 2] = Dots(Sample(new Vector2(-EdgeX, CrossingY[page]), Positions[s], s, 0.02f), false, true);
+            else all[s * 2] = [.. Dots(Sample(new Vector2(-EdgeX, CrossingY[page]), Positions[s], s, 0.02f), false, true)];
             all[s * 2 + 1] = first && page > 0
-                ? Dots(Sample(Positions[s - 1], new Vector2(EdgeX, CrossingY[page]), s, 0.02f), true, false)
+                ? [.. Dots(Sample(Positions[s - 1], new Vector2(EdgeX, CrossingY[page]), s, 0.02f), true, false)]
                 : [];
         }
-        return all;
+        return ImmutableArray.Create(all);
     }
 
     /// <summary>A gentle bend between two points, bowing to alternate sides stage by stage.</summary>

@@ -1,3 +1,5 @@
+using Vantorix.Content.Ui;
+
 namespace Vantorix.Menus.Map;
 
 /// <summary>Names of the map's resources and pictures, and of its six regions.</summary>
@@ -32,18 +34,18 @@ public static class MapNames
     public const string SelectPin = "SLselectPin";
     public const string FocusRing = "SLfocus";
     public const string VideoIcon = "SLvideo";
-    public const string PageArrowNext = "SLarrowNext";
-    public const string PageArrowBack = "SLarrowBack";
+    public const string PageArrowNext = UiSprites.PageArrowNext;
+    public const string PageArrowBack = UiSprites.PageArrowBack;
     public const string Skull = "SLskull";
 
     /// <summary>Page title banners, by page.</summary>
-    public static readonly string[] nameSpriteMap = ["SLstgnumber1", "SLstgnumber2", "SLstgnumber3", "SLstgnumber4", "SLstgnumber5", "SLstgnumber6"];
+    public static readonly ImmutableArray<string> nameSpriteMap = ["SLstgnumber1", "SLstgnumber2", "SLstgnumber3", "SLstgnumber4", "SLstgnumber5", "SLstgnumber6"];
 
     /// <summary>Painted terrain of each page.</summary>
-    public static readonly string[] Terrain = ["SLmap1", "SLmap2", "SLmap3", "SLmap4", "SLmap5", "SLmap6"];
+    public static readonly ImmutableArray<string> Terrain = ["SLmap1", "SLmap2", "SLmap3", "SLmap4", "SLmap5", "SLmap6"];
 
-    public static readonly string[] RegionName = ["GREENVALE", "SUNSCAR DUNES", "FROSTFANG PEAKS", "MIREWOOD", "EMBERWASTE", "SHADOW SPIRE"];
+    public static readonly ImmutableArray<string> RegionName = ["GREENVALE", "SUNSCAR DUNES", "FROSTFANG PEAKS", "MIREWOOD", "EMBERWASTE", "SHADOW SPIRE"];
 
     /// <summary>Stage numbers as shown on the markers ("1" .. "42"), made once.</summary>
-    public static readonly string[] StageLabel = Enumerable.Range(1, MapLayout.Stages).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    public static readonly ImmutableArray<string> StageLabel = [.. Enumerable.Range(1, MapLayout.Stages).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 }

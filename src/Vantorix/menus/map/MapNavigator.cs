@@ -18,7 +18,7 @@ public sealed class MapNavigator : Component
     private bool _ringShown;
     private Vector2 _stickWas;
 
-    private static readonly Vector2[] Directions = [new(-1, 0), new(1, 0), new(0, 1), new(0, -1)];
+    private static readonly ImmutableArray<Vector2> Directions = [new(-1, 0), new(1, 0), new(0, 1), new(0, -1)];
 
     protected internal override void Update()
     {

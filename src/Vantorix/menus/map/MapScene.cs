@@ -23,7 +23,7 @@ public static class MapScene
     /// <summary>A counter's text: its size, and its room between the icon and the "+" (0.3 more without one).</summary>
     public const float CounterSize = 0.36f, CounterRoom = 1.35f;
 
-    private static readonly (float x, float y, float size)[] StarPlaces = [(-0.36f, 0.6f, 0.34f), (0, 0.72f, 0.4f), (0.36f, 0.6f, 0.34f)];
+    private static readonly ImmutableArray<(float x, float y, float size)> StarPlaces = [(-0.36f, 0.6f, 0.34f), (0, 0.72f, 0.4f), (0.36f, 0.6f, 0.34f)];
 
     public static void Register(Game game)
     {

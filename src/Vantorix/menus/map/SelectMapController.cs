@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vantorix.Audio;
 using Vantorix.Battle;
+using Vantorix.Content.Ui;
 using Vantorix.Heroes;
 using Vantorix.State;
 
@@ -10,7 +11,7 @@ namespace Vantorix.Menus.Map;
 /// <summary>The world map: six pages of seven stages in normal or hard mode. It shows which stages are open
 /// and their stars, pages through the regions, switches the mode, pays the star chests of a page, opens the
 /// shop, the hero packs and the video gift, and opens the hero board for the stage picked.</summary>
-public sealed class SelectMapController : Component
+public sealed class SelectMapController : Component, Heroes.IMoneyCounters
 {
     public const float PageMoveTime = 0.5f;
 
@@ -24,7 +25,7 @@ public sealed class SelectMapController : Component
     public GameObject[] btnPack = new GameObject[3];
     public Transform? pointMid;
     public SpriteRenderer? SpriteMap;
-    public static readonly string[] nameSpriteMap = MapNames.nameSpriteMap;
+    public static readonly ImmutableArray<string> nameSpriteMap = MapNames.nameSpriteMap;
     public SpriteRenderer? clipGift;
     public TextRenderer? textMeshCoin, textMeshGem, textMeshPoint;
     public Collider2D?[] boxGift = new Collider2D?[3];
@@ -50,10 +51,10 @@ public sealed class SelectMapController : Component
 
     public static readonly Color CounterColor = new(0, 1, 1, 1);
     public static readonly Color ShortColor = new(1, 0, 0, 1);
-    private static readonly string[] GiftSprite = [MapNames.Gift9, MapNames.Gift15, MapNames.Gift21];
+    private static readonly ImmutableArray<string> GiftSprite = [MapNames.Gift9, MapNames.Gift15, MapNames.Gift21];
     private static readonly Color HardTint = new(1f, 0.72f, 0.68f);
     /// <summary>What drifts over each region: cloud, cloud, snow cloud, swamp mist, ash, violet haze.</summary>
-    private static readonly Color[] CloudTint =
+    private static readonly ImmutableArray<Color> CloudTint =
     [
         new(1, 1, 1, 0.5f), new(1, 0.97f, 0.9f, 0.45f), new(1, 1, 1, 0.6f), new(0.75f, 0.9f, 0.8f, 0.35f), new(0.35f, 0.3f, 0.3f, 0.55f), new(0.8f, 0.7f, 1f, 0.3f),
     ];
@@ -422,7 +423,7 @@ public sealed class SelectMapController : Component
         gm.TutorialNoSave = 1;
         var at = allStage[gm.key_stage].transform.position;
         tu = Game.Resources.Instantiate(MapNames.Tutorial, new Vector3(at.X, at.Y, -2), 0, pointMid);
-        var pointer = tu?.GetComponent<Vantorix.Menus.Tutorial.TutorialController>();
+        var pointer = tu?.GetComponent<Vantorix.Tutorial.TutorialController>();
         if (pointer != null) pointer._target = gameObject;
     }
 }

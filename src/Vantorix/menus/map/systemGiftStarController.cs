@@ -12,9 +12,9 @@ public sealed class systemGiftStarController : Component
     public TextRenderer? textMeshBonusCoin;
     /// <summary>Which chest: 0 at 9 stars, 1 at 15, 2 at 21. Set by the map.</summary>
     public int id;
-    public static readonly int[] star = [9, 15, 21];
+    public static readonly ImmutableArray<int> star = [9, 15, 21];
     /// <summary>Gems in each chest.</summary>
-    public static readonly int[] Coin = [5, 10, 20];
+    public static readonly ImmutableArray<int> Coin = [5, 10, 20];
 
     protected internal override void Start()
     {

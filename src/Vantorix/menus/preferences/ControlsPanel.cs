@@ -11,7 +11,7 @@ public static class ControlsPanel
     public const string Resource = "Controls";
     public const float W = 13.4f, H = 8.4f;
     public const float RowStep = 0.47f, TopRow = 2.6f, CellW = 2.35f, CellH = 0.42f;
-    public static readonly float[] ColumnX = [-0.1f, 2.45f, 5.0f];
+    public static readonly ImmutableArray<float> ColumnX = [-0.1f, 2.45f, 5.0f];
     /// <summary>Over the options panel that opens it.</summary>
     public const int BaseOrder = 80;
 

@@ -8,7 +8,7 @@ namespace Vantorix.Menus.Preferences;
 /// follow), the line at the foot says what the row in focus does, and closing writes the settings file.</summary>
 public sealed class OptionsController : Component
 {
-    public static readonly string[] Descriptions =
+    public static readonly ImmutableArray<string> Descriptions =
     [
         "How loud the music plays. The music switch still turns it off.",
         "How loud the effects play. The sound switch still turns them off.",

@@ -17,8 +17,8 @@ public static class OptionsPanel
     /// <summary>Over the settings and pause panels that open it.</summary>
     public const int BaseOrder = 60;
 
-    public static readonly string[] WindowSizes = GameOptions.WindowScales.Select(k => $"{(int)(1280 * k)} \u00d7 {(int)(720 * k)}").ToArray();
-    public static readonly string[] DisplayNames = ["Windowed", "Full screen", "Borderless"];
+    public static readonly ImmutableArray<string> WindowSizes = [.. GameOptions.WindowScales.Select(k => $"{(int)(1280 * k)} \u00d7 {(int)(720 * k)}")];
+    public static readonly ImmutableArray<string> DisplayNames = ["Windowed", "Full screen", "Borderless"];
 
     public static void Register(Game game)
     {
@@ -74,7 +74,7 @@ public static class OptionsPanel
         Cell(display, c.displayChoice.gameObject, new Vector2(ChoiceW + 0.1f, 0.52f), () => c.displayChoice.Step(1), c.displayChoice.Step);
 
         var size = Row("Window size");
-        c.sizeChoice = UiControls.Choice(game, size, ChoiceW, WindowSizes, Array.IndexOf(GameOptions.WindowScales, o.WindowScale), c.OnWindowSize, new Vector2(ControlX, 0));
+        c.sizeChoice = UiControls.Choice(game, size, ChoiceW, WindowSizes, GameOptions.WindowScales.IndexOf(o.WindowScale), c.OnWindowSize, new Vector2(ControlX, 0));
         Cell(size, c.sizeChoice.gameObject, new Vector2(ChoiceW + 0.1f, 0.52f), () => c.sizeChoice.Step(1), c.sizeChoice.Step);
 
         UiToggle Switch(string label, bool on, Action flip)

@@ -55,7 +55,7 @@ internal sealed class ResultPanelView
     }
 
     /// <summary>With the main button hidden, the home button moves to the middle and takes its keys too.</summary>
-    public void CentreButton(Key[] keys, PadButton[] pads)
+    public void CentreButton(ImmutableArray<Key> keys, ImmutableArray<PadButton> pads)
     {
         if (homeButton == null) return;
         var p = homeButton.transform.localPosition;

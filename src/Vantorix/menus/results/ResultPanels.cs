@@ -64,8 +64,8 @@ public static class ResultPanels
 
     /// <summary>The keys a result panel answers, as its buttons show them: Enter for the main choice, Esc for
     /// home. Space is the battle's special, so a player still pressing it never picks a button here.</summary>
-    public static readonly Key[] MainKeys = [Key.Enter];
-    public static readonly Key[] HomeKeys = [Key.Escape];
+    public static readonly ImmutableArray<Key> MainKeys = [Key.Enter];
+    public static readonly ImmutableArray<Key> HomeKeys = [Key.Escape];
 
     private static GameObject Root(Game game, string name, ResultPanelView view, float armDelay = 0f)
     {

@@ -5,7 +5,7 @@ namespace Vantorix.Menus.Results;
 
 /// <summary>The lose panel: pays the experience of the enemies defeated in the lost battle, levels the hero
 /// up, and leads home or into the same stage again.</summary>
-public sealed class SystemLoseController : Component
+public sealed class SystemLoseController : Component, Battle.ILosePanel
 {
     // Set by the battle before the panel starts.
     public int crrStg;
@@ -14,10 +14,14 @@ public sealed class SystemLoseController : Component
     public int _Exp;
     public SpriteRenderer? spriteHero;
     public GameObject? btnReplay;
-    public static readonly string[] nameHero = ["hero1", "hero2", "hero3", "hero4", "hero5"];
+    public static readonly ImmutableArray<string> nameHero = ["hero1", "hero2", "hero3", "hero4", "hero5"];
 
     /// <summary>The rewards have been paid (the panel has started).</summary>
     public bool HasPaid { get; private set; }
+
+    int Battle.IResultPanel.PaidExperience => _Exp;
+
+    void Battle.ILosePanel.Show(int stage) => crrStg = stage;
 
     internal ResultPanelView view = new();
     private bool _leaving;

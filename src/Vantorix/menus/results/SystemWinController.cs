@@ -9,7 +9,7 @@ namespace Vantorix.Menus.Results;
 /// <summary>The win panel: pays the stage's coins, points and experience (the experience of the defeated
 /// enemies included; half as much again in hard mode), levels the hero up, shows the stars and the three
 /// objectives, and leads home, or on to the next stage.</summary>
-public sealed class SystemWinController : Component
+public sealed class SystemWinController : Component, Battle.IWinPanel
 {
     // Set by the battle before the panel starts.
     public int crrStg;
@@ -18,25 +18,25 @@ public sealed class SystemWinController : Component
     public int idC;
     public int _Coin, _Point, _Exp;
 
-    public static readonly int[] BonusCoin =
+    public static readonly ImmutableArray<int> BonusCoin =
     [
         59, 174, 240, 302, 361, 419, 473, 527, 579, 630, 680, 730, 778, 825, 872, 917, 964, 1009, 1054, 1097, 1141,
         1184, 1228, 1270, 1312, 1355, 1396, 1437, 1478, 1519, 1558, 1600, 1639, 1679, 1718, 1758, 1797, 1835, 1873, 1911, 1950, 1987,
     ];
 
-    public static readonly int[] BonusPoint =
+    public static readonly ImmutableArray<int> BonusPoint =
     [
         7, 20, 27, 36, 43, 50, 56, 62, 68, 75, 81, 86, 93, 98, 104, 109, 114, 121, 126, 131, 137,
         142, 147, 152, 157, 161, 167, 171, 177, 182, 187, 192, 196, 200, 206, 209, 215, 220, 224, 229, 233, 238,
     ];
 
-    public static readonly int[] BonusExp =
+    public static readonly ImmutableArray<int> BonusExp =
     [
         18, 38, 42, 56, 58, 62, 65, 70, 75, 79, 86, 92, 101, 108, 117, 126, 136, 146, 156, 167, 179,
         190, 202, 216, 229, 243, 257, 272, 288, 303, 319, 336, 353, 370, 389, 407, 425, 444, 464, 484, 504, 524,
     ];
 
-    public static readonly string[] nameHero = ["hero1", "hero2", "hero3", "hero4", "hero5"];
+    public static readonly ImmutableArray<string> nameHero = ["hero1", "hero2", "hero3", "hero4", "hero5"];
 
     // Display, wired by the panel's builder.
     public SpriteRenderer? clip;
@@ -50,6 +50,15 @@ public sealed class SystemWinController : Component
     // Wired by the builder for the show.
     /// <summary>The rewards have been paid (the panel has started).</summary>
     public bool HasPaid { get; private set; }
+
+    int Battle.IResultPanel.PaidExperience => _Exp;
+
+    void Battle.IWinPanel.Show(int stage, int stars, bool firstClear)
+    {
+        crrStg = stage;
+        numberStars = stars;
+        BonusDiamond(firstClear);
+    }
 
     internal ResultPanelView view = new();
 

@@ -2,6 +2,7 @@ using Vantorix.State;
 using System.Numerics;
 using Vantorix.Audio;
 using Vantorix.Content.Ui;
+using Vantorix.Store;
 
 namespace Vantorix.Menus.Settings;
 

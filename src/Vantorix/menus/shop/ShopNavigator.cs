@@ -25,8 +25,8 @@ public sealed class ShopNavigator : Component
     public GameObject? Focus { get; private set; }
     public bool RingShown { get; private set; }
 
-    private static readonly Key[] Watched = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Space, Key.Tab, Key.Q, Key.E, Key.PageUp, Key.PageDown];
-    private static readonly PadButton[] WatchedPads = [PadButton.A, PadButton.DpadLeft, PadButton.DpadRight, PadButton.DpadUp, PadButton.DpadDown, PadButton.LeftBumper, PadButton.RightBumper];
+    private static readonly ImmutableArray<Key> Watched = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Space, Key.Tab, Key.Q, Key.E, Key.PageUp, Key.PageDown];
+    private static readonly ImmutableArray<PadButton> WatchedPads = [PadButton.A, PadButton.DpadLeft, PadButton.DpadRight, PadButton.DpadUp, PadButton.DpadDown, PadButton.LeftBumper, PadButton.RightBumper];
     private readonly bool[] _keyHeldAtOpen = new bool[(int)Key.Count];
     private readonly bool[] _padHeldAtOpen = new bool[(int)PadButton.Count];
     private Vector2 _stickWas;
@@ -137,7 +137,7 @@ public sealed class ShopNavigator : Component
         return Vector2.One;
     }
 
-    private static readonly Vector2[] Directions = [new(-1, 0), new(1, 0), new(0, 1), new(0, -1)];
+    private static readonly ImmutableArray<Vector2> Directions = [new(-1, 0), new(1, 0), new(0, 1), new(0, -1)];
 
     private void Move(int dir)
     {

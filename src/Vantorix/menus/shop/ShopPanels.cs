@@ -193,7 +193,7 @@ public static class ShopPanels
     }
 
     /// <summary>The product of the list with the most of its main currency per dollar.</summary>
-    internal static int BestValue(string[] products)
+    internal static int BestValue(ImmutableArray<string> products)
     {
         int best = 0;
         double bestRate = -1;

@@ -1,4 +1,5 @@
 using Vantorix.Ads;
+using Vantorix.Content.Ui;
 using Vantorix.Menus.Map;
 
 namespace Vantorix.Menus.Shop;

@@ -13,8 +13,8 @@ namespace Vantorix.Menus.Shop;
 /// closes the offer; the map's pack button goes once the hero is unlocked.</summary>
 public sealed class SystemPackController : Component, IMapPanel
 {
-    public static readonly string[] Products = [InappController.raccoonPackage, InappController.vulturePackage, InappController.hornetPackage];
-    private static readonly string[] Taglines = ["A masked, agile brawler", "A winged sharpshooter", "A striped, lightning-fast stinger"];
+    public static readonly ImmutableArray<string> Products = [InappController.raccoonPackage, InappController.vulturePackage, InappController.hornetPackage];
+    private static readonly ImmutableArray<string> Taglines = ["A masked, agile brawler", "A winged sharpshooter", "A striped, lightning-fast stinger"];
 
     public int idPack;
     public SelectMapController? selectMapCon;

@@ -10,12 +10,12 @@ namespace Vantorix.Menus.Shop;
 /// A price button hands its product to the purchase entry, which opens the deposit panel; the shop stays
 /// open, and the pack is credited when its charge succeeds. The opener sets <see cref="id"/> to the tab to
 /// show first (the pressed "+" button's index).</summary>
-public sealed class SystemShopController : Component, IMapPanel
+public sealed class SystemShopController : Component, IMapPanel, Hub.IHubPanel
 {
     /// <summary>Products by the pressed button's index, per kind of buy button.</summary>
-    public static readonly string[] CoinProducts = [InappController.coin_6000, InappController.coin_30000, InappController.coin_20000];
-    public static readonly string[] GemProducts = [InappController.gem_60, InappController.gem_200];
-    public static readonly string[] AllProducts = [InappController.mPackage, InappController.gPackage];
+    public static readonly ImmutableArray<string> CoinProducts = [InappController.coin_6000, InappController.coin_30000, InappController.coin_20000];
+    public static readonly ImmutableArray<string> GemProducts = [InappController.gem_60, InappController.gem_200];
+    public static readonly ImmutableArray<string> AllProducts = [InappController.mPackage, InappController.gPackage];
 
     public GameObject[] btnShop = [];
     public GameObject[] systemShop = [];
@@ -32,6 +32,8 @@ public sealed class SystemShopController : Component, IMapPanel
     public int OpenTab { get; private set; } = -1;
 
     public void OpenedFromMap(SelectMapController map, int index) => id = index;
+
+    public void OpenedFromHub(Hub.MenuShopController hub, int value) => id = value;
 
     protected internal override void Start()
     {
@@ -81,7 +83,7 @@ public sealed class SystemShopController : Component, IMapPanel
 
     public void OnclickBuyShopAll(GameObject button) => BuyFrom(AllProducts, button);
 
-    private void BuyFrom(string[] products, GameObject button)
+    private void BuyFrom(ImmutableArray<string> products, GameObject button)
     {
         Sound()?.SoundButtonAll2();
         int i = IndexOf(button);

@@ -11,10 +11,10 @@ namespace Vantorix.Platform.Input;
 /// hides it again. The UI kit draws the ring.</summary>
 public sealed class FocusRing
 {
-    private static readonly Vector2[] Directions = [new(-1, 0), new(1, 0), new(0, 1), new(0, -1)];
-    private static readonly Key[] DirectionKeys = [Key.Left, Key.Right, Key.Up, Key.Down];
-    private static readonly PadButton[] DirectionPads = [PadButton.DpadLeft, PadButton.DpadRight, PadButton.DpadUp, PadButton.DpadDown];
-    private static readonly Key[] PressKeys = [Key.Enter, Key.Space];
+    private static readonly ImmutableArray<Vector2> Directions = [new(-1, 0), new(1, 0), new(0, 1), new(0, -1)];
+    private static readonly ImmutableArray<Key> DirectionKeys = [Key.Left, Key.Right, Key.Up, Key.Down];
+    private static readonly ImmutableArray<PadButton> DirectionPads = [PadButton.DpadLeft, PadButton.DpadRight, PadButton.DpadUp, PadButton.DpadDown];
+    private static readonly ImmutableArray<Key> PressKeys = [Key.Enter, Key.Space];
 
     private readonly Game _game;
     private readonly List<Button> _all = new(64);

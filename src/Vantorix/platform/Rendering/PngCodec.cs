@@ -11,7 +11,7 @@ namespace Vantorix.Platform.Rendering;
 /// or foreign file is refused rather than shown.</summary>
 public static class PngCodec
 {
-    private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+    private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
     private const string LabelChunk = "vxKy";
 
     /// <summary>A PNG of the RGBA rows (from the top), labelled.</summary>

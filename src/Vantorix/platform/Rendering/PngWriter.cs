@@ -48,9 +48,9 @@ public static class PngWriter
         s.Write(c);
     }
 
-    private static readonly uint[] Table = MakeTable();
+    private static readonly ImmutableArray<uint> Table = MakeTable();
 
-    private static uint[] MakeTable()
+    private static ImmutableArray<uint> MakeTable()
     {
         var t = new uint[256];
         for (uint n = 0; n < 256; n++)
@@ -59,12 +59,12 @@ public static class PngWriter
             for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
             t[n] = c;
         }
-        return t;
+        return ImmutableArray.Create(t);
     }
 
     private static uint Crc(byte[] data, uint crc)
     {
-        foreach (var b in data) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        foreach (var b in data) crc = Table[(int)((crc ^ b) & 0xFF)] ^ (crc >> 8);
         return crc;
     }
 

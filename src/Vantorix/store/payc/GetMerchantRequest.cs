@@ -1,3 +1,4 @@
+using NetWork;
 using Vantorix.Store;
 
 namespace NetWorkPayC;

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using NetWork;
+using Vantorix.Protocol;
 using Vantorix.Store;
 
 namespace NetWorkPayC;
@@ -115,15 +116,9 @@ public class PayCenterRequest : IPumpedRequest
     public string GenSignature()
     {
         Params.Sort((a, b) => SignKeyComparer.Instance.Compare(a.Key, b.Key));
-        var sb = new StringBuilder();
-        foreach (var p in Params)
-        {
-            sb.Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(p.Key)));
-            sb.Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(HttpRequest.ValueText(p.Value))));
-            sb.Append('&');
-        }
-        sb.Append(AppSecret);
-        signature = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(sb.ToString())));
+        var pairs = new List<KeyValuePair<string, string>>(Params.Count);
+        foreach (var p in Params) pairs.Add(new(p.Key, HttpRequest.ValueText(p.Value)));
+        signature = PayCenterSignature.Hash(PayCenterSignature.Text(pairs, AppSecret));
         DebugLog.Purple(game, "【PayCenter Request " + api + "】 signature=" + signature);
         return signature;
     }

@@ -203,5 +203,5 @@ public sealed class DepositInfoUI : InstanceMonoBase<DepositInfoUI>
 
     /// <summary>Open a support mail to the configured address with the player's id, the version and the device
     /// (the same mail as the settings panel's contact us).</summary>
-    public static void SendServiceEmail(Game game) => Menus.Settings.SupportMail.Send(game);
+    public static void SendServiceEmail(Game game) => SupportMail.Send(game);
 }

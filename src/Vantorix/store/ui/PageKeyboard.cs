@@ -8,7 +8,7 @@ namespace Vantorix.Store;
 public sealed class PageKeyboard
 {
     private const float RepeatDelay = 0.45f, RepeatEvery = 0.045f;
-    private static readonly (Key key, WebKey web)[] Editing =
+    private static readonly ImmutableArray<(Key key, WebKey web)> Editing =
     [
         (Key.Enter, WebKey.Enter), (Key.Tab, WebKey.Tab), (Key.Backspace, WebKey.Backspace),
         (Key.Left, WebKey.Left), (Key.Right, WebKey.Right), (Key.Up, WebKey.Up), (Key.Down, WebKey.Down),

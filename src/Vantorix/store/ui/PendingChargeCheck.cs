@@ -1,3 +1,5 @@
+using NetWork;
+
 namespace Vantorix.Store;
 
 /// <summary>Shortly after start-up, settles what earlier sessions left in the purchase journal: a paid charge

@@ -1,3 +1,5 @@
+using NetWork;
+
 namespace Vantorix.Store;
 
 /// <summary>Walks a preview scene to its panel: opens it, fills the card form with a test card, and starts the

@@ -1,6 +1,5 @@
 using NetWork;
 using Vantorix.Content.Ui;
-using Vantorix.Menus;
 
 namespace Vantorix.Store;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vantorix.Store;
+namespace Vantorix.Protocol;
 
 /// <summary>The user's settings file: JSON with one object per subsystem ("payment", "payServer", ...).
 /// It lives in the user's config folder unless <see cref="PathVariable"/> names another file.</summary>

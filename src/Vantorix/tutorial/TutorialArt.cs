@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorix.Menus.Tutorial;
+namespace Vantorix.Tutorial;
 
 /// <summary>The guide's pictures: a white glove that points down and to the left, the ripples of its tap
 /// and the soft light on the button it points at.</summary>

@@ -1,8 +1,8 @@
 using System.Globalization;
-using NetWork;
+using Vantorix.Protocol;
 using Vantorix.State;
 
-namespace Vantorix.Store;
+namespace NetWork;
 
 /// <summary>The payment kit's settings holder: the payment servers' address and keys, the switches and the
 /// support address; it also fixes the player's numeric user id, starts the server clock, and publishes the

@@ -1,4 +1,4 @@
-namespace Vantorix.Menus.Tutorial;
+namespace Vantorix.Tutorial;
 
 /// <summary>The swipe hint of the first special attack: a hand sweeping 3 units to the left and back, five
 /// times over (7.5 s), then gone.</summary>

@@ -1,22 +1,19 @@
 using Vantorix.Battle;
+using Vantorix.Content;
 using Vantorix.Content.Battle;
 using Vantorix.Content.Ui;
 using Vantorix.Menus;
 using Vantorix.State;
 
-namespace Vantorix.Content;
+namespace Vantorix;
 
-/// <summary>Which sprite sets each scene shows. A set is a module's section of the sprite registry (the menus
+/// <summary>Which sprite sets each scene shows. A set is a module's section of the sprite registry (<see cref="ArtSections"/>: the menus
 /// and panels) or a piece of the battle's art (a hero, an enemy kind, a place, the effects, the HUD). The host
 /// makes a scene's sets before its first frame and the sets it asks for "soon" behind it: a loading screen
 /// asks for the battle or hub it leads to, a menu for the panels it can open.</summary>
 public static class ArtPlan
 {
-    // Sections of the sprite registry (see GameBoot).
-    public const string Ui = "ui", Title = "title", Results = "results", Hub = "hub", BattleScene = "battle.scene", HouseAd = "housead",
-        Shop = "shop", Map = "map", HeroBoard = "heroboard", Store = "store", HeroPanels = "heropanels", Options = "options";
-
-    private static readonly string[] Places = ["bg/forest/", "bg/desert/", "bg/neon/"];
+    private static readonly ImmutableArray<string> Places = ["bg/forest/", "bg/desert/", "bg/neon/"];
 
     public static SpriteSet Section(string name) => SpriteSet.Section(name);
 
@@ -30,7 +27,7 @@ public static class ArtPlan
         [.. Enumerable.Range(0, 4).Select(s => BattleArtNames.SkillIcon(hero, s)), BattleArtNames.SpecialIcon(hero), BattleArtNames.AttackIcon(hero),
          BattleArtNames.Portrait(hero), BattleArtNames.HeroPicture(hero), BattleArtNames.NameLabels[hero]]);
 
-    private static readonly string[] HeroKeys = ["monarch", "rhino", "raccoon", "vulture", "hornet"];
+    private static readonly ImmutableArray<string> HeroKeys = ["monarch", "rhino", "raccoon", "vulture", "hornet"];
 
     /// <summary>Pictures of every hero (portraits, names): the map and the hero board show them all.</summary>
     public static readonly SpriteSet HeroCards = SpriteSet.Named("hero.cards",
@@ -57,7 +54,7 @@ public static class ArtPlan
         SpriteSet.Named("battle.projectiles", [.. BattleArtNames.HeroProjectiles]),
         SpriteSet.Rig("battle.banner", BattleArtNames.SystemStart),
         SpriteSet.Rig("battle.skills", BattleArtNames.SkillEffect),
-        Section(BattleScene));
+        Section(ArtSections.BattleScene));
 
     /// <summary>The battle of the stage and hero in the state: the menu pieces its panels use, its place, and one
     /// set of everything that fights and flies (the hero, the stage's enemy kinds, effects, projectiles, HUD), so
@@ -69,7 +66,7 @@ public static class ArtPlan
         var fighters = new List<SpriteSet> { BattleCommon, HeroRig(hero), HeroBattle(hero) };
         foreach (int kind in GameManager.DataInstace[stage].SelectMany(w => w).Distinct().Order())
             if (kind >= 0 && kind < BattleArtNames.EnemyKinds) fighters.Add(Enemy(kind));
-        var sets = new List<SpriteSet> { Section(Ui), Section(Results), Tutorial, SpriteSet.Union($"battle.{stage}.{hero}", [.. fighters]) };
+        var sets = new List<SpriteSet> { Section(ArtSections.Ui), Section(ArtSections.Results), Tutorial, SpriteSet.Union($"battle.{stage}.{hero}", [.. fighters]) };
         int place = UIGamePlayController.BuildDataBG()[Math.Clamp(s.stage, 0, 41)];
         if (place >= 0 && place < Places.Length) sets.Add(Place(place));
         return sets;
@@ -78,11 +75,11 @@ public static class ArtPlan
     private static IReadOnlyList<SpriteSet> AllHeroRigs => [.. Enumerable.Range(0, 5).Select(HeroRig)];
 
     /// <summary>The hub and what it opens: hero board, upgrade panels, settings, shop and payment panels.</summary>
-    private static IReadOnlyList<SpriteSet> HubNow(GameManager s) => [Section(Ui), Section(Hub), Logo, Tutorial, HeroRig(Math.Clamp(s.idplayer, 0, 4))];
-    private static IReadOnlyList<SpriteSet> HubLater => [Section(HeroBoard), Section(HeroPanels), HeroCards, HeroIcons, Section(Shop), Section(Store), .. AllHeroRigs];
+    private static IReadOnlyList<SpriteSet> HubNow(GameManager s) => [Section(ArtSections.Ui), Section(ArtSections.Hub), Logo, Tutorial, HeroRig(Math.Clamp(s.idplayer, 0, 4))];
+    private static IReadOnlyList<SpriteSet> HubLater => [Section(ArtSections.HeroBoard), Section(ArtSections.HeroPanels), HeroCards, HeroIcons, Section(ArtSections.Shop), Section(ArtSections.Store), .. AllHeroRigs];
 
     /// <summary>The map without its pages' terrain, which comes a page at a time.</summary>
-    private static readonly SpriteSet MapFrame = new("map.frame", g => g.Sprites.SectionNames(Map).Except(Menus.Map.MapNames.Terrain).ToList());
+    private static readonly SpriteSet MapFrame = new("map.frame", g => g.Sprites.SectionNames(ArtSections.Map).Except(Menus.Map.MapNames.Terrain).ToList());
 
     public static SpriteSet MapPage(int page) => SpriteSet.Named("map.page." + page, Menus.Map.MapNames.Terrain[page]);
 
@@ -94,7 +91,7 @@ public static class ArtPlan
     private static IReadOnlyList<SpriteSet> MapNow(GameManager s)
     {
         int page = OpeningPage(s);
-        var sets = new List<SpriteSet> { Section(Ui), MapFrame, Tutorial, HeroCards };
+        var sets = new List<SpriteSet> { Section(ArtSections.Ui), MapFrame, Tutorial, HeroCards };
         for (int p = Math.Max(0, page - 1); p <= Math.Min(Menus.Map.MapLayout.Pages - 1, page + 1); p++) sets.Add(MapPage(p));
         return sets;
     }
@@ -102,7 +99,7 @@ public static class ArtPlan
     private static IReadOnlyList<SpriteSet> MapLater(GameManager s)
     {
         int page = OpeningPage(s);
-        var sets = new List<SpriteSet> { Section(HeroBoard), Section(HeroPanels), HeroIcons, Section(Shop), Section(Store), Section(HouseAd) };
+        var sets = new List<SpriteSet> { Section(ArtSections.HeroBoard), Section(ArtSections.HeroPanels), HeroIcons, Section(ArtSections.Shop), Section(ArtSections.Store), Section(ArtSections.HouseAd) };
         for (int p = 0; p < Menus.Map.MapLayout.Pages; p++) if (Math.Abs(p - page) > 1) sets.Add(MapPage(p));
         return sets;
     }
@@ -111,14 +108,14 @@ public static class ArtPlan
     {
         var art = game.Art;
         // The options, controls and quit panels can open over any scene.
-        SpriteSet[] anywhere = [Section(Options)];
-        art.Declare(MenuScenes.Menu, g => new ArtNeeds([Section(Title), .. AllHeroRigs], [], [.. HubNow(g.State), .. anywhere]));
-        art.Declare(MenuScenes.LoadingShop, g => new ArtNeeds([Section(Title)], HubNow(g.State), [.. HubLater, .. anywhere]));
+        SpriteSet[] anywhere = [Section(ArtSections.Options)];
+        art.Declare(MenuScenes.Menu, g => new ArtNeeds([Section(ArtSections.Title), .. AllHeroRigs], [], [.. HubNow(g.State), .. anywhere]));
+        art.Declare(MenuScenes.LoadingShop, g => new ArtNeeds([Section(ArtSections.Title)], HubNow(g.State), [.. HubLater, .. anywhere]));
         art.Declare(MenuScenes.MenuShop, g => new ArtNeeds(HubNow(g.State), [], [.. HubLater, .. MapNow(g.State), .. anywhere]));
         art.Declare(MenuScenes.SelectMap, g => new ArtNeeds(MapNow(g.State), [], [.. MapLater(g.State), .. anywhere]));
-        art.Declare(MenuScenes.LoadingGamePlay, g => new ArtNeeds([Section(Title), HeroRig(Math.Clamp(g.State.idplayer, 0, 4))], Battle(g.State), anywhere));
+        art.Declare(MenuScenes.LoadingGamePlay, g => new ArtNeeds([Section(ArtSections.Title), HeroRig(Math.Clamp(g.State.idplayer, 0, 4))], Battle(g.State), anywhere));
         // After a battle come its ad, then the map or the next battle.
-        art.Declare(MenuScenes.GamePlay, g => new ArtNeeds(Battle(g.State), [], [Section(HouseAd), .. MapNow(g.State), .. anywhere]));
+        art.Declare(MenuScenes.GamePlay, g => new ArtNeeds(Battle(g.State), [], [Section(ArtSections.HouseAd), .. MapNow(g.State), .. anywhere]));
         foreach (var preview in game.Scenes.Names.Where(n => n.Contains("Preview", StringComparison.Ordinal)).ToList())
             art.Declare(preview, g => new ArtNeeds(MapNow(g.State), [], [.. MapLater(g.State), .. anywhere]));
     }

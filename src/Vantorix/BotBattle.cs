@@ -1,6 +1,8 @@
+using Vantorix.Battle;
+using Vantorix.Battle.Autoplay;
 using Vantorix.State;
 
-namespace Vantorix.Battle.Autoplay;
+namespace Vantorix;
 
 /// <summary>One battle played by the bot on a headless game, from a state the caller sets up: the balance
 /// report and the benchmarks use it. Nothing is saved.</summary>

@@ -3,11 +3,11 @@ using System.Numerics;
 using System.Reflection;
 using Vantorix.Content.Ui;
 
-namespace Vantorix.Menus.Tutorial;
+namespace Vantorix.Tutorial;
 
 /// <summary>The tutorial pointer: a tapping hand over the button the guide wants pressed. A press on it
 /// performs that button's operation for the player (on <see cref="_target"/>) and moves the guide on, by
-/// the rows of <see cref="TutorialSteps"/>. A pointer whose target is gone removes itself, so it can never
+/// the game's <see cref="TutorialScript"/>. A pointer whose target is gone removes itself, so it can never
 /// leave a player stuck.</summary>
 public sealed class TutorialController : Component
 {
@@ -36,7 +36,7 @@ public sealed class TutorialController : Component
     public void OnclickHandtutorial()
     {
         var gm = Game.State;
-        if (TutorialSteps.Find(gm.Tutorial, gm.TutorialNoSave) is not { } step) return;
+        if (TutorialScript.Of(Game).Find(gm.Tutorial, gm.TutorialNoSave) is not { } step) return;
         var screen = FindScreen(step.Screen);
         var operation = screen == null ? null : FindOperation(screen, step);
         if (screen == null || operation == null)

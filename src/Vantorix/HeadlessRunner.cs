@@ -1,7 +1,9 @@
+using Vantorix.Battle;
+using Vantorix.Battle.Autoplay;
 using Vantorix.State;
 using Vantorix.Platform.Services.Headless;
 
-namespace Vantorix.Battle.Autoplay;
+namespace Vantorix;
 
 /// <summary>Runs a command-line battle without a window, as fast as the machine allows: the fixed 60 Hz
 /// steps back to back, nothing drawn. Prints the battle's JSON line to the output and returns the exit

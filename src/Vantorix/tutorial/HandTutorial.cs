@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorix.Menus.Tutorial;
+namespace Vantorix.Tutorial;
 
 /// <summary>The tapping hand on a pointer: it dips to the pressed position and back, for as long as the
 /// pointer lives, and every time it lands two ripples spread from the tap point.</summary>

@@ -1,6 +1,4 @@
-using NetWork;
-
-namespace Vantorix.Store;
+namespace NetWork;
 
 /// <summary>The callback types of the payment kit.</summary>
 public static class CallbackDef

@@ -1,8 +1,9 @@
 using System.Globalization;
 using NetWork;
+using Vantorix.Protocol;
 using Vantorix.Store;
 
-namespace Vantorix.Menus.Settings;
+namespace Vantorix.Store;
 
 /// <summary>The contact-us mail: a "mailto:" link to the support address with the subject "Contact us" and a
 /// body that tells support who is writing from what (player id, game version, device, system), then a line

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vantorix.Store;
+namespace Vantorix.Protocol;
 
 /// <summary>The deployment's payment settings: where the payment servers are, the keys both APIs sign with,
 /// the switches and the support address. Read from the "payment" section of the settings file, then from

@@ -1,4 +1,4 @@
-namespace Vantorix.Menus.Tutorial;
+namespace Vantorix.Tutorial;
 
 /// <summary>One row of the guide: when the saved stage is <see cref="Stage"/> (−1: any) and the step within
 /// it is <see cref="Step"/>, a press on the pointer moves to (<see cref="StageAfter"/>, <see cref="StepAfter"/>)

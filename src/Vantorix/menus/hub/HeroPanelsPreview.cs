@@ -1,9 +1,10 @@
 using System.Globalization;
+using Vantorix.Heroes;
 using Vantorix.Menus;
 using Vantorix.Menus.Hub;
 using Vantorix.State;
 
-namespace Vantorix.Heroes;
+namespace Vantorix.Menus.Hub;
 
 /// <summary>A debug scene, "HeroPanels", that opens the hub and then one of the upgrade panels from it, on a
 /// fresh or a well-advanced save. Chosen by the VANTORIX_PANELS environment variable: a panel (skill, exp or

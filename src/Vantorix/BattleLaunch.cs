@@ -1,7 +1,9 @@
 using System.Globalization;
+using Vantorix.Battle;
+using Vantorix.Battle.Autoplay;
 using Vantorix.State;
 
-namespace Vantorix.Battle.Autoplay;
+namespace Vantorix;
 
 /// <summary>Starting straight in a battle from the command line (--battle STAGE --hero H [--hard]
 /// [--autoplay]): checks the request against the save, puts it into the state, and watches the battle

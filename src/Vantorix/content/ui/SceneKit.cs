@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantorix.Menus;
+namespace Vantorix.Content.Ui;
 
 /// <summary>Small builders for screen-space scene objects used by the scene definitions.</summary>
 internal static class SceneKit
@@ -44,8 +44,8 @@ internal static class SceneKit
         return t;
     }
 
-    /// <summary>An invisible button covering a rectangle, with keys that press it.</summary>
-    public static Button HitArea(Game g, Transform parent, string name, float x, float y, float w, float h, Action onClick, Key[] keys, PadButton[] pads)
+    /// <summary>An invisible button covering a rectangle, with keys that press it (its own copy of them).</summary>
+    public static Button HitArea(Game g, Transform parent, string name, float x, float y, float w, float h, Action onClick, IReadOnlyList<Key> keys, IReadOnlyList<PadButton> pads)
     {
         var go = g.CreateObject(name, parent);
         go.transform.localPosition = new Vector3(x, y, 0);
@@ -56,8 +56,8 @@ internal static class SceneKit
         b.onClick = onClick;
         b.pressedScale = 1f;
         var kb = go.AddComponent<KeyBinding>();
-        kb.keys = keys;
-        kb.pads = pads;
+        kb.keys = [.. keys];
+        kb.pads = [.. pads];
         return b;
     }
 

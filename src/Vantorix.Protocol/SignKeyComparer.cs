@@ -1,4 +1,4 @@
-namespace NetWork;
+namespace Vantorix.Protocol;
 
 /// <summary>The order in which parameters are signed. The servers sort keys linguistically; the game runs
 /// with invariant globalization (ordinal compares), so the linguistic order of ASCII text is spelled out:
