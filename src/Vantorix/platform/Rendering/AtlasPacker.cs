@@ -75,6 +75,10 @@ public static class AtlasPacker
         public readonly List<(int i, int x, int y)> Placed = new();
         public int Width, Height;
         private readonly List<(int x, int y, int w, int h)> _free = [(0, 0, width, PageSide)];
+        private readonly List<(int x, int y, int w, int h)> _parts = new();
+
+        private static bool Within((int x, int y, int w, int h) p, (int x, int y, int w, int h) q) =>
+            p.x >= q.x && p.y >= q.y && p.x + p.w <= q.x + q.w && p.y + p.h <= q.y + q.h;
 
         /// <summary>Place a rectangle where its bottom ends highest (then leftmost); false when it fits nowhere.</summary>
         public bool TryPlace(int i, int w, int h)
@@ -92,30 +96,28 @@ public static class AtlasPacker
             Width = Math.Max(Width, x + w);
             Height = Math.Max(Height, y + h);
             // Every free rectangle the new one overlaps is cut into the parts around it.
-            int count = _free.Count;
-            for (int k = count - 1; k >= 0; k--)
+            var parts = _parts;
+            parts.Clear();
+            for (int k = _free.Count - 1; k >= 0; k--)
             {
                 var f = _free[k];
                 if (x >= f.x + f.w || x + w <= f.x || y >= f.y + f.h || y + h <= f.y) continue;
                 _free.RemoveAt(k);
-                if (x > f.x) _free.Add((f.x, f.y, x - f.x, f.h));
-                if (x + w < f.x + f.w) _free.Add((x + w, f.y, f.x + f.w - x - w, f.h));
-                if (y > f.y) _free.Add((f.x, f.y, f.w, y - f.y));
-                if (y + h < f.y + f.h) _free.Add((f.x, y + h, f.w, f.y + f.h - y - h));
+                if (x > f.x) parts.Add((f.x, f.y, x - f.x, f.h));
+                if (x + w < f.x + f.w) parts.Add((x + w, f.y, f.x + f.w - x - w, f.h));
+                if (y > f.y) parts.Add((f.x, f.y, f.w, y - f.y));
+                if (y + h < f.y + f.h) parts.Add((f.x, y + h, f.w, f.y + f.h - y - h));
             }
-            // Drop free rectangles inside others.
-            for (int a = _free.Count - 1; a >= 0; a--)
-                for (int b = 0; b < _free.Count; b++)
-                {
-                    if (a == b) continue;
-                    var p = _free[a];
-                    var q = _free[b];
-                    if (p.x >= q.x && p.y >= q.y && p.x + p.w <= q.x + q.w && p.y + p.h <= q.y + q.h)
-                    {
-                        _free.RemoveAt(a);
-                        break;
-                    }
-                }
+            // A part inside another free rectangle is dropped. Only the parts need checking: a rectangle that was
+            // free before lies inside none of them, since each lies inside a rectangle that held no other.
+            for (int a = 0; a < parts.Count; a++)
+            {
+                var p = parts[a];
+                bool inside = false;
+                for (int b = 0; b < _free.Count && !inside; b++) inside = Within(p, _free[b]);
+                for (int b = a + 1; b < parts.Count && !inside; b++) inside = Within(p, parts[b]);
+                if (!inside) _free.Add(p);
+            }
             return true;
         }
     }
