@@ -178,9 +178,10 @@ public static partial class StartupBench
             w.AppendLine("blended layers drawn only over their painted 64-pixel runs), and it is what llvmpipe spends most of a frame on; the");
             w.AppendLine("gap between *nothing* and *the background layers only* is that fill, which no change to the game's own code removes");
             w.AppendLine("short of drawing fewer or smaller layers. Everything else (fighters, effects, HUD and text: well under a screen of");
-            w.AppendLine("fill, but some 60 draw calls and 35 texture switches) is the gap between those two columns and *everything*: there the software");
-            w.AppendLine("renderer's cost per draw call and the text's outlines (eight extra passes per outlined line) weigh more than the");
-            w.AppendLine("pixels. Most texture switches are between the HUD's pictures and the text drawn on them (the font has a texture of");
+            w.AppendLine("fill, but some 60 draw calls and 35 texture switches) is the gap between those two columns and *everything*, and it is");
+            w.AppendLine("the part that grows with the machine's load while the background's barely moves: the software renderer's work per draw");
+            w.AppendLine("call and per glyph (an outlined line of text is drawn nine times) rather than pixels. Most texture switches");
+            w.AppendLine("are between the HUD's pictures and the text drawn on them (the font has a texture of");
             w.AppendLine("its own); before the atlases every sprite was a texture of its own.");
             string body = w.ToString();
             ReportSection.Write(output, ReportSection.Startup, body);
