@@ -18,8 +18,15 @@ internal sealed class Player
     /// <summary>Every session's log.</summary>
     public readonly List<MemoryLog> Logs = new();
     private readonly string _url;
+    private readonly Func<IHttpTransport>? _transport;
 
-    public Player(string url) => _url = url;
+    /// <summary>A player whose game talks to the payment server at <paramref name="url"/>, through the game's own
+    /// HTTP client or (<paramref name="transport"/>, one per session) another transport.</summary>
+    public Player(string url, Func<IHttpTransport>? transport = null)
+    {
+        _url = url;
+        _transport = transport;
+    }
 
     public int Coins => Save.HasKey("totalCoin") ? Save.GetInt("totalCoin") : 2000;
 
@@ -54,7 +61,7 @@ internal sealed class Player
             settings.isPayCenter = payCenter;
             Game.Instances.Set(settings);
             // The game's own HTTP client, waiting no longer than the fault server's "time-out" holds.
-            Game.Instances.Set<IHttpTransport>(new ShortWaits(new HttpClientTransport(), seconds: 2));
+            Game.Instances.Set<IHttpTransport>(new ShortWaits(player._transport?.Invoke() ?? new HttpClientTransport(), seconds: 2));
             View = new HttpPageView(Game);
             services.WebView = View;
             GameBoot.Configure(Game);

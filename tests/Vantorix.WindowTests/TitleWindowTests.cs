@@ -85,7 +85,7 @@ public class TitleWindowTests
             Assert.True(first.ExitCode == 0 && File.Exists(save), $"exit {first.ExitCode}: {first.Errors}");
 
             using var game = GameProcess.Running.Start(display!, "--data-dir", dir, "--frames", "400", "--screenshot", shot, "--verbose");
-            Assert.True(game.WaitFor("embedded payment server at", TimeSpan.FromMinutes(1)), "the game did not come up: " + game.Errors);
+            Assert.True(game.WaitFor("startup: first frame", TimeSpan.FromMinutes(1)), "the game did not come up: " + game.Errors);
             File.Delete(save);
             Directory.CreateDirectory(shot);
             var r = game.WaitForExit(TimeSpan.FromMinutes(2));
@@ -112,8 +112,8 @@ public class TitleWindowTests
         Assert.Equal($"Vantorix {version}", r.Output.Trim());
     }
 
-    /// <summary>The embedded payment server runs inside the game; a signal must still end the whole game, in
-    /// order, not just stop the server and leave the window running.</summary>
+    /// <summary>The embedded payment server runs inside the game (started here by a charge); a signal must still
+    /// end the whole game, in order, not just stop the server and leave the window running.</summary>
     [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
@@ -122,7 +122,7 @@ public class TitleWindowTests
         var (display, reason) = GameProcess.Display();
         Skip.If(display == null, $"no window can be opened here: {reason}");
         var dir = Directory.CreateTempSubdirectory("vantorix-signal-");
-        using var game = GameProcess.Running.Start(display!, "--data-dir", dir.FullName, "--verbose");
+        using var game = GameProcess.Running.Start(display!, "--data-dir", dir.FullName, "--scene", "StoreCheckout", "--verbose");
         Assert.True(game.WaitFor("embedded payment server at", TimeSpan.FromMinutes(1)), "the game did not come up: " + game.Errors);
 
         using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
