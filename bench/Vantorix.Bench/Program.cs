@@ -65,6 +65,11 @@ public static class Program
                 return StartupBench.Run(rest);
             case "icon":
                 return IconTool.Run(rest);
+            case "save":
+                if (rest.Length == 0) { Console.Error.WriteLine("save: which folder?"); return 2; }
+                Directory.CreateDirectory(rest[0]);
+                WindowBench.WriteSave(rest[0]);
+                return 0;
             default:
                 Console.WriteLine("usage: Vantorix.Bench MODE [options]");
                 Console.WriteLine("  engine     cost per frame of the engine with 500 live objects, and bytes allocated per frame");
@@ -85,6 +90,7 @@ public static class Program
                 Console.WriteLine("  startup [--out FILE] [--battle-frames N]   first frame, memory per scene at 720p and 4K, idle CPU, draw calls;");
                 Console.WriteLine("             writes its section of docs/performance.md");
                 Console.WriteLine("  art [N]    cost of the battle art: registering, building the rigs, painting every sprite (N slowest listed)");
+                Console.WriteLine("  save DIR   write the save the window benchmarks play with (Hornet built to the full, every stage open) into DIR");
                 Console.WriteLine("  icon DIR   paint the game's icon into DIR as vantorix.png (256×256) and vantorix.ico, for the packages");
                 return mode.Length == 0 ? 0 : 2;
         }

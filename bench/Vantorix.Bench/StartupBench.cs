@@ -56,6 +56,9 @@ public static partial class StartupBench
             double idle = IdleCores(Game(), env);
             Console.Error.WriteLine($"idle title: {idle:0.00} cores");
 
+            var parts = RssParts(Game("--frames", "900"), env);
+            Console.Error.WriteLine($"title resident parts: {parts}");
+
             // ---- scenes at two sizes ----
             var scenes = new (string name, string[] args)[]
             {
@@ -77,7 +80,22 @@ public static partial class StartupBench
             }
 
             // ---- the whole battle, for its busiest frames ----
-            var battle = Launch(Game("--battle", "41", "--hero", "4", "--hard", "--autoplay", "--frames", battleFrames.ToString(Inv), "--frame-stats"), env, TimeSpan.FromMinutes(20));
+            string[] battleArgs = Game("--battle", "41", "--hero", "4", "--hard", "--autoplay", "--frames", battleFrames.ToString(Inv), "--frame-stats");
+            // Each round: the battle drawn whole, then drawing only its background layers, then no sprite at all (what
+            // the software fill of the background costs, and what stepping, clearing and presenting a frame cost
+            // without any drawing). Three rounds, since on a shared machine one run says as much about the others'
+            // load as about the game.
+            var rounds = new List<(string load, RunResult all, RunResult background, RunResult nothing)>();
+            for (int round = 0; round < 3; round++)
+            {
+                string roundLoad = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+                var all = Launch(battleArgs, env, TimeSpan.FromMinutes(20));
+                var background = Launch(battleArgs, new(env) { ["VANTORIX_DRAW_ONLY"] = "bg/" }, TimeSpan.FromMinutes(20));
+                var nothing = Launch(battleArgs, new(env) { ["VANTORIX_DRAW_ONLY"] = "-" }, TimeSpan.FromMinutes(20));
+                rounds.Add((roundLoad, all, background, nothing));
+                Console.Error.WriteLine($"battle round {round + 1} done (load {roundLoad})");
+            }
+            var battle = rounds[0].all;
             var headless = Launch([dll, "--data-dir", data, "--battle", "41", "--hero", "4", "--hard", "--autoplay", "--headless", "--seed", "1"], env, TimeSpan.FromMinutes(2));
 
             // ---- report ----
@@ -107,6 +125,24 @@ public static partial class StartupBench
                 w.AppendLine(Inv, $"| {scene} | {small.PeakKb / 1024} MB | {Textures(small.Output)} | {big.PeakKb / 1024} MB | {Textures(big.Output)} | {Met(small.PeakKb <= 250 * 1024)} |");
             w.AppendLine(Inv, $"| headless battle (stage 41 hard, `--headless`) | {headless.PeakKb / 1024} MB | none | | | 80 MB: {Met(headless.PeakKb <= 80 * 1024)} |");
             w.AppendLine();
+            w.AppendLine("What keeps the peak down: the payment server starts with the first payment request, not at launch; every picture is");
+            w.AppendLine("made straight into its place in its atlas page (a cached one decoded there, a painted one converted there from the");
+            w.AppendLine("painter's floats), so no picture-sized buffer is left behind per sprite; a page's pixels are dropped once uploaded; a");
+            w.AppendLine("sprite off the view is not drawn and its set is not loaded (the map's resting pages, under its frame); and glibc's");
+            w.AppendLine("threshold for giving big blocks a mapping of their own is fixed at 256 KB (`NativeHeap`), so a freed page or texture");
+            w.AppendLine("leaves the process rather than staying in the C heap. The GC settings tried (a smaller first generation,");
+            w.AppendLine("non-concurrent collection, a heap hard limit, no W^X double mapping, no tiered PGO) did not move the peak and are not used.");
+            w.AppendLine();
+            if (parts is var (total, llvm, files, heap))
+            {
+                w.AppendLine(Inv, $"Where the title's resident memory is once it has settled (from `/proc/PID/smaps`, 4 s after launch): {total:0} MB in all,");
+                w.AppendLine(Inv, $"of which {llvm:0} MB is the pages of llvmpipe's LLVM library, {files:0} MB the other mapped files (the .NET runtime and");
+                w.AppendLine(Inv, $"framework, Mesa, raylib, the game), and {heap:0} MB the heaps: the managed heap, the C heap that holds the software");
+                w.AppendLine("renderer's textures and framebuffers, and the JIT's code. With a software renderer every texture is in the process, so");
+                w.AppendLine("the textures column above is part of the resident set; on a real graphics card it would not be. The mapped files alone");
+                w.AppendLine("put the aim of 150 MB out of reach under llvmpipe.");
+                w.AppendLine();
+            }
             w.AppendLine(Inv, $"**Idle title**: {idle:0.00} cores of CPU over 10 s, measured 6 s after launch with nobody touching it (bar: half a core, {Met(idle < 0.5)}).");
             w.AppendLine("A title frame costs the software renderer some 45 ms of CPU spread over its threads, so an untouched menu is drawn six");
             w.AppendLine("times a second there (it still steps at 60 Hz; any input brings back 60 frames a second).");
@@ -119,14 +155,34 @@ public static partial class StartupBench
                     || line.StartsWith("per frame", StringComparison.Ordinal) || line.StartsWith("textures in scene GamePlay", StringComparison.Ordinal))
                     w.AppendLine("- " + line.Trim());
             w.AppendLine();
-            var busy = BusyLine().Match(battle.Output);
-            if (busy.Success)
-                w.AppendLine(Inv, $"Busiest-wave 99th percentile: {busy.Groups[2].Value} ms (bar 10 ms: {Met(double.Parse(busy.Groups[2].Value, Inv) <= 10)}).");
+            double? P99(RunResult r) => BusyLine().Match(r.Output) is { Success: true } m ? double.Parse(m.Groups[2].Value, Inv) : null;
+            string Cell(RunResult r) => BusyLine().Match(r.Output) is { Success: true } m ? $"{m.Groups[1].Value} / {m.Groups[2].Value} ms" : "?";
+            var p99s = rounds.Select(r => P99(r.all)).OfType<double>().Order().ToList();
+            if (p99s.Count > 0)
+            {
+                double mid = p99s[p99s.Count / 2];
+                w.AppendLine(Inv, $"Busiest-wave 99th percentile: {mid:0.00} ms, the middle of {p99s.Count} runs ({string.Join(", ", p99s.Select(p => p.ToString("0.00", Inv)))} ms), bar 10 ms: {Met(mid <= 10)}; met in {p99s.Count(p => p <= 10)} of {p99s.Count} runs.");
+            }
             w.AppendLine();
-            w.AppendLine("What bounds it is the software fill: a battle frame covers some 6.75 screens of sprites (`bench -- overdraw 41`),");
-            w.AppendLine("nearly all of it the five background layers, each drawn only over its painted 64-pixel runs (the sky without blending);");
-            w.AppendLine("perf puts 98 % of a frame's CPU in llvmpipe's shader code. Most texture switches are between the HUD's pictures and");
-            w.AppendLine("the text drawn on them (the font has a texture of its own); before the atlases every sprite was a texture of its own.");
+            w.AppendLine("**What bounds it.** The same battle (same seed, same frames) run again with the renderer told to draw only some");
+            w.AppendLine("sprites (`VANTORIX_DRAW_ONLY`): only the five background layers (`bg/`), and nothing at all (`-`: the game still");
+            w.AppendLine("steps, walks its scene and clears and presents the frame). Three rounds of the three runs, the machine's load average");
+            w.AppendLine("as each round began; busiest frames, median / 99th percentile:");
+            w.AppendLine();
+            w.AppendLine("| Round | load | everything | the background layers only | nothing |");
+            w.AppendLine("|---|---|---|---|---|");
+            for (int i = 0; i < rounds.Count; i++)
+                w.AppendLine($"| {i + 1} | {rounds[i].load} | {Cell(rounds[i].all)} | {Cell(rounds[i].background)} | {Cell(rounds[i].nothing)} |");
+            w.AppendLine();
+            w.AppendLine("The background alone is some 6.7 screens of fill a frame (`bench -- overdraw 41`: the sky, unblended, and four");
+            w.AppendLine("blended layers drawn only over their painted 64-pixel runs), and it is what llvmpipe spends most of a frame on; the");
+            w.AppendLine("gap between *nothing* and *the background layers only* is that fill, which no change to the game's own code removes");
+            w.AppendLine("short of drawing fewer or smaller layers. Everything else (fighters, effects, HUD and text: well under a screen of");
+            w.AppendLine("fill, but some 60 draw calls and 35 texture switches) is the gap between those two columns and *everything*, and it is");
+            w.AppendLine("the part that grows with the machine's load while the background's barely moves: the software renderer's work per draw");
+            w.AppendLine("call and per glyph (an outlined line of text is drawn nine times) rather than pixels. Most texture switches");
+            w.AppendLine("are between the HUD's pictures and the text drawn on them (the font has a texture of");
+            w.AppendLine("its own); before the atlases every sprite was a texture of its own.");
             string body = w.ToString();
             ReportSection.Write(output, ReportSection.Startup, body);
             Console.Write(body);
@@ -179,6 +235,43 @@ public static partial class StartupBench
         var m = PeakLine().Match(text);
         return new RunResult(p.ExitCode, text, m.Success ? long.Parse(m.Groups[1].Value, Inv) : 0);
     }
+
+    /// <summary>The resident set of a running game 4 s after launch, in MB: in all, LLVM's library, other mapped files,
+    /// and the rest (heaps and anonymous mappings).</summary>
+    private static (double total, double llvm, double files, double heap)? RssParts(string[] args, Dictionary<string, string> env)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in env) psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        try
+        {
+            Thread.Sleep(4000);
+            long total = 0, llvm = 0, files = 0;
+            string? mapping = null;
+            foreach (var line in File.ReadLines($"/proc/{p.Id}/smaps"))
+            {
+                if (MappingLine().Match(line) is { Success: true } m) { mapping = m.Groups[1].Value.Trim(); continue; }
+                if (!line.StartsWith("Rss:", StringComparison.Ordinal)) continue;
+                long kb = long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], Inv);
+                total += kb;
+                if (mapping == null || !mapping.StartsWith('/') || mapping.StartsWith("/memfd:", StringComparison.Ordinal) || mapping.StartsWith("/SYSV", StringComparison.Ordinal)) continue;
+                if (mapping.Contains("libLLVM", StringComparison.Ordinal)) llvm += kb; else files += kb;
+            }
+            return (total / 1024.0, llvm / 1024.0, files / 1024.0, (total - llvm - files) / 1024.0);
+        }
+        catch (IOException) { return null; }
+        finally
+        {
+            using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString(Inv)])) kill.WaitForExit();
+            if (!p.WaitForExit(20000)) p.Kill(true);
+        }
+    }
+
+    [GeneratedRegex(@"^[0-9a-f]+-[0-9a-f]+ \S+ \S+ \S+ \S+ *(.*)$")]
+    private static partial Regex MappingLine();
 
     /// <summary>CPU cores the title uses over 10 s, from 6 s after launch.</summary>
     private static double IdleCores(string[] args, Dictionary<string, string> env)

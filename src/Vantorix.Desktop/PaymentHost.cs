@@ -7,8 +7,10 @@ using Vantorix.Store;
 namespace Vantorix.Desktop;
 
 /// <summary>Loads the payment settings (settings file, then environment) and, when the payment URL is
-/// "embedded" (the default), starts the stand-in payment server on a free loopback port and points the game at
-/// it. The settings go into the game's instances, where the payment kit picks them up at start-up.</summary>
+/// "embedded" (the default), readies the stand-in payment server: it starts on a free loopback port when the
+/// game first sends it something (a payment, or the check of a charge an earlier session left open), not at
+/// boot, so a session that never pays carries neither ASP.NET Core nor the order database. The settings go
+/// into the game's instances, where the payment kit picks them up at start-up.</summary>
 internal static class PaymentHost
 {
     /// <summary>Called once at start-up, before the first scene; returns something to dispose at quit.</summary>
@@ -27,43 +29,31 @@ internal static class PaymentHost
         serverSettings.Keys = settings;
         string dbPath = serverSettings.databasePath
             ?? (game.Services.DataDirectory is { } dir ? System.IO.Path.Combine(dir, "payserver.db") : PayServerSettings.DefaultDatabasePath());
-        // The server starts beside the first frames rather than before them; the game learns its address
-        // as soon as it listens (long before anyone can reach the shop).
-        game.Instances.Set(settings.Clone());
-        var starting = Task.Run(async () =>
+        var forGame = settings.Clone();
+        forGame.payCenterUrl = EmbeddedPayTransport.Address;
+        game.Instances.Set(forGame);
+        var transport = new EmbeddedPayTransport(async () =>
         {
-            try
-            {
-                var server = await PayServerHost.StartAsync(0, serverSettings, dbPath, new GameLogProvider(log));
-                var forGame = settings.Clone();
-                forGame.payCenterUrl = server.BaseUrl;
-                game.Post(() =>
-                {
-                    game.Instances.Set(forGame);
-                    FunctionDefine.Instance(game)?.Apply(forGame);
-                    // The request managers may have read the address before it was known: they read it again.
-                    if (NetWorkPayC.PayCenterManager.Instance(game) is { } payCenter) payCenter.APIURL = null;
-                    if (NetWork.RequestManager.Instance(game) is { } requests) requests.GSAPIURL = null;
-                    log.Info("embedded payment server at " + server.BaseUrl);
-                });
-                return server;
-            }
-            catch (Exception e)
-            {
-                // The game plays without its shop: a purchase then fails like an unreachable server.
-                log.Error("embedded payment server did not start: " + e.Message);
-                return null;
-            }
-        });
-        return new Stopper(starting);
+            var server = await PayServerHost.StartAsync(0, serverSettings, dbPath, new GameLogProvider(log));
+            log.Info("embedded payment server at " + server.BaseUrl);
+            return server;
+        }, log);
+        // Every request of the game goes through it (the request managers take the game's shared transport).
+        game.Instances.Set<NetWork.IHttpTransport>(transport);
+        return new Stopper(transport);
     }
 
-    private sealed class Stopper(Task<RunningPayServer?> starting) : IDisposable
+    private sealed class Stopper(EmbeddedPayTransport transport) : IDisposable
     {
         public void Dispose()
         {
-            var server = starting.GetAwaiter().GetResult();
-            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            if (transport.Server is not { } starting) return;
+            try
+            {
+                var server = starting.GetAwaiter().GetResult();
+                server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+            catch (Exception) { } // it never started: nothing to stop (the failure was logged)
         }
     }
 

@@ -30,6 +30,7 @@ public static class Program
         // Writing the sound clips and running a battle headless need no window.
         if (options.ExportAudio != null) return Vantorix.Content.Audio.AudioExport.Run(options.ExportAudio, Console.Out, Console.Error);
         if (options.Headless) return Vantorix.HeadlessRunner.Run(options, Console.Out, Console.Error);
+        NativeHeap.Configure();
         PadScript? pad = null;
         if (options.PadScript != null && (pad = PadScript.Load(options.PadScript, out var why)) == null)
         {

@@ -22,6 +22,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     private CameraView _view;
     private BlendMode _blend = (BlendMode)(-1);
 
+    // For measuring what the software fill costs: only sprites whose names start with this are drawn, and no
+    // text, strips or pages ("bg/" leaves a battle's background layers, "-" nothing at all).
+    private readonly string? _drawOnly = Environment.GetEnvironmentVariable("VANTORIX_DRAW_ONLY");
+
     public RaylibRenderer(TextureStore textures, FontAtlas? font, ILog log)
     {
         _textures = textures;
@@ -141,6 +145,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         float u0 = MathF.Max(0, clip.X), u1 = MathF.Min(1, clip.X + clip.Width);
         float v0 = MathF.Max(0, clip.Y), v1 = MathF.Min(1, clip.Y + clip.Height);
         if (u1 <= u0 || v1 <= v0) return;
+        if (_drawOnly != null && !sprite.Name.StartsWith(_drawOnly, StringComparison.Ordinal)) return;
+        // Off the view it would fill nothing; and asking for its picture would load a set that is only
+        // wanted later.
+        if (!OnView(sprite, m, u0, v0, u1, v1)) return;
         var tex = _textures.Get(sprite);
         _sprites++;
         // Premultiplied tint: the same vertex colour serves alpha blending and additive glows.
@@ -169,6 +177,19 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
             Runs(sprite, tex, m, runs, unblended ? false : null, u0, v0, u1, v1, r, g, b, (byte)(a * 255));
         }
         Rlgl.SetTexture(0);
+    }
+
+    private bool OnView(Sprite sprite, in Matrix3x2 m, float u0, float v0, float u1, float v1)
+    {
+        float x0 = sprite.Left + u0 * sprite.Width, x1 = sprite.Left + u1 * sprite.Width;
+        float y0 = sprite.Bottom + v0 * sprite.Height, y1 = sprite.Bottom + v1 * sprite.Height;
+        var a = ToPixel(Vector2.Transform(new Vector2(x0, y0), m));
+        var b = ToPixel(Vector2.Transform(new Vector2(x1, y0), m));
+        var c = ToPixel(Vector2.Transform(new Vector2(x1, y1), m));
+        var d = ToPixel(Vector2.Transform(new Vector2(x0, y1), m));
+        var v = Viewport;
+        return MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) >= v.X && MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) <= v.X + v.Width
+            && MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) >= v.Y && MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) <= v.Y + v.Height;
     }
 
     /// <summary>The runs inside the clip: only the solid ones, only the others, or (null) all of them.</summary>
@@ -210,7 +231,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
 
     public void DrawText(string text, in Matrix3x2 m, float size, GameColor color, TextAlign align, GameColor outline)
     {
-        if (text.Length == 0) return;
+        if (text.Length == 0 || _drawOnly != null) return;
         float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
         float px = size * sx * PixelsPerUnit;
         if (px < 2) return;
@@ -261,7 +282,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
 
     public void DrawStrip(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<GameColor> colors, BlendMode blend)
     {
-        if (vertices.Length < 3) return;
+        if (vertices.Length < 3 || _drawOnly != null) return;
         SetBlend(blend);
         Rlgl.CheckRenderBatchLimit((vertices.Length - 2) * 3);
         BindTexture(Rlgl.GetTextureIdDefault());

@@ -33,6 +33,7 @@ internal sealed class TextureStore : IArtStore, IDisposable
         public readonly List<Texture2D> Textures = new();
         public long Bytes;
         public long LastUsed;
+        public readonly Dictionary<float, long> Planned = new(); // page bytes at a density
         public readonly Dictionary<Sprite, Entry> Entries = new();
     }
 
@@ -91,6 +92,8 @@ internal sealed class TextureStore : IArtStore, IDisposable
         if (d != _pendingDensity) { _pendingDensity = d; _densityFrames = 0; return; }
         if (d == _density || ++_densityFrames < 15) return;
         _density = d;
+        _budgetWarned = false;
+        CheckBudget(); // a bigger window must not take the sets past the budget
         _log.Info($"art: new window density {d:0.#} px/unit; remaking {_sets.Values.Count(s => s.InUse)} sets in use");
         foreach (var s in _sets.Values.ToList())
         {
@@ -111,6 +114,7 @@ internal sealed class TextureStore : IArtStore, IDisposable
         if (!_sets.TryGetValue(set, out var s)) _sets[set] = s = new SetState(set);
         bool same = s.Sprites.Count == sprites.Count && s.Sprites.SequenceEqual(sprites);
         s.Sprites = sprites;
+        if (!same) s.Planned.Clear();
         s.InUse = true;
         s.Use = use;
         s.LastUsed = ++_clock;
@@ -154,24 +158,47 @@ internal sealed class TextureStore : IArtStore, IDisposable
         _budgetWarned = false;
     }
 
+    /// <summary>The texture bytes the sets in use take at a density (the window's by default): their atlas
+    /// pages, borders and empty corners included, which is what the graphics side holds.</summary>
+    public long NeededBytes(float? density = null)
+    {
+        float d = density ?? _density;
+        long need = 0;
+        foreach (var s in _sets.Values)
+            if (s.InUse && s.Use != ArtUse.Later) need += PlannedBytes(s, d);
+        return need;
+    }
+
+    /// <summary>The density the sets are made at: the window's, or less when that would pass the budget.</summary>
+    public float DrawDensity => EffectiveDensity();
+
+    private static long PlannedBytes(SetState s, float d)
+    {
+        if (s.Planned.TryGetValue(d, out long bytes)) return bytes;
+        var sizes = s.Sprites.Select(sp => ArtKey.Size(sp, SpriteMaker.DensityFor(sp, d))).ToList();
+        bytes = AtlasPacker.PageBytes(sizes, s.Sprites.Select(sp => AtlasPacker.GroupOf(sp.Name)).ToList());
+        s.Planned[d] = bytes;
+        return bytes;
+    }
+
     private void CheckBudget()
     {
         float d = _density;
-        long need = 0;
-        foreach (var s in _sets.Values)
-            if (s.InUse && s.Use != ArtUse.Later) foreach (var sp in s.Sprites)
-                {
-                    var (w, h) = ArtKey.Size(sp, SpriteMaker.DensityFor(sp, d));
-                    need += (long)w * h * 4;
-                }
-        float scale = need > BudgetBytes ? MathF.Sqrt(BudgetBytes / (float)need) : 1f;
-        scale = MathF.Floor(scale * 20) / 20; // steps of 5 %, so the cache finds the same pictures again
+        long need = NeededBytes(d);
+        int steps = 20; // the density in steps of 5 %, so the cache finds the same pictures again
+        if (need > BudgetBytes)
+        {
+            // Pages shrink with about the square of the density; less for their borders, hence the check.
+            steps = Math.Min(19, (int)MathF.Floor(MathF.Sqrt(BudgetBytes / (float)need) * 20));
+            while (steps > 5 && NeededBytes(d * steps / 20f) > BudgetBytes) steps--;
+        }
+        float scale = steps / 20f;
         if (scale < 1f && !_budgetWarned)
         {
             _budgetWarned = true;
-            _log.Warning($"art: the scene's sets need {need / 1048576.0:0} MB of textures at {d:0.#} px/unit, over the budget of {BudgetBytes >> 20} MB; drawn at {d * scale:0.#} px/unit");
+            _log.Warning($"art: the scene's sets need {need / 1048576.0:0.#} MB of atlas pages at {d:0.#} px/unit, over the texture budget of {BudgetBytes / 1048576.0:0.#} MB; drawn at {d * scale:0.#} px/unit");
         }
-        _budgetScale = scale < 1f ? scale : 1f;
+        _budgetScale = scale;
     }
 
     // ---- making and uploading ----
@@ -218,6 +245,8 @@ internal sealed class TextureStore : IArtStore, IDisposable
         }
         s.Job = null;
         FreeTextures(s);
+        long pictures = job.Pages.Sum(p => p.Regions.Sum(r => (long)r.Made.Width * r.Made.Height * 4));
+        _log.Info(FormattableString.Invariant($"art: set '{s.Name}' up: {job.Pages.Count} pages ({string.Join(", ", job.Pages.Select(p => $"{p.Width}x{p.Height}"))}), {job.Pages.Sum(p => p.Bytes) / 1048576.0:0.0} MB for {pictures / 1048576.0:0.0} MB of pictures"));
         foreach (var page in job.Pages)
         {
             var tex = UploadPage(page);

@@ -84,11 +84,7 @@ public static class ArtPlan
     public static SpriteSet MapPage(int page) => SpriteSet.Named("map.page." + page, Menus.Map.MapNames.Terrain[page]);
 
     /// <summary>The page the map opens on (the one of the furthest open stage), as the map works it out.</summary>
-    private static int OpeningPage(GameManager s)
-    {
-        int key = s.isHard ? s.key_stageHard : s.key_stage;
-        return key < Menus.Map.MapLayout.Stages ? key / Menus.Map.MapLayout.StagesPerPage : Menus.Map.MapLayout.Pages - 1;
-    }
+    private static int OpeningPage(GameManager s) => Menus.Map.SelectMapController.OpeningPage(s);
 
     /// <summary>The map with the page it opens on and its neighbours (the ones a flip slides in); the other pages
     /// are readied for later.</summary>

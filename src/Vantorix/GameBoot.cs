@@ -71,6 +71,9 @@ public static class GameBoot
             return new Booted(scene, null, $"no scene named '{scene}' (scenes: {string.Join(", ", game.Scenes.Names)})");
         if (launch.Battle == null)
         {
+            // What a scene shows can follow the save (the hub's hero, the map's page): it is read first, or the
+            // first scene's art would be made for a new player's state and then again for the real one.
+            Vantorix.State.SaveGameController.LoadGame(game);
             game.Art.Prepare(scene);
             host.Mark?.Invoke("art requested");
         }

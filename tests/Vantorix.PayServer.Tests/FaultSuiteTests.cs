@@ -26,7 +26,7 @@ public sealed class FaultBench : IAsyncLifetime
     /// <summary>A new player with an id of their own.</summary>
     internal Player NewPlayer()
     {
-        var p = new Player(Proxy.BaseUrl, Proxy);
+        var p = new Player(Proxy.BaseUrl, proxy: Proxy);
         p.Preferences.SetString(NetWork.FunctionDefine.UserIdKey, (20000 + Interlocked.Increment(ref _players)).ToString(System.Globalization.CultureInfo.InvariantCulture));
         return p;
     }

@@ -18,13 +18,17 @@ internal sealed class Player
     /// <summary>Every session's log.</summary>
     public readonly List<MemoryLog> Logs = new();
     private readonly string _url;
+    private readonly Func<IHttpTransport>? _transport;
     private readonly FaultProxy? _proxy;
 
+    /// <summary>A player whose game talks to the payment server at <paramref name="url"/>, through the game's own
+    /// HTTP client or (<paramref name="transport"/>, one per session) another transport.</summary>
     /// <param name="proxy">The fault server the game speaks through, if any: the game waits only briefly for the
     /// exchange it holds.</param>
-    public Player(string url, FaultProxy? proxy = null)
+    public Player(string url, Func<IHttpTransport>? transport = null, FaultProxy? proxy = null)
     {
         _url = url;
+        _transport = transport;
         _proxy = proxy;
     }
 
@@ -60,8 +64,8 @@ internal sealed class Player
             var settings = PayKit.TestSettings(url);
             settings.isPayCenter = payCenter;
             Game.Instances.Set(settings);
-            // The game's own HTTP client; it waits briefly for the exchange a "time-out" holds.
-            Game.Instances.Set<IHttpTransport>(new HeldShort(new HttpClientTransport(), proxy));
+            // The game's own HTTP client (or the player's transport); it waits briefly for the exchange a "time-out" holds.
+            Game.Instances.Set<IHttpTransport>(new HeldShort(player._transport?.Invoke() ?? new HttpClientTransport(), proxy));
             View = new HttpPageView(Game, proxy);
             services.WebView = View;
             GameBoot.Configure(Game);

@@ -3,8 +3,8 @@ namespace Vantorix.WindowTests;
 /// <summary>Signals to a running game (a class of its own so these runs go beside the title's).</summary>
 public class SignalWindowTests
 {
-    /// <summary>The embedded payment server runs inside the game; a signal must still end the whole game, in
-    /// order, not just stop the server and leave the window running.</summary>
+    /// <summary>The embedded payment server runs inside the game (started here by a charge); a signal must still
+    /// end the whole game, in order, not just stop the server and leave the window running.</summary>
     [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
@@ -22,7 +22,7 @@ public class SignalWindowTests
             launcher = ["env", "--default-signal=INT"];
         }
         var dir = Directory.CreateTempSubdirectory("vantorix-signal-");
-        using var game = GameProcess.Running.StartThrough(launcher, display!, "--data-dir", dir.FullName, "--verbose");
+        using var game = GameProcess.Running.StartThrough(launcher, display!, "--data-dir", dir.FullName, "--scene", "StoreCheckout", "--verbose");
         Assert.True(game.WaitFor("embedded payment server at", TimeSpan.FromMinutes(1)), "the game did not come up: " + game.Errors);
 
         using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();

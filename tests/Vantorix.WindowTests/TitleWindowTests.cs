@@ -85,7 +85,7 @@ public class TitleWindowTests
             Assert.True(first.ExitCode == 0 && File.Exists(save), $"exit {first.ExitCode}: {first.Errors}");
 
             using var game = GameProcess.Running.Start(display!, "--data-dir", dir, "--frames", "400", "--screenshot", shot, "--verbose");
-            Assert.True(game.WaitFor("embedded payment server at", TimeSpan.FromMinutes(1)), "the game did not come up: " + game.Errors);
+            Assert.True(game.WaitFor("startup: first frame", TimeSpan.FromMinutes(1)), "the game did not come up: " + game.Errors);
             File.Delete(save);
             Directory.CreateDirectory(shot);
             var r = game.WaitForExit(TimeSpan.FromMinutes(2));

@@ -136,6 +136,46 @@ public class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_set_made_straight_into_its_pages_holds_the_painted_pictures_whether_painted_read_or_repaired()
+    {
+        // Pictures of several sizes, so that they sit side by side in a page with rows longer than their own.
+        var sprites = Enumerable.Range(0, 12).Select(i => new Sprite("p" + i, 0.4f + i * 0.15f, 1.3f - i * 0.07f, c =>
+            c.Fill(c.Path().Circle(0.1f * (i % 3), 0, 0.3f), new Color(i / 12f, 0.6f, 0.3f)))).ToList();
+        using var baker = new SetBaker(Maker(), 3);
+        void Check(BakeJob job, bool? fromCache)
+        {
+            job.Wait();
+            Assert.Empty(job.Failed);
+            var regions = job.Pages!.SelectMany(p => p.Regions.Select(r => (p, r))).ToList();
+            Assert.Equal(sprites.Count, regions.Count);
+            Assert.Contains(job.Pages!, p => p.Regions.Count > 1);
+            foreach (var (page, r) in regions)
+            {
+                if (fromCache is { } c) Assert.Equal(c, r.Made.FromCache);
+                var fresh = Fresh(r.Made.Sprite, 90f);
+                Assert.Equal(fresh, AtlasPacker.Extract(page, r));
+                Assert.Equal(PixelRuns.IsOpaque(fresh), r.Made.Opaque);
+                if (page.Regions.Count == 1) continue;
+                // The border repeats the picture's first and last rows.
+                int w = r.Made.Width * 4, h = r.Made.Height;
+                Assert.True(page.Pixels.Slice(((r.Y - 1) * page.Width + r.X) * 4, w).SequenceEqual(fresh.AsSpan(0, w)));
+                Assert.True(page.Pixels.Slice(((r.Y + h) * page.Width + r.X) * 4, w).SequenceEqual(fresh.AsSpan((h - 1) * w, w)));
+            }
+        }
+        Check(baker.Bake("painted", sprites, 90f, ArtUse.Now), fromCache: false);
+        Check(baker.Bake("read", sprites, 90f, ArtUse.Now), fromCache: true);
+        // Half the files cut short: those pictures are read partly into the page, then painted over.
+        foreach (var f in Directory.GetFiles(_dir, "*.png").Where((_, i) => i % 2 == 0))
+        {
+            var bytes = File.ReadAllBytes(f);
+            bytes[bytes.Length - 30] ^= 0x33;
+            File.WriteAllBytes(f, bytes);
+        }
+        Check(baker.Bake("repaired", sprites, 90f, ArtUse.Now), fromCache: null);
+        Assert.Equal(sprites.Count / 2, Warnings().Count);
+    }
+
+    [Fact]
     public void The_cache_lives_in_the_users_cache_folder()
     {
         string home = "/home/p";

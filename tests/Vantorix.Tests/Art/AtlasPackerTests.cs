@@ -42,6 +42,8 @@ public class AtlasPackerTests
         }
         // The pictures' own copies are let go: the pages hold them now.
         Assert.All(made, m => Assert.Null(m.Rgba));
+        // What the texture budget counts for them is what was made.
+        Assert.Equal(pages.Sum(p => p.Bytes), AtlasPacker.PageBytes(made.Select(m => (m.Width, m.Height)).ToList()));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorix.Content.Ui;
+using Vantorix.State;
 
 namespace Vantorix.Menus.Map;
 
@@ -96,7 +97,9 @@ public static class MapScene
         var trailOut = new GameObject?[MapLayout.Stages];
         for (int p = 0; p < MapLayout.Pages; p++)
         {
-            var page = Ui.Group(g, pages, "Map" + (p + 1));
+            // Placed as the map opens (the controller places them again as it starts), so that the pages resting
+            // off the window are switched off before the first frame: their art is not drawn, nor loaded, under the frame.
+            var page = Ui.Group(g, pages, "Map" + (p + 1), new Vector2(MapLayout.RestX(p, SelectMapController.OpeningPage(g.State)), 0));
             map.allMap[p] = page;
             map.terrain[p] = Ui.Sprite(Ui.Group(g, page.transform, "Terrain"), MapNames.Terrain[p], TerrainOrder);
             // The stretch of the next page's trail that starts on this page.

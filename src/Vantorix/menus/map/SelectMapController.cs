@@ -67,7 +67,23 @@ public sealed class SelectMapController : Component, Heroes.IMoneyCounters
     /// <summary>The progress of the mode shown: the index of the next stage to play (42 when all are cleared).</summary>
     public int Key => Gm.isHard ? Gm.key_stageHard : Gm.key_stage;
 
-    protected internal override void Awake() => _completeMove = completeMove;
+    protected internal override void Awake()
+    {
+        _completeMove = completeMove;
+        // The first frame may come before Start: the terrain of a page resting under the frame is not drawn
+        // (nor its art loaded) until a slide brings the page in.
+        for (int i = 0; i < allMap.Length; i++)
+            if (terrain[i] is { } t && allMap[i] is { } page && !InView(page)) t.enabled = false;
+    }
+
+    private static bool InView(GameObject page) => MathF.Abs(page.transform.localPosition.X) < MapLayout.PageOffset - 0.01f;
+
+    /// <summary>The page the map opens on: the one of the next stage to play in the mode shown.</summary>
+    public static int OpeningPage(GameManager gm)
+    {
+        int key = gm.isHard ? gm.key_stageHard : gm.key_stage;
+        return key < MapLayout.Stages ? key / MapLayout.StagesPerPage : MapLayout.Pages - 1;
+    }
 
     protected internal override void Start()
     {
@@ -90,14 +106,17 @@ public sealed class SelectMapController : Component, Heroes.IMoneyCounters
 
     /// <summary>Pages resting off the window (under the frame) are switched off: nothing of theirs is drawn
     /// or pressed until a slide brings them in.</summary>
-    protected internal override void LateUpdate()
+    protected internal override void LateUpdate() => ShowPagesInView();
+
+    private void ShowPagesInView()
     {
         for (int i = 0; i < allMap.Length; i++)
         {
             var page = allMap[i];
             if (page == null) continue;
-            bool inView = MathF.Abs(page.transform.localPosition.X) < MapLayout.PageOffset - 0.01f;
+            bool inView = InView(page);
             if (page.activeSelf != inView) page.SetActive(inView);
+            if (inView && terrain[i] is { enabled: false } t) t.enabled = true;
         }
     }
 
@@ -114,8 +133,7 @@ public sealed class SelectMapController : Component, Heroes.IMoneyCounters
 
     public void SetMap()
     {
-        int key = Key;
-        idMap = key < MapLayout.Stages ? key / MapLayout.StagesPerPage : MapLayout.Pages - 1;
+        idMap = OpeningPage(Gm);
         WhenclickNextBackMap();
         SetSpiteMap();
         SetBtnOnOFF();

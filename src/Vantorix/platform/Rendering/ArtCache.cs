@@ -53,36 +53,73 @@ public sealed class ArtCache
     /// <summary>The picture stored under the key, or null when there is none that can be trusted.</summary>
     public byte[]? TryLoad(string key, int width, int height, string spriteName)
     {
-        byte[] file;
+        var rgba = new byte[width * height * 4];
+        return TryLoadInto(key, width, height, spriteName, rgba, width * 4) ? rgba : null;
+    }
+
+    /// <summary>Read the picture stored under the key straight into <paramref name="dst"/> (rows
+    /// <paramref name="stride"/> bytes apart: its place in an atlas page); false when there is none that can be
+    /// trusted, and <paramref name="dst"/> is then to be painted over.</summary>
+    public bool TryLoadInto(string key, int width, int height, string spriteName, Span<byte> dst, int stride)
+    {
         string path = FileOf(key);
-        try { file = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        byte[]? file = null;
+        try
         {
-            Interlocked.Increment(ref _misses);
-            return null;
-        }
-        var pixels = PngCodec.Decode(file, width, height, key, out var why);
-        if (pixels != null)
-        {
+            int length;
+            try
+            {
+                using var handle = File.OpenHandle(path);
+                long size = RandomAccess.GetLength(handle);
+                // No picture's file comes near this; a bigger one is not ours.
+                if (size > MaxFileBytes) return Unusable(spriteName, "the file is far too big");
+                file = System.Buffers.ArrayPool<byte>.Shared.Rent((int)size);
+                length = 0;
+                while (length < size)
+                {
+                    int n = RandomAccess.Read(handle, file.AsSpan(length, (int)size - length), length);
+                    if (n == 0) break;
+                    length += n;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Interlocked.Increment(ref _misses);
+                return false;
+            }
+            if (!PngCodec.DecodeInto(file, length, width, height, key, dst, stride, out var why)) return Unusable(spriteName, why);
             Interlocked.Increment(ref _hits);
             Touch(path);
-            return pixels;
+            return true;
         }
+        finally
+        {
+            if (file != null) System.Buffers.ArrayPool<byte>.Shared.Return(file);
+        }
+    }
+
+    private const long MaxFileBytes = 256L << 20;
+
+    private bool Unusable(string spriteName, string? why)
+    {
         Interlocked.Increment(ref _misses);
         Interlocked.Increment(ref _remade);
         _log.Warning($"art cache: the picture of '{spriteName}' could not be used ({why}); it is made again");
-        return null;
+        return false;
     }
 
     /// <summary>Store a picture (premultiplied RGBA rows from the top); a failure to write is logged once and
     /// otherwise ignored: the cache only saves time.</summary>
-    public void Store(string key, int width, int height, ReadOnlySpan<byte> rgba)
+    public void Store(string key, int width, int height, ReadOnlySpan<byte> rgba) => Store(key, width, height, rgba, width * 4);
+
+    /// <summary>Store a picture whose rows start <paramref name="stride"/> bytes apart.</summary>
+    public void Store(string key, int width, int height, ReadOnlySpan<byte> rgba, int stride)
     {
         string path = FileOf(key), temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            File.WriteAllBytes(temp, PngCodec.Encode(width, height, rgba, key));
+            File.WriteAllBytes(temp, PngCodec.Encode(width, height, rgba, stride, key));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -30,11 +30,32 @@ public sealed class BakeJob
         _slots = slots;
     }
 
-    /// <summary>A picture of the job is made: into its place it goes.</summary>
-    internal void Put(int index, MadeSprite made)
+    /// <summary>Make a picture of the job straight into its place: its spot in a shared page, or a page of its own.</summary>
+    internal void Make(int index, SpriteMaker maker)
     {
         if (Cancelled) return;
-        if (AtlasPacker.Place(made, _slots[index]) is { } own) lock (_pages) _pages.Add(own);
+        var sprite = Sprites[index];
+        var slot = _slots[index];
+        if (slot.Page is not { } page)
+        {
+            var (w, h) = ArtKey.Size(sprite, SpriteMaker.DensityFor(sprite, Density));
+            var own = new AtlasPage(w, h);
+            try
+            {
+                own.Add(new AtlasRegion(maker.MakeInto(sprite, Density, own.Pixels, w * 4), 0, 0));
+            }
+            catch
+            {
+                own.Release();
+                throw;
+            }
+            lock (_pages) _pages.Add(own);
+            return;
+        }
+        int stride = page.Width * 4;
+        var made = maker.MakeInto(sprite, Density, page.Pixels[(slot.Y * stride + slot.X * 4)..], stride);
+        AtlasPacker.Extrude(page, slot.X, slot.Y, made.Width, made.Height);
+        page.Add(new AtlasRegion(made, slot.X, slot.Y));
     }
 
     public string Set { get; }

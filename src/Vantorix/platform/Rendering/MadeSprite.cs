@@ -6,15 +6,19 @@ namespace Vantorix.Platform.Rendering;
 public sealed class MadeSprite
 {
     public MadeSprite(Sprite sprite, float density, int width, int height, byte[] rgba, bool fromCache)
+        : this(sprite, density, width, height, rgba, width * 4, fromCache) => Rgba = rgba;
+
+    /// <summary>A picture already in its place in a page (rows <paramref name="stride"/> bytes apart): it keeps no
+    /// pixels of its own.</summary>
+    public MadeSprite(Sprite sprite, float density, int width, int height, ReadOnlySpan<byte> pixels, int stride, bool fromCache)
     {
         Sprite = sprite;
         Density = density;
         Width = width;
         Height = height;
-        Rgba = rgba;
         FromCache = fromCache;
-        Opaque = PixelRuns.IsOpaque(rgba);
-        Runs = !Opaque && width * height >= CutFrom ? PixelRuns.Painted(rgba, width, height, Tile) : null;
+        Opaque = PixelRuns.IsOpaque(pixels, width, height, stride);
+        Runs = !Opaque && width * height >= CutFrom ? PixelRuns.Painted(pixels, width, height, stride, Tile) : null;
     }
 
     /// <summary>Tiles a big picture is cut into to find its empty stretches, and the size from which it pays.</summary>
@@ -25,7 +29,8 @@ public sealed class MadeSprite
     public float Density { get; }
     public int Width { get; }
     public int Height { get; }
-    /// <summary>The pixels until they are packed into a page (which then holds them).</summary>
+    /// <summary>The pixels until they are packed into a page (which then holds them); null for a picture made
+    /// straight into its page.</summary>
     public byte[]? Rgba { get; private set; }
 
     internal void DropPixels() => Rgba = null;

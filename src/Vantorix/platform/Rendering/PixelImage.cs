@@ -32,9 +32,21 @@ public sealed class PixelImage
     public byte[] ToRgba8Premultiplied()
     {
         var b = new byte[Used];
-        for (int i = 0; i < b.Length; i++)
-            b[i] = (byte)Math.Clamp((int)(Pixels[i] * 255f + 0.5f), 0, 255);
+        WriteRgba8Premultiplied(b, Width * 4);
         return b;
+    }
+
+    /// <summary>The same bytes written into <paramref name="dst"/>, rows <paramref name="stride"/> bytes apart.</summary>
+    public void WriteRgba8Premultiplied(Span<byte> dst, int stride)
+    {
+        int rowFloats = Width * 4;
+        for (int y = 0; y < Height; y++)
+        {
+            var src = Pixels.AsSpan(y * rowFloats, rowFloats);
+            var row = dst.Slice(y * stride, rowFloats);
+            for (int i = 0; i < row.Length; i++)
+                row[i] = (byte)Math.Clamp((int)(src[i] * 255f + 0.5f), 0, 255);
+        }
     }
 
     /// <summary>Straight-alpha RGBA bytes (for PNG files and tests).</summary>

@@ -10,10 +10,20 @@ public static class PixelRuns
         return true;
     }
 
+    /// <summary>For a picture whose rows start <paramref name="stride"/> bytes apart.</summary>
+    public static bool IsOpaque(ReadOnlySpan<byte> rgba, int w, int h, int stride)
+    {
+        for (int y = 0; y < h; y++) if (!IsOpaque(rgba.Slice(y * stride, w * 4))) return false;
+        return true;
+    }
+
     /// <summary>Runs of painted tiles along each row of tiles, cut where tiles change between fully covered and
     /// partly covered (looking two pixels past each tile, as bilinear filtering does); null when neither leaving
     /// out empty tiles nor drawing solid ones unblended would save much.</summary>
-    public static PixelImage.PaintedRun[]? Painted(byte[] rgba, int w, int h, int tile)
+    public static PixelImage.PaintedRun[]? Painted(byte[] rgba, int w, int h, int tile) => Painted(rgba, w, h, w * 4, tile);
+
+    /// <summary>For a picture whose rows start <paramref name="stride"/> bytes apart.</summary>
+    public static PixelImage.PaintedRun[]? Painted(ReadOnlySpan<byte> rgba, int w, int h, int stride, int tile)
     {
         var runs = new List<PixelImage.PaintedRun>();
         long kept = 0, solid = 0;
@@ -24,7 +34,7 @@ public static class PixelRuns
             for (int tx = 0; tx < w + tile; tx += tile)
             {
                 // 0 empty, 1 painted (partly covered), 2 fully covered; one step past the last tile closes the row.
-                int kind = tx >= w ? 0 : Kind(rgba, w, h, tx - 2, ty - 2, tx + tile + 2, ty + rowH + 2);
+                int kind = tx >= w ? 0 : Kind(rgba, w, h, stride, tx - 2, ty - 2, tx + tile + 2, ty + rowH + 2);
                 if (kind == runKind) continue;
                 if (runStart >= 0)
                 {
@@ -43,12 +53,12 @@ public static class PixelRuns
         return kept > all * 85 / 100 && solid < all / 4 ? null : runs.ToArray();
     }
 
-    private static int Kind(byte[] rgba, int w, int h, int x0, int y0, int x1, int y1)
+    private static int Kind(ReadOnlySpan<byte> rgba, int w, int h, int stride, int x0, int y0, int x1, int y1)
     {
         x0 = Math.Max(0, x0); y0 = Math.Max(0, y0); x1 = Math.Min(w, x1); y1 = Math.Min(h, y1);
         bool any = false, full = true;
         for (int y = y0; y < y1; y++)
-            for (int i = (y * w + x0) * 4 + 3, end = (y * w + x1) * 4 + 3; i < end; i += 4)
+            for (int i = y * stride + x0 * 4 + 3, end = y * stride + x1 * 4 + 3; i < end; i += 4)
             {
                 byte a = rgba[i];
                 if (a != 0) any = true;

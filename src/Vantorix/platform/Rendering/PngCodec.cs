@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
@@ -14,9 +15,13 @@ public static class PngCodec
     private const string LabelChunk = "vxKy";
 
     /// <summary>A PNG of the RGBA rows (from the top), labelled.</summary>
-    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba, string label)
+    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba, string label) => Encode(width, height, rgba, width * 4, label);
+
+    /// <summary>A PNG of RGBA rows that start <paramref name="stride"/> bytes apart (a picture inside a bigger one).</summary>
+    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba, int stride, string label)
     {
-        using var file = new MemoryStream(rgba.Length / 4 + 1024);
+        int rowBytes = width * 4;
+        using var file = new MemoryStream(rowBytes * height / 4 + 1024);
         file.Write(Signature);
         var ihdr = new byte[13];
         BinaryPrimitives.WriteUInt32BigEndian(ihdr, (uint)width);
@@ -26,20 +31,19 @@ public static class PngCodec
         var labelBytes = Encoding.UTF8.GetBytes(label);
         var meta = new byte[labelBytes.Length + 8];
         labelBytes.CopyTo(meta, 0);
-        BinaryPrimitives.WriteUInt64BigEndian(meta.AsSpan(labelBytes.Length), XxHash64.HashToUInt64(rgba));
+        BinaryPrimitives.WriteUInt64BigEndian(meta.AsSpan(labelBytes.Length), RowsHash(rgba, width, height, stride));
         Chunk(file, LabelChunk, meta);
 
-        using var packed = new MemoryStream(rgba.Length / 4 + 64);
+        using var packed = new MemoryStream(rowBytes * height / 4 + 64);
         using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
         {
             // No row filter: on this art (flat fills, wide empty stretches) plain deflate packs as tight as
             // the predicting filters and reads back several times faster.
-            int stride = width * 4;
             Span<byte> none = [0];
             for (int y = 0; y < height; y++)
             {
                 z.Write(none);
-                z.Write(rgba.Slice(y * stride, stride));
+                z.Write(rgba.Slice(y * stride, rowBytes));
             }
         }
         Chunk(file, "IDAT", packed.GetBuffer().AsSpan(0, (int)packed.Length));
@@ -50,73 +54,113 @@ public static class PngCodec
     /// <summary>The pixels of a file made by <see cref="Encode"/> with this label and size; null (with the
     /// reason) for anything else: a wrong signature, size or label, a bad chunk checksum, short or corrupt
     /// data, or pixels whose hash does not match.</summary>
-    public static byte[]? Decode(ReadOnlySpan<byte> file, int width, int height, string label, out string? why)
+    public static byte[]? Decode(byte[] file, int width, int height, string label, out string? why)
+    {
+        var rgba = new byte[width * height * 4];
+        return DecodeInto(file, file.Length, width, height, label, rgba, width * 4, out why) ? rgba : null;
+    }
+
+    /// <summary>Decode the first <paramref name="length"/> bytes of <paramref name="file"/> straight into
+    /// <paramref name="dst"/>, rows <paramref name="stride"/> bytes apart (a place in an atlas page), checking it as
+    /// <see cref="Decode"/> does. False (with the reason) when the file cannot be trusted; what was written into
+    /// <paramref name="dst"/> is then to be overwritten.</summary>
+    public static bool DecodeInto(byte[] file, int length, int width, int height, string label, Span<byte> dst, int stride, out string? why)
     {
         why = null;
-        if (file.Length < Signature.Length || !file[..Signature.Length].SequenceEqual(Signature)) { why = "not a PNG file"; return null; }
+        var f = file.AsSpan(0, length);
+        if (f.Length < Signature.Length || !f[..Signature.Length].SequenceEqual(Signature)) { why = "not a PNG file"; return false; }
         int at = Signature.Length;
         bool sized = false;
         ulong? pixelHash = null;
-        using var idat = new MemoryStream();
-        while (true)
-        {
-            if (at + 12 > file.Length) { why = "the file is cut short"; return null; }
-            int len = (int)Math.Min(BinaryPrimitives.ReadUInt32BigEndian(file[at..]), int.MaxValue);
-            if (len < 0 || at + 12L + len > file.Length) { why = "the file is cut short"; return null; }
-            var typeAndData = file.Slice(at + 4, 4 + len);
-            uint crc = BinaryPrimitives.ReadUInt32BigEndian(file[(at + 8 + len)..]);
-            if (Crc32.HashToUInt32(typeAndData) != crc) { why = "a chunk checksum is wrong"; return null; }
-            string type = Encoding.ASCII.GetString(typeAndData[..4]);
-            var data = typeAndData[4..];
-            at += 12 + len;
-            switch (type)
-            {
-                case "IHDR":
-                    if (len != 13 || BinaryPrimitives.ReadUInt32BigEndian(data) != width || BinaryPrimitives.ReadUInt32BigEndian(data[4..]) != height
-                        || data[8] != 8 || data[9] != 6 || data[12] != 0) { why = "the picture has another size or format"; return null; }
-                    sized = true;
-                    break;
-                case LabelChunk:
-                    if (len < 8 || Encoding.UTF8.GetString(data[..^8]) != label) { why = "the file belongs to other art"; return null; }
-                    pixelHash = BinaryPrimitives.ReadUInt64BigEndian(data[^8..]);
-                    break;
-                case "IDAT":
-                    idat.Write(data);
-                    break;
-                case "IEND":
-                    if (!sized || pixelHash == null) { why = "the file lacks its header or label"; return null; }
-                    var pixels = Inflate(idat, width, height, out why);
-                    if (pixels == null) return null;
-                    if (XxHash64.HashToUInt64(pixels) != pixelHash) { why = "the pixels do not match their hash"; return null; }
-                    return pixels;
-            }
-        }
-    }
-
-    private static byte[]? Inflate(MemoryStream idat, int width, int height, out string? why)
-    {
-        why = null;
-        int stride = width * 4;
-        var rgba = new byte[stride * height];
-        var row = new byte[stride + 1];
-        idat.Position = 0;
+        int dataAt = -1, dataLength = 0;
+        MemoryStream? joined = null; // only for files whose data comes in several chunks (ours never do)
         try
         {
-            using var z = new ZLibStream(idat, CompressionMode.Decompress);
+            while (true)
+            {
+                if (at + 12 > f.Length) { why = "the file is cut short"; return false; }
+                int len = (int)Math.Min(BinaryPrimitives.ReadUInt32BigEndian(f[at..]), int.MaxValue);
+                if (len < 0 || at + 12L + len > f.Length) { why = "the file is cut short"; return false; }
+                var typeAndData = f.Slice(at + 4, 4 + len);
+                uint crc = BinaryPrimitives.ReadUInt32BigEndian(f[(at + 8 + len)..]);
+                if (Crc32.HashToUInt32(typeAndData) != crc) { why = "a chunk checksum is wrong"; return false; }
+                var type = typeAndData[..4];
+                var data = typeAndData[4..];
+                int dataStart = at + 8;
+                at += 12 + len;
+                if (type.SequenceEqual("IHDR"u8))
+                {
+                    if (len != 13 || BinaryPrimitives.ReadUInt32BigEndian(data) != width || BinaryPrimitives.ReadUInt32BigEndian(data[4..]) != height
+                        || data[8] != 8 || data[9] != 6 || data[12] != 0) { why = "the picture has another size or format"; return false; }
+                    sized = true;
+                }
+                else if (type.SequenceEqual(LabelChunkBytes))
+                {
+                    if (len < 8 || Encoding.UTF8.GetString(data[..^8]) != label) { why = "the file belongs to other art"; return false; }
+                    pixelHash = BinaryPrimitives.ReadUInt64BigEndian(data[^8..]);
+                }
+                else if (type.SequenceEqual("IDAT"u8))
+                {
+                    if (dataAt < 0 && joined == null) { dataAt = dataStart; dataLength = len; }
+                    else
+                    {
+                        if (joined == null)
+                        {
+                            joined = new MemoryStream();
+                            joined.Write(file, dataAt, dataLength);
+                        }
+                        joined.Write(data);
+                    }
+                }
+                else if (type.SequenceEqual("IEND"u8))
+                {
+                    if (!sized || pixelHash == null || (dataAt < 0 && joined == null)) { why = "the file lacks its header, label or data"; return false; }
+                    if (joined != null) joined.Position = 0;
+                    using var packed = joined ?? new MemoryStream(file, dataAt, dataLength, writable: false);
+                    if (!Inflate(packed, width, height, dst, stride, out why)) return false;
+                    if (RowsHash(dst, width, height, stride) != pixelHash) { why = "the pixels do not match their hash"; return false; }
+                    return true;
+                }
+            }
+        }
+        finally { joined?.Dispose(); }
+    }
+
+    private static readonly byte[] LabelChunkBytes = Encoding.ASCII.GetBytes(LabelChunk);
+
+    /// <summary>The hash of the picture's pixels, row after row (the same as of the rows laid end to end).</summary>
+    private static ulong RowsHash(ReadOnlySpan<byte> rgba, int width, int height, int stride)
+    {
+        int rowBytes = width * 4;
+        if (stride == rowBytes) return XxHash64.HashToUInt64(rgba[..(rowBytes * height)]);
+        var h = new XxHash64();
+        for (int y = 0; y < height; y++) h.Append(rgba.Slice(y * stride, rowBytes));
+        return h.GetCurrentHashAsUInt64();
+    }
+
+    private static bool Inflate(Stream packed, int width, int height, Span<byte> dst, int stride, out string? why)
+    {
+        why = null;
+        int rowBytes = width * 4;
+        var row = ArrayPool<byte>.Shared.Rent(rowBytes + 1);
+        try
+        {
+            using var z = new ZLibStream(packed, CompressionMode.Decompress);
             for (int y = 0; y < height; y++)
             {
-                z.ReadExactly(row);
-                var cur = rgba.AsSpan(y * stride, stride);
-                var up = y > 0 ? rgba.AsSpan((y - 1) * stride, stride) : Span<byte>.Empty;
-                Unfilter(row[0], row.AsSpan(1), cur, up);
+                z.ReadExactly(row, 0, rowBytes + 1);
+                var cur = dst.Slice(y * stride, rowBytes);
+                var up = y > 0 ? dst.Slice((y - 1) * stride, rowBytes) : Span<byte>.Empty;
+                Unfilter(row[0], row.AsSpan(1, rowBytes), cur, up);
             }
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
         {
             why = "the picture data is damaged";
-            return null;
+            return false;
         }
-        return rgba;
+        finally { ArrayPool<byte>.Shared.Return(row); }
+        return true;
     }
 
     // One loop per filter: this runs over every byte of every cached picture a scene loads.

@@ -110,7 +110,7 @@ public sealed class SetBaker : IDisposable
         {
             if (job.Cancelled) { }
             else if (job.CacheOnly) _maker.Warm(job.Sprites[i], job.Density);
-            else job.Put(i, _maker.Make(job.Sprites[i], job.Density));
+            else job.Make(i, _maker);
         }
         catch (Exception e)
         {

@@ -27,7 +27,19 @@ public sealed class SpriteMaker
         return side > MaxSide ? MaxSide / MathF.Max(s.Width, s.Height) : density;
     }
 
+    /// <summary>The sprite's picture in an array of its own (tools, tests, and a sprite shown outside its sets).</summary>
     public MadeSprite Make(Sprite sprite, float density)
+    {
+        float d = DensityFor(sprite, density);
+        var (w, h) = ArtKey.Size(sprite, d);
+        var rgba = GC.AllocateUninitializedArray<byte>(w * h * 4);
+        var made = MakeInto(sprite, density, rgba, w * 4);
+        return new MadeSprite(sprite, made.Density, w, h, rgba, made.FromCache);
+    }
+
+    /// <summary>Make the sprite's picture straight into <paramref name="dst"/>, rows <paramref name="stride"/> bytes
+    /// apart (its place in an atlas page): a picture read from the cache leaves nothing behind to collect.</summary>
+    public MadeSprite MakeInto(Sprite sprite, float density, Span<byte> dst, int stride)
     {
         float d = DensityFor(sprite, density);
         var (w, h) = ArtKey.Size(sprite, d);
@@ -38,20 +50,20 @@ public sealed class SpriteMaker
             key = ArtKey.Of(sprite, d);
             long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
             Interlocked.Add(ref _keyTicks, Ticks(t0, t1));
-            var cached = _cache.TryLoad(key, w, h, sprite.Name);
+            bool cached = _cache.TryLoadInto(key, w, h, sprite.Name, dst, stride);
             long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
             Interlocked.Add(ref _loadTicks, Ticks(t1, t2));
-            if (cached != null)
-            {
-                Made(w * h * 4L);
-                return new MadeSprite(sprite, d, w, h, cached, fromCache: true);
-            }
+            if (cached) return new MadeSprite(sprite, d, w, h, dst, stride, fromCache: true);
             t0 = t2;
         }
-        var bytes = Paint(sprite, d);
+        Paint(sprite, d, dst, stride);
         Interlocked.Add(ref _paintTicks, Ticks(t0, System.Diagnostics.Stopwatch.GetTimestamp()));
-        if (key != null) _cache!.Store(key, w, h, bytes);
-        return new MadeSprite(sprite, d, w, h, bytes, fromCache: false);
+        if (key != null)
+        {
+            _cache!.Store(key, w, h, dst, stride);
+            Made(w * h * 4L); // what writing it into the cache takes
+        }
+        return new MadeSprite(sprite, d, w, h, dst, stride, fromCache: false);
     }
 
     // Painting takes a float picture of 16 bytes a pixel. Those buffers are reused, and together never pass an
@@ -62,20 +74,16 @@ public sealed class SpriteMaker
     private long _owned, _lent;
     public long PaintAllowance { get; set; } = 96L << 20;
 
-    private byte[] Paint(Sprite sprite, float d)
+    private void Paint(Sprite sprite, float d, Span<byte> dst, int stride)
     {
         var (w, h) = ArtKey.Size(sprite, d);
         var buffer = Rent(w * h * 4);
         try
         {
             Interlocked.Increment(ref _painted);
-            return Canvas.Rasterize(sprite, d, buffer).ToRgba8Premultiplied();
+            Canvas.Rasterize(sprite, d, buffer).WriteRgba8Premultiplied(dst, stride);
         }
-        finally
-        {
-            Return(buffer);
-            Made(w * h * 8L); // the picture's bytes and what writing it into the cache takes
-        }
+        finally { Return(buffer); }
     }
 
     private long _madeSinceCollect;
@@ -150,7 +158,10 @@ public sealed class SpriteMaker
         var (w, h) = ArtKey.Size(sprite, d);
         string key = ArtKey.Of(sprite, d);
         if (_cache.Has(key)) return;
-        _cache.Store(key, w, h, Paint(sprite, d));
+        var rgba = GC.AllocateUninitializedArray<byte>(w * h * 4);
+        Paint(sprite, d, rgba, w * 4);
+        _cache.Store(key, w, h, rgba);
+        Made(w * h * 8L); // the picture's bytes and what writing it into the cache takes
     }
 
     private static long Ticks(long from, long to) => TimeSpan.FromSeconds((to - from) / (double)System.Diagnostics.Stopwatch.Frequency).Ticks;
