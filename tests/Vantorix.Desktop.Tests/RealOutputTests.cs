@@ -18,13 +18,27 @@ public partial class RealOutputTests(ITestOutputHelper output)
     public void PlayedClipsReachTheSoundServer()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "recording the output needs PulseAudio on Linux");
-        string? server = StartNullSink(out string why);
+        // A sound server of this run's own: another test run on the machine playing into a shared sink would
+        // sound in this recording (and could clip it).
+        string pulseDir = Directory.CreateTempSubdirectory("vantorix-pulse-").FullName;
+        try { Record(pulseDir); }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PULSE_SERVER", null); // for what this process starts later
+            SinkScript(pulseDir, "--stop");
+            try { Directory.Delete(pulseDir, true); } catch (IOException) { }
+        }
+    }
+
+    private void Record(string pulseDir)
+    {
+        string? server = StartNullSink(pulseDir, out string why);
         Skip.If(server == null, why);
         // libpulse reads the native environment, which Environment.SetEnvironmentVariable does not change.
         setenv("PULSE_SERVER", server!, 1);
         Environment.SetEnvironmentVariable("PULSE_SERVER", server);
 
-        string wav = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"vantorix-rec-{Environment.ProcessId}.wav");
+        string wav = System.IO.Path.Combine(pulseDir, "rec.wav");
         using var rec = Process.Start(new ProcessStartInfo("parecord", ["-d", "vantorix_null.monitor", "--latency-msec=20", "--file-format=wav", wav])
         {
             RedirectStandardError = true,
@@ -33,7 +47,8 @@ public partial class RealOutputTests(ITestOutputHelper output)
         IAudioOutput? audio = null;
         try
         {
-            Thread.Sleep(400);
+            // Played only once parecord records: it may take a while to connect on a loaded machine.
+            Assert.True(Recording(server!), "parecord never started recording");
             var log = new MemoryLog();
             audio = AudioOutputFactory.Create(log);
             output.WriteLine(log.AllText);
@@ -52,12 +67,11 @@ public partial class RealOutputTests(ITestOutputHelper output)
         {
             // SIGTERM lets parecord finish its file; the sound plays on until it has.
             Process.Start("kill", ["-TERM", rec.Id.ToString()])!.WaitForExit();
-            rec.WaitForExit(3000);
+            rec.WaitForExit(30_000);
             (audio as IDisposable)?.Dispose();
         }
 
         var samples = ReadWav(wav);
-        File.Delete(wav);
         double sq = 0;
         int peak = 0;
         foreach (var s in samples) { sq += s * (double)s; peak = Math.Max(peak, Math.Abs((int)s)); }
@@ -68,21 +82,51 @@ public partial class RealOutputTests(ITestOutputHelper output)
         Assert.True(peak < 32767, "the output clipped");
     }
 
-    private static string? StartNullSink(out string why)
+    /// <summary>Wait until the server has a record stream (ours is the only one: the server is this run's).</summary>
+    private static bool Recording(string server)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < until)
+        {
+            var psi = new ProcessStartInfo("pactl", ["list", "short", "source-outputs"]) { RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.Environment["PULSE_SERVER"] = server;
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync();
+            string listed = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            _ = err.Result;
+            if (p.ExitCode == 0 && listed.Trim().Length > 0) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    private static string? StartNullSink(string pulseDir, out string why)
     {
         why = "";
-        string? script = FindRepoFile("tools/null-audio-sink.sh");
-        if (script == null) { why = "tools/null-audio-sink.sh not found"; return null; }
         foreach (var tool in new[] { "pulseaudio", "pactl", "parecord" })
             if (!OnPath(tool)) { why = $"'{tool}' is not installed (packages pulseaudio, pulseaudio-utils)"; return null; }
-        var p = Process.Start(new ProcessStartInfo("bash", [script]) { RedirectStandardOutput = true, RedirectStandardError = true })!;
-        string stdout = p.StandardOutput.ReadToEnd();
-        string stderr = p.StandardError.ReadToEnd();
-        p.WaitForExit();
+        var (code, stdout, stderr) = SinkScript(pulseDir);
+        if (code == null) { why = "tools/null-audio-sink.sh not found"; return null; }
         const string prefix = "export PULSE_SERVER=";
         var line = stdout.Split('\n').FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
-        if (p.ExitCode != 0 || line == null) { why = $"the null sink could not be started: {stderr.Trim()}"; return null; }
+        if (code != 0 || line == null) { why = $"the null sink could not be started: {stderr.Trim()}"; return null; }
         return line[prefix.Length..].Trim();
+    }
+
+    /// <summary>Run tools/null-audio-sink.sh for the server in <paramref name="pulseDir"/>; a null code when the
+    /// script is not there.</summary>
+    private static (int? code, string stdout, string stderr) SinkScript(string pulseDir, params string[] args)
+    {
+        string? script = FindRepoFile("tools/null-audio-sink.sh");
+        if (script == null) return (null, "", "");
+        var psi = new ProcessStartInfo("bash", [script, .. args]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.Environment["VANTORIX_PULSE_DIR"] = pulseDir;
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        string stdout = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return (p.ExitCode, stdout, err.Result);
     }
 
     private static bool OnPath(string tool) =>

@@ -11,15 +11,20 @@ namespace Vantorix.PayServer.Tests;
 /// pages go through it too (the stand-in writes its addresses with the proxy's host).</summary>
 internal sealed class FaultProxy : IAsyncDisposable
 {
-    /// <summary>Spoil the <paramref name="Nth"/> exchange (1 = the first) that <paramref name="Match"/> picks.</summary>
-    public sealed record Rule(string Name, Func<HttpRequest, bool> Match, NetFault Fault, bool AfterStandIn, int Nth = 1)
+    /// <summary>Spoil the <paramref name="Nth"/> exchange (1 = the first) that <paramref name="Match"/> picks by its
+    /// method and path.</summary>
+    public sealed record Rule(string Name, Func<string, PathString, bool> Match, NetFault Fault, bool AfterStandIn, int Nth = 1)
     {
         public int Seen;
         public bool Fired;
     }
 
-    /// <summary>How long a "time-out" holds an exchange before dropping it: longer than the game waits.</summary>
-    public static readonly TimeSpan Hold = TimeSpan.FromSeconds(3);
+    /// <summary>A "time-out" holds its exchange until the game gives up on it, then drops it; this only bounds a
+    /// game that never does.</summary>
+    public static readonly TimeSpan HoldAtMost = TimeSpan.FromSeconds(60);
+    /// <summary>How long the game waits for the exchange a "time-out" holds. Every other exchange gets the game's
+    /// own wait, so a machine slowed down by its load never times one out by chance.</summary>
+    public static readonly TimeSpan HeldWait = TimeSpan.FromSeconds(2);
     public static readonly TimeSpan SlowBy = TimeSpan.FromMilliseconds(900);
 
     private readonly WebApplication _app;
@@ -67,12 +72,21 @@ internal sealed class FaultProxy : IAsyncDisposable
     /// <summary>True when every rule of the script has spoilt its exchange.</summary>
     public bool AllFired { get { lock (_rules) return _rules.TrueForAll(r => r.Fired); } }
 
+    /// <summary>True when the exchange the game is about to send will be held by a "time-out" (the next one its
+    /// rule picks), so the game should wait for it only <see cref="HeldWait"/>.</summary>
+    public bool WillHold(string method, string url)
+    {
+        var path = new PathString(new Uri(url).AbsolutePath);
+        lock (_rules)
+            return _rules.Exists(r => !r.Fired && r.Fault == NetFault.TimeOut && r.Seen + 1 == r.Nth && r.Match(method, path));
+    }
+
     private Rule? Pick(HttpRequest req)
     {
         lock (_rules)
         {
             foreach (var r in _rules)
-                if (!r.Fired && r.Match(req) && ++r.Seen == r.Nth)
+                if (!r.Fired && r.Match(req.Method, req.Path) && ++r.Seen == r.Nth)
                 {
                     r.Fired = true;
                     return r;
@@ -160,7 +174,8 @@ internal sealed class FaultProxy : IAsyncDisposable
                 ctx.Abort();
                 return;
             case NetFault.TimeOut:
-                await Task.Delay(Hold);
+                try { await Task.Delay(HoldAtMost, ctx.RequestAborted); }
+                catch (OperationCanceledException) { }
                 ctx.Abort();
                 return;
         }

@@ -26,7 +26,7 @@ public sealed class FaultBench : IAsyncLifetime
     /// <summary>A new player with an id of their own.</summary>
     internal Player NewPlayer()
     {
-        var p = new Player(Proxy.BaseUrl);
+        var p = new Player(Proxy.BaseUrl, proxy: Proxy);
         p.Preferences.SetString(NetWork.FunctionDefine.UserIdKey, (20000 + Interlocked.Increment(ref _players)).ToString(System.Globalization.CultureInfo.InvariantCulture));
         return p;
     }
@@ -54,7 +54,9 @@ public static class FaultSteps
 {
     public const string Launch = "launch", Page = "page", Pay = "pay", End = "end", Result = "result";
 
-    public static readonly Fault[] Faults = [Fault.Error500, Fault.Unreadable, Fault.Empty, Fault.Reset, Fault.TimeOut, Fault.Slow];
+    /// <summary>Every fault, in two halves, each way's suite a class per half, so the halves run side by side: an
+    /// answer that came but is bad, and one dropped, never given or late.</summary>
+    public static readonly Fault[] BadReplies = [Fault.Error500, Fault.Unreadable, Fault.Empty], DroppedOrLate = [Fault.Reset, Fault.TimeOut, Fault.Slow];
 
     public static string[] Steps(PayWay way) => way switch
     {
@@ -63,13 +65,13 @@ public static class FaultSteps
         _ => [Launch, Page, Pay, End, Result],
     };
 
-    /// <summary>Every step × every fault; for the steps that change something on the server, both before the
-    /// stand-in sees the exchange and after it has answered it (the answer lost on its way back).</summary>
-    public static TheoryData<string, Fault, bool> Cases(PayWay way)
+    /// <summary>Every step × each of <paramref name="faults"/>; for the steps that change something on the server,
+    /// both before the stand-in sees the exchange and after it has answered it (the answer lost on its way back).</summary>
+    public static TheoryData<string, Fault, bool> Cases(PayWay way, Fault[] faults)
     {
         var d = new TheoryData<string, Fault, bool>();
         foreach (var step in Steps(way))
-            foreach (var f in Faults)
+            foreach (var f in faults)
             {
                 d.Add(step, f, false);
                 if (step is Launch or Pay && f != Fault.Slow) d.Add(step, f, true);
@@ -77,17 +79,17 @@ public static class FaultSteps
         return d;
     }
 
-    public static Func<HttpRequest, bool> Match(PayWay way, string step) => step switch
+    public static Func<string, PathString, bool> Match(PayWay way, string step) => step switch
     {
         Launch => way == PayWay.PaypalServerApi
-            ? r => r.Path.StartsWithSegments("/api/charge/create")
-            : r => r.Path.StartsWithSegments("/api/v1/payments"),
-        Page => r => HttpMethods.IsGet(r.Method) && (r.Path.StartsWithSegments("/pay/checkout") || r.Path.StartsWithSegments("/pay/card")),
-        Pay => r => HttpMethods.IsPost(r.Method) && (r.Path.Value!.EndsWith("/pay", StringComparison.Ordinal) || r.Path.Value.EndsWith("/verify", StringComparison.Ordinal)),
-        End => r => r.Path.StartsWithSegments("/pay/return") || r.Path.StartsWithSegments("/pay/cancel"),
+            ? (_, p) => p.StartsWithSegments("/api/charge/create")
+            : (_, p) => p.StartsWithSegments("/api/v1/payments"),
+        Page => (m, p) => HttpMethods.IsGet(m) && (p.StartsWithSegments("/pay/checkout") || p.StartsWithSegments("/pay/card")),
+        Pay => (m, p) => HttpMethods.IsPost(m) && (p.Value!.EndsWith("/pay", StringComparison.Ordinal) || p.Value.EndsWith("/verify", StringComparison.Ordinal)),
+        End => (_, p) => p.StartsWithSegments("/pay/return") || p.StartsWithSegments("/pay/cancel"),
         _ => way == PayWay.PaypalServerApi
-            ? r => r.Path.StartsWithSegments("/api/charge/webview/commit")
-            : r => r.Path.StartsWithSegments("/api/v1/client/orders/query"),
+            ? (_, p) => p.StartsWithSegments("/api/charge/webview/commit")
+            : (_, p) => p.StartsWithSegments("/api/v1/client/orders/query"),
     };
 }
 
@@ -114,7 +116,7 @@ public abstract class FaultSuite
     /// <summary>The player's own browser: it may fail like anything else.</summary>
     private async Task PayInBrowser(string url)
     {
-        try { await Browser.PressAsync(url, "pay", bench.StandIn.Settings.secureCode); }
+        try { await Browser.PressAsync(url, "pay", bench.StandIn.Settings.secureCode, bench.Proxy); }
         catch (Exception) { }
     }
 
@@ -153,44 +155,86 @@ public abstract class FaultSuite
     }
 }
 
-public sealed class PaypalPageFaults(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.PaypalPage), IClassFixture<FaultBench>
+public sealed class PaypalPageBadReplies(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.PaypalPage), IClassFixture<FaultBench>
 {
-    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.PaypalPage);
+    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.PaypalPage, FaultSteps.BadReplies);
     [Theory, MemberData(nameof(Cases))]
     public void A_paypal_checkout_with_a_fault_is_credited_once_if_paid(string step, Fault fault, bool after) => Run(step, fault, after);
 }
 
-public sealed class PaypalAtOnceFaults(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.PaypalAtOnce), IClassFixture<FaultBench>
+public sealed class PaypalPageDroppedOrLate(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.PaypalPage), IClassFixture<FaultBench>
 {
-    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.PaypalAtOnce);
+    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.PaypalPage, FaultSteps.DroppedOrLate);
+    [Theory, MemberData(nameof(Cases))]
+    public void A_paypal_checkout_with_a_fault_is_credited_once_if_paid(string step, Fault fault, bool after) => Run(step, fault, after);
+}
+
+public sealed class PaypalAtOnceBadReplies(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.PaypalAtOnce), IClassFixture<FaultBench>
+{
+    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.PaypalAtOnce, FaultSteps.BadReplies);
     [Theory, MemberData(nameof(Cases))]
     public void A_paypal_charge_paid_at_once_with_a_fault_is_credited_once(string step, Fault fault, bool after) => Run(step, fault, after);
 }
 
-public sealed class PaypalServerApiFaults(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.PaypalServerApi), IClassFixture<FaultBench>
+public sealed class PaypalAtOnceDroppedOrLate(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.PaypalAtOnce), IClassFixture<FaultBench>
 {
-    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.PaypalServerApi);
+    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.PaypalAtOnce, FaultSteps.DroppedOrLate);
+    [Theory, MemberData(nameof(Cases))]
+    public void A_paypal_charge_paid_at_once_with_a_fault_is_credited_once(string step, Fault fault, bool after) => Run(step, fault, after);
+}
+
+public sealed class PaypalServerApiBadReplies(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.PaypalServerApi), IClassFixture<FaultBench>
+{
+    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.PaypalServerApi, FaultSteps.BadReplies);
     [Theory, MemberData(nameof(Cases))]
     public void A_server_api_checkout_with_a_fault_is_credited_once_if_paid(string step, Fault fault, bool after) => Run(step, fault, after);
 }
 
-public sealed class CardPageFaults(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.CardPage), IClassFixture<FaultBench>
+public sealed class PaypalServerApiDroppedOrLate(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.PaypalServerApi), IClassFixture<FaultBench>
 {
-    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.CardPage);
+    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.PaypalServerApi, FaultSteps.DroppedOrLate);
+    [Theory, MemberData(nameof(Cases))]
+    public void A_server_api_checkout_with_a_fault_is_credited_once_if_paid(string step, Fault fault, bool after) => Run(step, fault, after);
+}
+
+public sealed class CardPageBadReplies(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.CardPage), IClassFixture<FaultBench>
+{
+    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.CardPage, FaultSteps.BadReplies);
     [Theory, MemberData(nameof(Cases))]
     public void A_card_charge_with_a_fault_on_its_secure_page_is_credited_once_if_paid(string step, Fault fault, bool after) => Run(step, fault, after);
 }
 
-public sealed class CardAtOnceFaults(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.CardAtOnce), IClassFixture<FaultBench>
+public sealed class CardPageDroppedOrLate(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.CardPage), IClassFixture<FaultBench>
 {
-    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.CardAtOnce);
+    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.CardPage, FaultSteps.DroppedOrLate);
+    [Theory, MemberData(nameof(Cases))]
+    public void A_card_charge_with_a_fault_on_its_secure_page_is_credited_once_if_paid(string step, Fault fault, bool after) => Run(step, fault, after);
+}
+
+public sealed class CardAtOnceBadReplies(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.CardAtOnce), IClassFixture<FaultBench>
+{
+    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.CardAtOnce, FaultSteps.BadReplies);
     [Theory, MemberData(nameof(Cases))]
     public void A_card_charge_paid_at_once_with_a_fault_is_credited_once(string step, Fault fault, bool after) => Run(step, fault, after);
 }
 
-public sealed class CardBrowserFaults(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.CardBrowser), IClassFixture<FaultBench>
+public sealed class CardAtOnceDroppedOrLate(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.CardAtOnce), IClassFixture<FaultBench>
 {
-    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.CardBrowser);
+    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.CardAtOnce, FaultSteps.DroppedOrLate);
+    [Theory, MemberData(nameof(Cases))]
+    public void A_card_charge_paid_at_once_with_a_fault_is_credited_once(string step, Fault fault, bool after) => Run(step, fault, after);
+}
+
+public sealed class CardBrowserBadReplies(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.CardBrowser), IClassFixture<FaultBench>
+{
+    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.CardBrowser, FaultSteps.BadReplies);
+    [Theory, MemberData(nameof(Cases))]
+    public void A_card_charge_finished_in_the_browser_with_a_fault_is_credited_once_if_paid(string step, Fault fault, bool after) => Run(step, fault, after);
+}
+
+public sealed class CardBrowserDroppedOrLate(FaultBench b, ITestOutputHelper o) : FaultSuite(b, o, PayWay.CardBrowser), IClassFixture<FaultBench>
+{
+    public static TheoryData<string, Fault, bool> Cases => FaultSteps.Cases(PayWay.CardBrowser, FaultSteps.DroppedOrLate);
     [Theory, MemberData(nameof(Cases))]
     public void A_card_charge_finished_in_the_browser_with_a_fault_is_credited_once_if_paid(string step, Fault fault, bool after) => Run(step, fault, after);
 }

@@ -6,11 +6,13 @@ namespace Vantorix.PayServer.Tests;
 /// <summary>A stand-in for the payment browser where speed matters more than a page's looks (the fault suite
 /// runs hundreds of charges): it fetches the page over HTTP, raises the page events for every address it passes,
 /// and presses a page's button by sending its form. It runs no script and shows nothing. A page that does not
-/// answer within <see cref="Timeout"/> fails, as the real view's does.</summary>
-internal sealed partial class HttpPageView(Game game) : IWebView
+/// answer in time fails, as the real view's does: within <see cref="Timeout"/>, or within
+/// <see cref="FaultProxy.HeldWait"/> for the exchange the fault server holds.</summary>
+internal sealed partial class HttpPageView(Game game, FaultProxy? proxy = null) : IWebView
 {
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(3);
-    private static readonly HttpClient Http = new(new HttpClientHandler { AllowAutoRedirect = false, UseCookies = false }) { Timeout = Timeout };
+    /// <summary>The real view's wait for a page.</summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
+    private static readonly HttpClient Http = new(new HttpClientHandler { AllowAutoRedirect = false, UseCookies = false }) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     private int _seq;
 
     [GeneratedRegex("<form method=\"post\" action=\"([^\"]+)\">(.*?)</form>", RegexOptions.Singleline)]
@@ -56,16 +58,14 @@ internal sealed partial class HttpPageView(Game game) : IWebView
             string at = url;
             try
             {
-                using var resp0 = form == null ? await Http.GetAsync(at) : await Http.PostAsync(at, new FormUrlEncodedContent(form));
-                var resp = resp0;
+                var (resp, html) = await Exchange(form == null ? HttpMethod.Get : HttpMethod.Post, at, form);
                 hops.Add(at);
                 for (int n = 0; (int)resp.StatusCode is >= 300 and < 400 && resp.Headers.Location != null && n < 10; n++)
                 {
                     at = new Uri(new Uri(at), resp.Headers.Location).ToString();
                     hops.Add(at);
-                    resp = await Http.GetAsync(at);
+                    (resp, html) = await Exchange(HttpMethod.Get, at, null);
                 }
-                string html = await resp.Content.ReadAsStringAsync();
                 game.Post(() => Done(seq, hops, at, html));
             }
             catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
@@ -73,6 +73,15 @@ internal sealed partial class HttpPageView(Game game) : IWebView
                 game.Post(() => Done(seq, hops.Count > 0 ? hops : [url], null, null));
             }
         });
+    }
+
+    private async Task<(HttpResponseMessage, string)> Exchange(HttpMethod method, string url, Dictionary<string, string>? form)
+    {
+        var wait = proxy?.WillHold(method.Method, url) == true ? FaultProxy.HeldWait : Timeout;
+        using var cut = new CancellationTokenSource(wait);
+        using var m = new HttpRequestMessage(method, url) { Content = form == null ? null : new FormUrlEncodedContent(form) };
+        using var resp = await Http.SendAsync(m, cut.Token);
+        return (resp, await resp.Content.ReadAsStringAsync(cut.Token));
     }
 
     private void Done(int seq, List<string> hops, string? at, string? html)

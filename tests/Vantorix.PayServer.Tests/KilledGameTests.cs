@@ -3,23 +3,26 @@ using Xunit.Abstractions;
 namespace Vantorix.PayServer.Tests;
 
 /// <summary>The game process killed (SIGKILL) at each step of a charge, before and after the player has paid, then
-/// started again twice: a paid order is credited exactly once, an unpaid one never.</summary>
-public sealed class KilledGameTests(ITestOutputHelper output)
+/// started again twice: a paid order is credited exactly once, an unpaid one never. Killed while it speaks to the
+/// server and killed while it writes its own files are classes of their own, so the two run side by side.</summary>
+public abstract class KilledGameTests(ITestOutputHelper output)
 {
-    public static TheoryData<string, string> Cases()
+    /// <summary>The cases at those of the helper's points that <paramref name="at"/> picks.</summary>
+    public static TheoryData<string, string> Cases(Func<string, bool> at)
     {
         var d = new TheoryData<string, string>();
         foreach (var way in new[] { "paypal-page", "paypal-server", "card-page" })
-            foreach (var p in PayCrashHelper.Program.Points) d.Add(way, p);
+            foreach (var p in PayCrashHelper.Program.Points.Where(at)) d.Add(way, p);
         foreach (var way in new[] { "paypal-at-once", "card-at-once" })
-            foreach (var p in PayCrashHelper.Program.Points)
+            foreach (var p in PayCrashHelper.Program.Points.Where(at))
                 if (p is not ("page-open" or "paid")) d.Add(way, p);
         return d;
     }
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public async Task A_game_killed_after_the_player_paid_credits_the_order_once_when_started_again(string way, string point)
+    /// <summary>The points on the game's own files: its journal and its save.</summary>
+    protected static bool Writing(string point) => point is "journal-written" or "save-written" or "saved";
+
+    protected async Task Run(string way, string point)
     {
         await using var s = await StandIn.StartAsync(c =>
         {
@@ -54,4 +57,22 @@ public sealed class KilledGameTests(ITestOutputHelper output)
         bool afterPaying = point is not ("launch-answered" or "page-open") || way.EndsWith("at-once", StringComparison.Ordinal);
         Assert.Equal(afterPaying ? 1 : 0, paid);
     }
+}
+
+public sealed class KilledGameAskingTests(ITestOutputHelper output) : KilledGameTests(output)
+{
+    public static TheoryData<string, string> AskingCases => Cases(p => !Writing(p));
+
+    [Theory]
+    [MemberData(nameof(AskingCases))]
+    public Task A_game_killed_after_the_player_paid_credits_the_order_once_when_started_again(string way, string point) => Run(way, point);
+}
+
+public sealed class KilledGameWritingTests(ITestOutputHelper output) : KilledGameTests(output)
+{
+    public static TheoryData<string, string> WritingCases => Cases(Writing);
+
+    [Theory]
+    [MemberData(nameof(WritingCases))]
+    public Task A_game_killed_after_the_player_paid_credits_the_order_once_when_started_again(string way, string point) => Run(way, point);
 }

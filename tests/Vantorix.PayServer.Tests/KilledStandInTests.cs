@@ -6,13 +6,13 @@ namespace Vantorix.PayServer.Tests;
 
 /// <summary>The stand-in killed (SIGKILL) right after each of its writes during a charge, and started again over
 /// the same database: the game, asking again as it does, ends with at most one order, and a paid one credited
-/// exactly once.</summary>
-public sealed class KilledStandInTests(ITestOutputHelper output)
+/// exactly once. PayPal's ways and the card's are classes of their own, so the two run side by side.</summary>
+public abstract class KilledStandInTests(ITestOutputHelper output)
 {
-    public static TheoryData<PayWay, string, int> Cases()
+    public static TheoryData<PayWay, string, int> Cases(params PayWay[] ways)
     {
         var d = new TheoryData<PayWay, string, int>();
-        foreach (var way in new[] { PayWay.PaypalPage, PayWay.PaypalAtOnce, PayWay.CardPage, PayWay.CardAtOnce })
+        foreach (var way in ways.Where(w => w is not PayWay.PaypalServerApi))
         {
             // The launch's transaction: its nonce, its order, its kept reply, its commit; then the order query's commit.
             foreach (var point in new[] { "nonce", "order", "reply", "commit" }) d.Add(way, point, 1);
@@ -24,15 +24,16 @@ public sealed class KilledStandInTests(ITestOutputHelper output)
                 d.Add(way, "status", 2);
             }
         }
-        d.Add(PayWay.PaypalServerApi, "order", 1);
-        d.Add(PayWay.PaypalServerApi, "status", 1);
-        d.Add(PayWay.PaypalServerApi, "status", 2);
+        if (ways.Contains(PayWay.PaypalServerApi))
+        {
+            d.Add(PayWay.PaypalServerApi, "order", 1);
+            d.Add(PayWay.PaypalServerApi, "status", 1);
+            d.Add(PayWay.PaypalServerApi, "status", 2);
+        }
         return d;
     }
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public async Task A_stand_in_killed_between_its_writes_loses_and_doubles_nothing(PayWay way, string point, int nth)
+    protected async Task Run(PayWay way, string point, int nth)
     {
         string dir = Directory.CreateTempSubdirectory("vantorix-killed").FullName;
         string db = Path.Combine(dir, "orders.db");
@@ -63,7 +64,9 @@ public sealed class KilledStandInTests(ITestOutputHelper output)
             var session = player.Start(payCenter);
             session.Buy(way);
 
-            await restarter.WaitAsync(CrashHelper.Patience);
+            bool back = await Task.WhenAny(restarter, Task.Delay(CrashHelper.Patience)) == restarter;
+            Assert.True(back, (first.HasExited ? "the stand-in never started again" : $"the stand-in never reached write {point} #{nth}")
+                + $"\n{first.Output}\n{first.Errors}\n{again?.Output}\n{again?.Errors}\n{string.Join("\n", player.Logs.Select(l => l.AllText))}");
             Assert.Contains("DYING " + point, first.Output);
             for (int i = 0; i < 2; i++) Assert.True(player.Start(payCenter).CheckedAtStart(), "the start-up check never finished");
 
@@ -94,4 +97,22 @@ public sealed class KilledStandInTests(ITestOutputHelper output)
         cmd.CommandText = sql;
         return (long)cmd.ExecuteScalar()!;
     }
+}
+
+public sealed class KilledStandInPaypalTests(ITestOutputHelper output) : KilledStandInTests(output)
+{
+    public static TheoryData<PayWay, string, int> PaypalCases => Cases(PayWay.PaypalPage, PayWay.PaypalAtOnce, PayWay.PaypalServerApi);
+
+    [Theory]
+    [MemberData(nameof(PaypalCases))]
+    public Task A_stand_in_killed_between_its_writes_loses_and_doubles_nothing(PayWay way, string point, int nth) => Run(way, point, nth);
+}
+
+public sealed class KilledStandInCardTests(ITestOutputHelper output) : KilledStandInTests(output)
+{
+    public static TheoryData<PayWay, string, int> CardCases => Cases(PayWay.CardPage, PayWay.CardAtOnce);
+
+    [Theory]
+    [MemberData(nameof(CardCases))]
+    public Task A_stand_in_killed_between_its_writes_loses_and_doubles_nothing(PayWay way, string point, int nth) => Run(way, point, nth);
 }

@@ -11,7 +11,7 @@ public enum NetFault
     Empty,
     /// <summary>The connection dropped.</summary>
     Reset,
-    /// <summary>No answer for longer than the game waits, then the connection dropped.</summary>
+    /// <summary>No answer until the game gives up waiting, then the connection dropped.</summary>
     TimeOut,
     /// <summary>The right answer, a good while late.</summary>
     Slow,

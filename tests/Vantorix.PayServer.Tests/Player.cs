@@ -19,13 +19,17 @@ internal sealed class Player
     public readonly List<MemoryLog> Logs = new();
     private readonly string _url;
     private readonly Func<IHttpTransport>? _transport;
+    private readonly FaultProxy? _proxy;
 
     /// <summary>A player whose game talks to the payment server at <paramref name="url"/>, through the game's own
     /// HTTP client or (<paramref name="transport"/>, one per session) another transport.</summary>
-    public Player(string url, Func<IHttpTransport>? transport = null)
+    /// <param name="proxy">The fault server the game speaks through, if any: the game waits only briefly for the
+    /// exchange it holds.</param>
+    public Player(string url, Func<IHttpTransport>? transport = null, FaultProxy? proxy = null)
     {
         _url = url;
         _transport = transport;
+        _proxy = proxy;
     }
 
     public int Coins => Save.HasKey("totalCoin") ? Save.GetInt("totalCoin") : 2000;
@@ -39,7 +43,7 @@ internal sealed class Player
     public static readonly string[] CardSecrets = ["4242424242424242", "424242424242", "cvc=737", "\"737\"", "Jane", "jane@example.com"];
 
     /// <summary>A session of the game; it starts as the game does (the start-up check included).</summary>
-    public Session Start(bool payCenter = true) => new(this, _url, payCenter);
+    public Session Start(bool payCenter = true) => new(this, _url, _proxy, payCenter);
 
     public sealed class Session
     {
@@ -48,7 +52,7 @@ internal sealed class Player
         public readonly List<Commodity> Succeeded = new(), Failed = new();
         private readonly Player _player;
 
-        public Session(Player player, string url, bool payCenter)
+        public Session(Player player, string url, FaultProxy? proxy, bool payCenter)
         {
             _player = player;
             var services = GameServices.Headless();
@@ -60,9 +64,9 @@ internal sealed class Player
             var settings = PayKit.TestSettings(url);
             settings.isPayCenter = payCenter;
             Game.Instances.Set(settings);
-            // The game's own HTTP client, waiting no longer than the fault server's "time-out" holds.
-            Game.Instances.Set<IHttpTransport>(new ShortWaits(player._transport?.Invoke() ?? new HttpClientTransport(), seconds: 2));
-            View = new HttpPageView(Game);
+            // The game's own HTTP client (or the player's transport); it waits briefly for the exchange a "time-out" holds.
+            Game.Instances.Set<IHttpTransport>(new HeldShort(player._transport?.Invoke() ?? new HttpClientTransport(), proxy));
+            View = new HttpPageView(Game, proxy);
             services.WebView = View;
             GameBoot.Configure(Game);
             PersistentServices.Ensure(Game);
@@ -106,9 +110,11 @@ internal sealed class Player
         }
 
         /// <summary>Nothing on its way: no request in flight, no waiting overlay, the web view idle or closed.</summary>
-        public bool Idle =>
-            RequestManager.Instance(Game)!.uniqueAPIs.Count == 0 && NetWorkPayC.PayCenterManager.Instance(Game)!.uniqueAPIs.Count == 0
-            && !WaittingUI.Instance(Game)!.HasOpenedUI() && !View.IsLoading;
+        public bool Idle => !Asking && !WaittingUI.Instance(Game)!.HasOpenedUI() && !View.IsLoading;
+
+        /// <summary>A request of the game's is on its way.</summary>
+        private bool Asking =>
+            RequestManager.Instance(Game)!.uniqueAPIs.Count > 0 || NetWorkPayC.PayCenterManager.Instance(Game)!.uniqueAPIs.Count > 0;
 
         /// <summary>Wait until nothing has been on its way for a while (a quarter second of real time).</summary>
         public bool Settle(double seconds = 30)
@@ -164,7 +170,9 @@ internal sealed class Player
                         page.Restart();
                         continue;
                     }
-                    // A page that failed, that makes no sense, or that sits at its end without the game moving on.
+                    // A page that failed, that makes no sense, or that sits at its end without the game moving on
+                    // (while nothing is on its way: the game may still be asking how the order stands).
+                    if (Asking) page.Restart();
                     if (!closed && page.Elapsed.TotalSeconds > 1.5)
                     {
                         closed = true;
@@ -209,12 +217,14 @@ internal sealed class Player
         }
     }
 
-    /// <summary>The real transport with every time-out cut short, so a test need not wait a minute for one.</summary>
-    private sealed class ShortWaits(IHttpTransport inner, int seconds) : IHttpTransport
+    /// <summary>The real transport, its time-out cut short for the exchange the fault server will hold, so a test
+    /// need not wait the game's whole while for it; every other exchange keeps the game's own wait.</summary>
+    private sealed class HeldShort(IHttpTransport inner, FaultProxy? proxy) : IHttpTransport
     {
         public void Send(Game game, HttpOutgoing request, Action<HttpReply> completed)
         {
-            request.TimeoutSeconds = Math.Min(request.TimeoutSeconds, seconds);
+            if (proxy?.WillHold(request.Method, request.Url) == true)
+                request.TimeoutSeconds = Math.Min(request.TimeoutSeconds, (int)FaultProxy.HeldWait.TotalSeconds);
             inner.Send(game, request, completed);
         }
     }

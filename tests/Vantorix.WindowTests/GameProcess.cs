@@ -43,18 +43,65 @@ public static class GameProcess
             if (xvfb == null) return (null, "no DISPLAY and no Xvfb on PATH");
             for (int n = 90 + Environment.ProcessId % 50; n < 250; n++)
             {
-                if (File.Exists($"/tmp/.X{n}-lock")) continue;
+                // A lock a dead server left is no reason to pass a number by: Xvfb clears it itself.
+                if (LockOwner(n) is int owner && Directory.Exists($"/proc/{owner}")) continue;
                 var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
                 foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
                 var p = Process.Start(psi)!;
-                for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
-                if (p.HasExited) continue;
+                // Its messages are read and dropped, so a full pipe never stops it.
+                p.OutputDataReceived += (_, _) => { };
+                p.ErrorDataReceived += (_, _) => { };
+                p.BeginOutputReadLine();
+                p.BeginErrorReadLine();
+                // Ours only once its lock names it: a server another run started on the same number at the same
+                // moment also makes the socket, and ours then gives up.
+                var until = DateTime.UtcNow.AddSeconds(60);
+                while (!p.HasExited && !(LockedBy(n, p.Id) && Answers(n)) && DateTime.UtcNow < until) Thread.Sleep(50);
+                if (p.HasExited || !LockedBy(n, p.Id))
+                {
+                    if (!p.HasExited) p.Kill();
+                    continue;
+                }
                 s_xvfb = p;
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { s_xvfb?.Kill(); } catch { } };
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(s_xvfb);
                 return (s_display = $":{n}", "");
             }
             return (null, "could not start Xvfb");
         }
+    }
+
+    /// <summary>The display's socket takes a connection (a file left by a server that died would not).</summary>
+    private static bool Answers(int display)
+    {
+        using var s = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        try
+        {
+            s.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{display}"));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException) { return false; }
+    }
+
+    private static bool LockedBy(int display, int pid) => LockOwner(display) == pid;
+
+    /// <summary>The process the display's lock file names, or null when there is none (or it cannot be read).</summary>
+    private static int? LockOwner(int display)
+    {
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out int owner) ? owner : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>Ask our server to end (SIGTERM), so it takes its lock file and socket with it; a kill (which leaves
+    /// them behind for every later run to step over) only if it will not.</summary>
+    private static void Stop(Process? xvfb)
+    {
+        try
+        {
+            if (xvfb == null || xvfb.HasExited) return;
+            using (var term = Process.Start("kill", ["-TERM", xvfb.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) term.WaitForExit();
+            if (!xvfb.WaitForExit(3000)) xvfb.Kill();
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
     }
 
     private static string? FindOnPath(string name)
@@ -101,9 +148,19 @@ public static class GameProcess
 
         public static Running Start(string display, params string[] args) => Start(display, null, args);
 
-        public static Running Start(string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
+        public static Running Start(string display, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+            Launch([], display, environment, args);
+
+        /// <summary>The game started through a command that then runs it in its own place (same process, as
+        /// <c>env</c> does), for what the test run itself cannot give it.</summary>
+        public static Running StartThrough(IReadOnlyList<string> launcher, string display, params string[] args) =>
+            Launch(launcher, display, null, args);
+
+        private static Running Launch(IReadOnlyList<string> launcher, string display, IReadOnlyDictionary<string, string>? environment, string[] args)
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            var psi = new ProcessStartInfo(launcher.Count > 0 ? launcher[0] : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in launcher.Skip(1)) psi.ArgumentList.Add(a);
+            if (launcher.Count > 0) psi.ArgumentList.Add("dotnet");
             psi.ArgumentList.Add(ExecutablePath);
             foreach (var a in args) psi.ArgumentList.Add(a);
             psi.Environment["DISPLAY"] = display;

@@ -27,7 +27,7 @@ public class KeyboardPaymentWindowTests
         Skip.If(!BrowserInstalled(), "no Chromium-family browser is installed for the payment page");
         var dir = Directory.CreateTempSubdirectory("vantorix-keys-");
         var screen = new Screen(display!, System.IO.Path.Combine(dir.FullName, "screen.png"));
-        using var game = GameProcess.Running.Start(display!, "--data-dir", dir.FullName, "--scene", "MenuShop");
+        using var game = GameProcess.Running.Start(display!, "--data-dir", dir.FullName, "--scene", "MenuShop", "--verbose"); // its log tells a failure's story
         var xdo = Xdo.WaitForWindow(display!, TimeSpan.FromSeconds(30));
         Assert.True(xdo != null, "the window did not appear: " + game.Errors);
         var save = System.IO.Path.Combine(dir.FullName, "save.json");
@@ -39,10 +39,18 @@ public class KeyboardPaymentWindowTests
         xdo!.Keys("s");
         // The shop: its first card's price button is green.
         screen.WaitFor("the shop", wait, p => Green(p.At(240, 520)));
-        xdo.Keys("Return", "Return"); // the first shows the shop's ring, the second buys the pack in it
+        // Each key waits for what the one before it did: the game reads a key's press once a frame, so two presses
+        // of one key that fall into one slow frame are one.
+        xdo.Keys("Return"); // shows the shop's ring, on the first card
+        screen.WaitFor("the shop's ring", wait, p => Ring(p.At(175, 400)));
+        xdo.Keys("Return"); // buys the pack in it
         // The checkout: PayPal's orange button beside the card's blue one.
         screen.WaitFor("the checkout", wait, p => Orange(p.At(370, 460)) && Blue(p.At(880, 416)));
-        xdo.Keys("Right", "Right", "Return"); // the ring: shown on PayPal, moved to CARD, pressed
+        xdo.Keys("Right"); // shows the ring, on PayPal
+        screen.WaitFor("the ring on PayPal", wait, p => Ring(p.At(334, 430)));
+        xdo.Keys("Right"); // moves it to CARD
+        screen.WaitFor("the ring on CARD", wait, p => Ring(p.At(644, 430)) && !Ring(p.At(334, 430)));
+        xdo.Keys("Return");
         // The card form: its title ribbon over a panel, PAY greyed until the boxes pass.
         screen.WaitFor("the card form", wait, p => Grey(p.At(1000, 668)));
         foreach (var box in new[] { "4242424242424242", "1230", "737", "Jane", "Doe", "jane@example.com" })
@@ -56,18 +64,26 @@ public class KeyboardPaymentWindowTests
         // The stand-in's secure page, drawn by the browser: its white card on the light page, Confirm pale
         // until a code is typed (the page's own script) and then yellow.
         screen.WaitFor("the secure page", wait, p => White(p.At(480, 330)) && White(p.At(200, 400)) && !Yellow(p.At(480, 533)));
+        // Typed only once the caret is in the code box (its blue focus outline): keys that come before the page has
+        // put it there go nowhere, and four digits of six already light Confirm.
+        screen.WaitFor("the code box focused", wait, p => Enumerable.Range(420, 12).Any(x => FocusBlue(p.At(x, 472))));
         xdo.Type("123456");
         screen.WaitFor("Confirm enabled", wait, p => Yellow(p.At(480, 533)));
         xdo.Keys("Return");
 
-        Assert.True(WaitFor(() => Coins(save) == before + 6000, wait),
-            $"coins {Coins(save)} (had {before}); the pack was not paid for. {game.Errors}");
+        bool paid = WaitFor(() => Coins(save) == before + 6000, wait);
+        if (!paid) screen.Grab(); // the screen it ended on, beside the game's log in the message
+        Assert.True(paid,
+            $"coins {Coins(save)} (had {before}); the pack was not paid for (last seen: {dir.FullName}/screen.png). {game.Errors}");
     }
 
     private static bool Orange((byte r, byte g, byte b) c) => c.r > 180 && c.r > c.b + 80 && c.g > 80;
     private static bool Green((byte r, byte g, byte b) c) => c.g > 140 && c.g > c.r + 40 && c.g > c.b + 40;
     private static bool Blue((byte r, byte g, byte b) c) => c.b > 150 && c.b > c.r + 60;
     private static bool Grey((byte r, byte g, byte b) c) => Math.Abs(c.r - c.g) < 20 && Math.Abs(c.g - c.b) < 25 && c.r > 100;
+    // The focus ring's pale grey (it pulses from about 165 to 240), never the panels' deep blue nor a button's colour.
+    private static bool Ring((byte r, byte g, byte b) c) => c.r > 130 && c.g > 130 && c.b > 130 && Math.Abs(c.r - c.b) < 50;
+    private static bool FocusBlue((byte r, byte g, byte b) c) => c.b > 190 && c.b > c.r + 70;
     private static bool White((byte r, byte g, byte b) c) => c.r > 225 && c.g > 225 && c.b > 225;
     private static bool Yellow((byte r, byte g, byte b) c) => c.r > 220 && c.g > 160 && c.b < 120;
 

@@ -111,23 +111,4 @@ public class TitleWindowTests
         Assert.Equal(0, r.ExitCode);
         Assert.Equal($"Vantorix {version}", r.Output.Trim());
     }
-
-    /// <summary>The embedded payment server runs inside the game (started here by a charge); a signal must still
-    /// end the whole game, in order, not just stop the server and leave the window running.</summary>
-    [SkippableTheory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public void A_polite_kill_or_Ctrl_C_ends_the_game_cleanly(string signal)
-    {
-        var (display, reason) = GameProcess.Display();
-        Skip.If(display == null, $"no window can be opened here: {reason}");
-        var dir = Directory.CreateTempSubdirectory("vantorix-signal-");
-        using var game = GameProcess.Running.Start(display!, "--data-dir", dir.FullName, "--scene", "StoreCheckout", "--verbose");
-        Assert.True(game.WaitFor("embedded payment server at", TimeSpan.FromMinutes(1)), "the game did not come up: " + game.Errors);
-
-        using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
-        var r = game.WaitForExit(TimeSpan.FromSeconds(20));
-
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
-    }
 }

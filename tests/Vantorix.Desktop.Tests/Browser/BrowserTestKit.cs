@@ -51,7 +51,7 @@ internal static class BrowserTestKit
 /// <summary>A page server on a free loopback port: each path answers with a page, a redirect, or never.</summary>
 internal sealed class TinySite : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly Dictionary<string, Func<HttpListenerContext, bool>> _routes = new();
     private readonly CancellationTokenSource _stop = new();
     public string Base { get; }
@@ -61,14 +61,30 @@ internal sealed class TinySite : IDisposable
     {
         for (int attempt = 0; ; attempt++)
         {
-            int port = Random.Shared.Next(20000, 60000);
-            Base = $"http://127.0.0.1:{port}";
-            _listener.Prefixes.Clear();
-            _listener.Prefixes.Add(Base + "/");
-            try { _listener.Start(); break; }
-            catch (HttpListenerException) when (attempt < 20) { }
+            // A port the system has just found free; another process may still take it before the listener
+            // does, so a failed start tries again, on a new listener (a failed one is disposed).
+            int port = FreePort();
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                _listener = listener;
+                Base = $"http://127.0.0.1:{port}";
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 20) { listener.Close(); }
         }
         _ = Task.Run(Serve);
+    }
+
+    private static int FreePort()
+    {
+        var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
     }
 
     public TinySite Page(string path, string html)

@@ -67,6 +67,23 @@ public class CreditCardFormTests
         Assert.Equal("12/31", c.card.expiry!.text);
     }
 
+    /// <summary>A slow frame gathers several keys; the expiry reads as if each came in a frame of its own.</summary>
+    [Theory]
+    [InlineData("12/30", "1230")]
+    [InlineData("12/30", "1", "230")]
+    [InlineData("12/30", "12/30")]
+    [InlineData("03/30", "3", "30")]
+    public void The_expiry_reads_the_same_however_its_keys_fall_into_frames(string shown, params string[] frames)
+    {
+        var (kit, _) = OpenForm();
+        var box = kit.Card.if_carddate!;
+        box.inputField!.Focus();
+        foreach (var keys in frames) kit.Type(keys);
+        Assert.Equal(shown, box.text);
+        kit.Game.Step();
+        Assert.True(box.CheckCardDate());
+    }
+
     [Fact]
     public void The_security_code_can_be_shown_while_typed_and_is_hidden_again_when_the_form_reopens()
     {

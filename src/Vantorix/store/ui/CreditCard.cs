@@ -83,9 +83,17 @@ public static partial class CreditCard
 
     /// <summary>The expiry as the player types it: a month digit that can only start one month gets its "0"
     /// and "/", a month over 12 loses its second digit, a third digit gets its "/". Texts of four or more
-    /// characters are left alone.</summary>
+    /// characters are left alone. Several characters added at once (keys typed within one slow frame, a paste)
+    /// are written as if typed one by one after the first <paramref name="previousLength"/>.</summary>
     public static string FormatDate(string text, int previousLength)
     {
+        if (previousLength >= 0 && text.Length > previousLength + 1)
+        {
+            string s = text[..previousLength];
+            for (int i = previousLength; i < text.Length; i++)
+                if (Filter(NIFType.CreditDate, s, text[i]) is char c) s = FormatDate(s + c, s.Length);
+            return s;
+        }
         switch (text.Length)
         {
             case 1:
