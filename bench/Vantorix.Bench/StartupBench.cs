@@ -104,7 +104,9 @@ public static partial class StartupBench
             w.AppendLine($"Made by `dotnet run -c Release --project bench/Vantorix.Bench -- startup`: one run on the machine above");
             w.AppendLine($"({Environment.ProcessorCount} logical cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription.Trim()}, .NET {Environment.Version}), the Release build run with");
             w.AppendLine($"`dotnet`, under Xvfb with Mesa's software renderer ({Renderer(battle.Output)}), no sound device. The machine is shared: its");
-            w.AppendLine($"load average was {load} when the run began, so times are those of a busy machine.");
+            // llvmpipe alone keeps some nine threads busy, so only a load well past the core count means other work.
+            bool busy = double.TryParse(load, System.Globalization.CultureInfo.InvariantCulture, out double l) && l > Environment.ProcessorCount;
+            w.AppendLine($"load average was {load} when the run began{(busy ? ", so times are those of a busy machine" : " (the game's own rendering threads count in it)")}.");
             w.AppendLine();
             w.AppendLine("**First designed frame**: milliseconds from the process's start to the end of the first frame's buffer swap, as the");
             w.AppendLine("game logs it (`--verbose`); the first frame is the whole scene, every picture of it made. *Warm* is the median of five");
