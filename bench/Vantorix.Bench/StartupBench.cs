@@ -238,16 +238,30 @@ public static partial class StartupBench
         return new RunResult(p.ExitCode, text, m.Success ? long.Parse(m.Groups[1].Value, Inv) : 0);
     }
 
-    /// <summary>The resident set of a running game 4 s after launch, in MB: in all, LLVM's library, other mapped files,
-    /// and the rest (heaps and anonymous mappings).</summary>
-    private static (double total, double llvm, double files, double heap)? RssParts(string[] args, Dictionary<string, string> env)
+    /// <summary>A game left running to be looked at from outside; its output is drained so it never blocks.</summary>
+    private static Process StartLive(string[] args, Dictionary<string, string> env)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         foreach (var (k, v) in env) psi.Environment[k] = v;
-        using var p = Process.Start(psi)!;
+        var p = Process.Start(psi)!;
         _ = p.StandardOutput.ReadToEndAsync();
         _ = p.StandardError.ReadToEndAsync();
+        return p;
+    }
+
+    /// <summary>Ask the game to end as a window manager would, and kill it only if it does not.</summary>
+    private static void StopLive(Process p)
+    {
+        using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString(Inv)])) kill.WaitForExit();
+        if (!p.WaitForExit(20000)) p.Kill(true);
+    }
+
+    /// <summary>The resident set of a running game 4 s after launch, in MB: in all, LLVM's library, other mapped files,
+    /// and the rest (heaps and anonymous mappings).</summary>
+    private static (double total, double llvm, double files, double heap)? RssParts(string[] args, Dictionary<string, string> env)
+    {
+        using var p = StartLive(args, env);
         try
         {
             Thread.Sleep(4000);
@@ -265,11 +279,7 @@ public static partial class StartupBench
             return (total / 1024.0, llvm / 1024.0, files / 1024.0, (total - llvm - files) / 1024.0);
         }
         catch (IOException) { return null; }
-        finally
-        {
-            using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString(Inv)])) kill.WaitForExit();
-            if (!p.WaitForExit(20000)) p.Kill(true);
-        }
+        finally { StopLive(p); }
     }
 
     [GeneratedRegex(@"^[0-9a-f]+-[0-9a-f]+ \S+ \S+ \S+ \S+ *(.*)$")]
@@ -278,12 +288,7 @@ public static partial class StartupBench
     /// <summary>CPU cores the title uses over 10 s, from 6 s after launch.</summary>
     private static double IdleCores(string[] args, Dictionary<string, string> env)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        foreach (var (k, v) in env) psi.Environment[k] = v;
-        using var p = Process.Start(psi)!;
-        _ = p.StandardOutput.ReadToEndAsync();
-        _ = p.StandardError.ReadToEndAsync();
+        using var p = StartLive(args, env);
         try
         {
             Thread.Sleep(6000);
@@ -293,11 +298,7 @@ public static partial class StartupBench
             p.Refresh();
             return (p.TotalProcessorTime - t0).TotalSeconds / sw.Elapsed.TotalSeconds;
         }
-        finally
-        {
-            using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString(Inv)])) kill.WaitForExit();
-            if (!p.WaitForExit(20000)) p.Kill(true);
-        }
+        finally { StopLive(p); }
     }
 
     private static (string? display, Process? xvfb) OpenDisplay()

@@ -10,21 +10,14 @@ using Vantorix.State;
 using Vantorix.Tests.Battle;
 using Vantorix.Tests.Hub;
 using Vantorix.Tests.State;
+using Vantorix.Tests.Ui;
 
 namespace Vantorix.Tests.Options;
 
 /// <summary>The options, controls and quit panels played with each device through the real input.</summary>
 public class OptionsPanelTests
 {
-    private static void Pad(Game g, PadButton b)
-    {
-        var s = new GamepadState { connected = true };
-        s.Set(b, true);
-        g.Input.SetGamepad(s);
-        g.Step();
-        g.Input.SetGamepad(new GamepadState { connected = true });
-        g.RunFrames(2);
-    }
+    private static void Pad(Game g, PadButton b) => new PadHands(g).Press(b);
 
     /// <summary>The hub with its settings panel and, over it, the options panel opened with their keys.</summary>
     private static (HubFixture f, OptionsController options) Options(Action<Game>? before = null)

@@ -12,15 +12,7 @@ namespace Vantorix.Tests.Ui;
 /// panel's buttons; A presses the one in focus through its own press and release, B goes back.</summary>
 public class FocusRingTests
 {
-    private static void Pad(Game g, PadButton b)
-    {
-        var s = new GamepadState { connected = true };
-        s.Set(b, true);
-        g.Input.SetGamepad(s);
-        g.Step();
-        g.Input.SetGamepad(new GamepadState { connected = true });
-        g.RunFrames(2);
-    }
+    private static void Pad(Game g, PadButton b) => new PadHands(g).Press(b);
 
     private static GameObject? Focus(Game g) => g.Input.Ring.Current;
 
