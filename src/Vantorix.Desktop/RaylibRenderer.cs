@@ -13,6 +13,7 @@ namespace Vantorix.Desktop;
 internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, ITextMeasure, IDisposable
 {
     private readonly Browser.PageFrameTexture _pageFrame = new();
+    private const int GlTextureMagFilter = 0x2800, GlTextureMinFilter = 0x2801, GlLinear = 0x2601, GlLinearMipmapNearest = 0x2701;
     private readonly TextureStore _textures;
     private readonly Font _font;
     // The game's own font, with its outlines made beside its glyphs; null when raylib's built-in font stands in.
@@ -43,7 +44,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         {
             var texture = _text.Fill.Texture;
             Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Smoothed within the nearest mipmap rather than between two: half the reads per pixel, which a
+            // software renderer feels in a battle full of damage numbers, and no visible change to text.
+            Rlgl.TextureParameters(texture.Id, GlTextureMinFilter, GlLinearMipmapNearest);
+            Rlgl.TextureParameters(texture.Id, GlTextureMagFilter, GlLinear);
             _font = _text.Fill;
         }
     }
