@@ -65,7 +65,7 @@ internal sealed unsafe class FontAtlas
             loaded = Raylib.LoadFontData(d, data.Length, Size, c, cps.Length, FontType.Default);
         if (loaded == null) return null;
         int n = cps.Length;
-        // Raylib frees these when the font is unloaded, so they are its own allocations.
+        // Raylib's allocator, as for every array here: the uploaded font frees them with it.
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(2 * n * sizeof(GlyphInfo)));
         for (int i = 0; i < n; i++)
         {
@@ -223,6 +223,7 @@ internal sealed unsafe class FontAtlas
     {
         var texture = Raylib.LoadTextureFromImage(_atlas);
         Raylib.UnloadImage(_atlas);
+        _atlas = default;
         Font Half(int first) => new()
         {
             BaseSize = Size,
