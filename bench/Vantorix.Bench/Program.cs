@@ -63,6 +63,8 @@ public static class Program
                 return ArtBench.Run(rest);
             case "startup":
                 return StartupBench.Run(rest);
+            case "frames-ab":
+                return StartupBench.RunAb(rest);
             case "icon":
                 return IconTool.Run(rest);
             case "save":
@@ -89,6 +91,8 @@ public static class Program
                 Console.WriteLine("  perf [--out FILE]   speed, alloc and window together; writes docs/performance.md");
                 Console.WriteLine("  startup [--out FILE] [--battle-frames N]   first frame, memory per scene at 720p and 4K, idle CPU, draw calls;");
                 Console.WriteLine("             writes its section of docs/performance.md");
+                Console.WriteLine("  frames-ab --old DLL --new DLL [--rounds N] [--old-name A] [--new-name B]   two builds' busiest battle frames,");
+                Console.WriteLine("             played in turns on the same machine; writes its section of docs/performance.md");
                 Console.WriteLine("  art [N]    cost of the battle art: registering, building the rigs, painting every sprite (N slowest listed)");
                 Console.WriteLine("  save DIR   write the save the window benchmarks play with (Hornet built to the full, every stage open) into DIR");
                 Console.WriteLine("  icon DIR   paint the game's icon into DIR as vantorix.png (256×256) and vantorix.ico, for the packages");

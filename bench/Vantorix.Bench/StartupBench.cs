@@ -132,7 +132,7 @@ public static partial class StartupBench
             w.AppendLine("painter's floats), so no picture-sized buffer is left behind per sprite; a page's pixels are dropped once uploaded; a");
             w.AppendLine("sprite off the view is not drawn and its set is not loaded (the map's resting pages, under its frame); and glibc's");
             w.AppendLine("threshold for giving big blocks a mapping of their own is fixed at 256 KB (`NativeHeap`), so a freed page or texture");
-            w.AppendLine("leaves the process rather than staying in the C heap. The GC settings tried (a smaller first generation,");
+            w.AppendLine("leaves the process rather than staying in the C heap (the 4 MB of free top it now keeps, for the frame times below, add some 4 MB to a menu's peak, and the outline glyphs of the font some 3 MB). The GC settings tried (a smaller first generation,");
             w.AppendLine("non-concurrent collection, a heap hard limit, no W^X double mapping, no tiered PGO) did not move the peak and are not used.");
             w.AppendLine();
             if (parts is var (total, llvm, files, heap))
@@ -179,12 +179,15 @@ public static partial class StartupBench
             w.AppendLine("The background alone is some 6.7 screens of fill a frame (`bench -- overdraw 41`: the sky, unblended, and four");
             w.AppendLine("blended layers drawn only over their painted 64-pixel runs), and it is what llvmpipe spends most of a frame on; the");
             w.AppendLine("gap between *nothing* and *the background layers only* is that fill, which no change to the game's own code removes");
-            w.AppendLine("short of drawing fewer or smaller layers. Everything else (fighters, effects, HUD and text: well under a screen of");
-            w.AppendLine("fill, but some 60 draw calls and 35 texture switches) is the gap between those two columns and *everything*, and it is");
-            w.AppendLine("the part that grows with the machine's load while the background's barely moves: the software renderer's work per draw");
-            w.AppendLine("call and per glyph (an outlined line of text is drawn nine times) rather than pixels. Most texture switches");
-            w.AppendLine("are between the HUD's pictures and the text drawn on them (the font has a texture of");
-            w.AppendLine("its own); before the atlases every sprite was a texture of its own.");
+            w.AppendLine("short of drawing fewer or smaller layers. Everything else (fighters, effects, HUD and text) is the gap between those");
+            w.AppendLine("two columns and *everything*. The busiest frames are those of the fourth skill in the last waves: the world dimmed");
+            w.AppendLine("by a blended screen, big additive glows, and some thirty damage numbers on top. What made that gap smaller: outlined");
+            w.AppendLine("text is drawn from outline glyphs grown once beside the font's glyphs (two passes a line, where eight shifted copies");
+            w.AppendLine("and the fill were nine), its glyphs smoothed within one mipmap; the C heap keeps 4 MB of free top (`NativeHeap`), where");
+            w.AppendLine("the software renderer's per-frame blocks used to have their pages given back and faulted in again every frame (1.69");
+            w.AppendLine("million minor page faults in 6,470 frames of this battle before, 71 thousand after, by `/usr/bin/time`); and glows are added through the same");
+            w.AppendLine("blending as the rest, so changes of blending no longer cut raylib's batch. Most texture switches left are between the");
+            w.AppendLine("HUD's pictures and the text drawn on them (the font has a texture of its own).");
             string body = w.ToString();
             ReportSection.Write(output, ReportSection.Startup, body);
             Console.Write(body);

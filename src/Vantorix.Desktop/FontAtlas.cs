@@ -7,16 +7,22 @@ namespace Vantorix.Desktop;
 /// <summary>The text font's glyphs rasterised into an atlas picture. That is the slow part of loading a font
 /// and needs no window, so it runs on a worker during start-up, and its result is kept in the art cache (named
 /// by the font file, its size and date, and the glyph list), so later launches only read it back;
-/// <see cref="Upload"/> then makes the texture on the window's thread.</summary>
+/// <see cref="Upload"/> then makes the texture on the window's thread.
+/// Each glyph is there twice: as drawn, and grown by the outline's reach. An outlined line is then two passes
+/// over its glyphs instead of nine (eight shifted copies and the fill), which a software renderer feels: the
+/// text of a busy battle was most of its fill. The pixels are premultiplied white, so text blends as sprites do.</summary>
 internal sealed unsafe class FontAtlas
 {
     public const int Size = 72;
     private const int Padding = 4; // as raylib pads the glyphs of the fonts it loads
+    // Outlines reach 6% of the line height from the glyph's edge.
+    public const float OutlineReach = Size * 0.06f;
+    private const int OutlineMargin = 6; // the reach, rounded up, and one pixel of its soft edge
 
-    private GlyphInfo* _glyphs;
+    private GlyphInfo* _glyphs; // the drawn glyphs, then their outlines
     private Rectangle* _recs;
     private Image _atlas;
-    private int _count;
+    private int _count; // glyphs of one kind: the arrays hold twice as many
 
     private FontAtlas() { }
 
@@ -43,7 +49,7 @@ internal sealed unsafe class FontAtlas
             {
                 var info = new FileInfo(path);
                 var key = new XxHash64();
-                key.Append(System.Text.Encoding.UTF8.GetBytes($"{Path.GetFullPath(path)}|{info.Length}|{info.LastWriteTimeUtc.Ticks}|{Size}|{Padding}|"));
+                key.Append(System.Text.Encoding.UTF8.GetBytes($"{Path.GetFullPath(path)}|{info.Length}|{info.LastWriteTimeUtc.Ticks}|{Size}|{Padding}|outlined {OutlineReach:0.00}/{OutlineMargin} premultiplied|"));
                 key.Append(System.Runtime.InteropServices.MemoryMarshal.AsBytes(cps.AsSpan()));
                 cached = Path.Combine(cacheFolder, $"font-{key.GetCurrentHashAsUInt64():x16}.bin");
                 if (Read(cached, cps.Length) is { } hit) return hit;
@@ -53,16 +59,80 @@ internal sealed unsafe class FontAtlas
         byte[] data;
         try { data = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        var a = new FontAtlas { _count = cps.Length };
+        GlyphInfo* loaded;
         fixed (byte* d = data)
         fixed (int* c = cps)
-            a._glyphs = Raylib.LoadFontData(d, data.Length, Size, c, cps.Length, FontType.Default);
-        if (a._glyphs == null) return null;
-        Rectangle* recs = null;
-        a._atlas = Raylib.GenImageFontAtlas(a._glyphs, &recs, cps.Length, Size, Padding, 0);
-        a._recs = recs;
+            loaded = Raylib.LoadFontData(d, data.Length, Size, c, cps.Length, FontType.Default);
+        if (loaded == null) return null;
+        int n = cps.Length;
+        // Raylib's allocator, as for every array here: the uploaded font frees them with it.
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(2 * n * sizeof(GlyphInfo)));
+        for (int i = 0; i < n; i++)
+        {
+            var g = loaded[i];
+            // Raylib advances by the glyph's width when it has no advance; the grown glyph is wider.
+            if (g.AdvanceX == 0) g.AdvanceX = g.Image.Width;
+            glyphs[i] = g;
+            glyphs[n + i] = g with { OffsetX = g.OffsetX - OutlineMargin, OffsetY = g.OffsetY - OutlineMargin, Image = default };
+        }
+        Raylib.MemFree(loaded);
+        var outlines = new byte[n][];
+        Parallel.For(0, n, i => outlines[i] = GlyphOutline.Grow(new ReadOnlySpan<byte>(glyphs[i].Image.Data, glyphs[i].Image.Width * glyphs[i].Image.Height),
+            glyphs[i].Image.Width, glyphs[i].Image.Height, OutlineReach, OutlineMargin));
+        var a = new FontAtlas { _count = n, _glyphs = glyphs };
+        a.Pack(outlines);
+        // Only the atlas is kept; the glyphs' own pictures have been copied into it.
+        for (int i = 0; i < n; i++) { Raylib.UnloadImage(glyphs[i].Image); glyphs[i].Image = default; }
         if (cached != null) a.Write(cached);
         return a;
+    }
+
+    /// <summary>Shelves of glyphs, tallest first, in a square-ish page; premultiplied white pixels.</summary>
+    private void Pack(byte[][] outlines)
+    {
+        int n = _count, total = 2 * n;
+        var w = new int[total];
+        var h = new int[total];
+        for (int i = 0; i < n; i++)
+        {
+            w[i] = _glyphs[i].Image.Width; h[i] = _glyphs[i].Image.Height;
+            w[n + i] = w[i] == 0 ? 0 : w[i] + 2 * OutlineMargin; h[n + i] = h[i] == 0 ? 0 : h[i] + 2 * OutlineMargin;
+        }
+        var order = Enumerable.Range(0, total).OrderByDescending(i => h[i]).ThenBy(i => i).ToArray();
+        long area = 0;
+        for (int i = 0; i < total; i++) area += (long)(w[i] + 2 * Padding) * (h[i] + 2 * Padding);
+        int width = 256;
+        while ((long)width * width < area * 1.15) width *= 2;
+        var x = new int[total];
+        var y = new int[total];
+        int cx = 0, cy = 0, shelf = 0;
+        foreach (int i in order)
+        {
+            int gw = w[i] + 2 * Padding, gh = h[i] + 2 * Padding;
+            if (cx + gw > width) { cx = 0; cy += shelf; shelf = 0; }
+            x[i] = cx + Padding; y[i] = cy + Padding;
+            cx += gw; shelf = Math.Max(shelf, gh);
+        }
+        int height = 64;
+        while (height < cy + shelf) height *= 2;
+        _recs = (Rectangle*)Raylib.MemAlloc((uint)(total * sizeof(Rectangle)));
+        int bytes = width * height * 2;
+        var px = (byte*)Raylib.MemAlloc((uint)bytes);
+        new Span<byte>(px, bytes).Clear();
+        for (int i = 0; i < total; i++)
+        {
+            _recs[i] = new Rectangle(x[i], y[i], w[i], h[i]);
+            for (int r = 0; r < h[i]; r++)
+            {
+                byte* row = px + ((y[i] + r) * width + x[i]) * 2;
+                for (int c = 0; c < w[i]; c++)
+                {
+                    byte v = i < n ? ((byte*)_glyphs[i].Image.Data)[r * w[i] + c] : outlines[i - n][r * w[i] + c];
+                    row[2 * c] = v; row[2 * c + 1] = v;
+                }
+            }
+        }
+        _atlas = new Image { Data = px, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     // The file: glyph count, atlas size and format, then per glyph its code point, offsets, advance and
@@ -76,7 +146,7 @@ internal sealed unsafe class FontAtlas
             using (var w = new BinaryWriter(raw, System.Text.Encoding.UTF8, leaveOpen: true))
             {
                 w.Write(_count); w.Write(_atlas.Width); w.Write(_atlas.Height); w.Write((int)_atlas.Format);
-                for (int i = 0; i < _count; i++)
+                for (int i = 0; i < 2 * _count; i++)
                 {
                     var g = _glyphs[i];
                     var r = _recs[i];
@@ -118,11 +188,10 @@ internal sealed unsafe class FontAtlas
         var format = (PixelFormat)r.ReadInt32();
         if (n != count || w <= 0 || h <= 0 || w > 8192 || h > 8192) return null;
         int bytes = Raylib.GetPixelDataSize(w, h, format);
-        if (body.Length != 16 + n * 32 + bytes) return null;
-        // Raylib frees these when the font is unloaded, so they are its own allocations.
-        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
-        var recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
-        for (int i = 0; i < n; i++)
+        if (body.Length != 16 + 2 * n * 32 + bytes) return null;
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(2 * n * sizeof(GlyphInfo)));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(2 * n * sizeof(Rectangle)));
+        for (int i = 0; i < 2 * n; i++)
         {
             glyphs[i] = new GlyphInfo { Value = r.ReadInt32(), OffsetX = r.ReadInt32(), OffsetY = r.ReadInt32(), AdvanceX = r.ReadInt32() };
             recs[i] = new Rectangle(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
@@ -132,19 +201,54 @@ internal sealed unsafe class FontAtlas
         return new FontAtlas { _count = n, _glyphs = glyphs, _recs = recs, _atlas = new Image { Data = px, Width = w, Height = h, Mipmaps = 1, Format = format } };
     }
 
-    /// <summary>The font with its atlas on the graphics card (the window's thread only).</summary>
-    public Font Upload()
+    /// <summary>Glyphs of one kind: the drawn ones are 0 to Count − 1, their outlines Count to 2 Count − 1.</summary>
+    public int Count => _count;
+    public (GlyphInfo glyph, Rectangle rect) Entry(int i) => (_glyphs[i], _recs[i]);
+    public (int width, int height, PixelFormat format) AtlasSize => (_atlas.Width, _atlas.Height, _atlas.Format);
+    public ReadOnlySpan<byte> AtlasPixels => new(_atlas.Data, Raylib.GetPixelDataSize(_atlas.Width, _atlas.Height, _atlas.Format));
+
+    /// <summary>Frees an atlas that was never uploaded.</summary>
+    public void Release()
     {
-        var font = new Font
+        Raylib.UnloadImage(_atlas);
+        _atlas = default;
+        Raylib.MemFree(_glyphs);
+        Raylib.MemFree(_recs);
+        _glyphs = null;
+        _recs = null;
+    }
+
+    /// <summary>The font with its atlas on the graphics card (the window's thread only).</summary>
+    public TextFont Upload()
+    {
+        var texture = Raylib.LoadTextureFromImage(_atlas);
+        Raylib.UnloadImage(_atlas);
+        _atlas = default;
+        Font Half(int first) => new()
         {
             BaseSize = Size,
             GlyphCount = _count,
             GlyphPadding = Padding,
-            Glyphs = _glyphs,
-            Recs = _recs,
-            Texture = Raylib.LoadTextureFromImage(_atlas),
+            Glyphs = _glyphs + first,
+            Recs = _recs + first,
+            Texture = texture,
         };
-        Raylib.UnloadImage(_atlas);
-        return font;
+        return new TextFont(Half(0), Half(_count), _glyphs, _recs);
+    }
+}
+
+/// <summary>The uploaded font: its glyphs as drawn and their outlines, one texture and one set of arrays.</summary>
+internal sealed unsafe class TextFont(Font fill, Font outline, GlyphInfo* glyphs, Rectangle* recs) : IDisposable
+{
+    public readonly Font Fill = fill, Outline = outline;
+    private bool _disposed;
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Raylib.UnloadTexture(Fill.Texture);
+        Raylib.MemFree(glyphs);
+        Raylib.MemFree(recs);
     }
 }

@@ -13,10 +13,11 @@ namespace Vantorix.Desktop;
 internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, ITextMeasure, IDisposable
 {
     private readonly Browser.PageFrameTexture _pageFrame = new();
-    private const int GlOne = 1, GlFuncAdd = 0x8006;
+    private const int GlTextureMagFilter = 0x2800, GlTextureMinFilter = 0x2801, GlLinear = 0x2601, GlLinearMipmapNearest = 0x2701;
     private readonly TextureStore _textures;
     private readonly Font _font;
-    private readonly bool _ownFont;
+    // The game's own font, with its outlines made beside its glyphs; null when raylib's built-in font stands in.
+    private readonly TextFont? _text;
     private byte[] _utf8 = new byte[256];
     private Vector2 _origin;
     private CameraView _view;
@@ -31,18 +32,23 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         _textures = textures;
         if (font != null)
         {
-            _font = font.Upload();
-            _ownFont = _font.Texture.Id != 0;
+            _text = font.Upload();
+            if (_text.Fill.Texture.Id == 0) { _text.Dispose(); _text = null; }
         }
-        if (!_ownFont)
+        if (_text == null)
         {
             log.Warning("no TrueType font found; using raylib's built-in font");
             _font = Raylib.GetFontDefault();
         }
         else
         {
-            Raylib.GenTextureMipmaps(ref _font.Texture);
-            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+            var texture = _text.Fill.Texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            // Smoothed within the nearest mipmap rather than between two: half the reads per pixel, which a
+            // software renderer feels in a battle full of damage numbers, and no visible change to text.
+            Rlgl.TextureParameters(texture.Id, GlTextureMinFilter, GlLinearMipmapNearest);
+            Rlgl.TextureParameters(texture.Id, GlTextureMagFilter, GlLinear);
+            _font = _text.Fill;
         }
     }
 
@@ -74,7 +80,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     }
 
     /// <summary>What the last frame cost the graphics side: texture switches and draw calls (a new draw call
-    /// starts at every texture switch and every change of blending), and sprites drawn.</summary>
+    /// starts at every texture switch and every switch of blending on or off), and sprites drawn.</summary>
     public (int switches, int drawCalls, int sprites) LastFrame { get; private set; }
     private int _switches, _drawCalls, _sprites;
     private uint _lastTexture;
@@ -125,16 +131,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         }
         _blend = mode;
         if (mode == Opaque) return;
-        if (mode == BlendMode.Additive)
-        {
-            Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
-            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Custom);
-        }
-        else if (mode == BlendMode.Alpha) Rlgl.SetBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
-        else Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha); // straight alpha: the font texture
+        if (mode == BlendMode.Alpha) Rlgl.SetBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        else Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha); // straight alpha: raylib's own font
     }
 
-    // A blend value of our own for the font, whose texture is not premultiplied.
+    // A blend value of our own for raylib's built-in font, whose texture is not premultiplied.
     private const BlendMode StraightAlpha = (BlendMode)100;
     // And one for sprites with no transparent pixel drawn untinted: no blending at all, which a software
     // renderer does much faster (the sky behind every battle is one).
@@ -155,12 +156,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         float a = Math.Clamp(tint.A, 0, 1);
         byte r = (byte)(Math.Clamp(tint.R, 0, 1) * a * 255), g = (byte)(Math.Clamp(tint.G, 0, 1) * a * 255), b = (byte)(Math.Clamp(tint.B, 0, 1) * a * 255);
         bool unblended = blend == BlendMode.Alpha && a >= 1f;
+        // A glow is added by the same blending as everything else: premultiplied colour with no alpha hides
+        // nothing and adds its light, so no change of blending (which ends raylib's batch) comes between them.
+        byte alpha = blend == BlendMode.Additive ? (byte)0 : (byte)(a * 255);
         var runs = tex.Runs;
         if (runs == null)
         {
-            SetBlend(tex.Opaque && unblended ? Opaque : blend);
+            SetBlend(tex.Opaque && unblended ? Opaque : BlendMode.Alpha);
             BindTexture(tex.Texture.Id);
-            Quad(sprite, tex, m, u0, v0, u1, v1, r, g, b, (byte)(a * 255));
+            Quad(sprite, tex, m, u0, v0, u1, v1, r, g, b, alpha);
         }
         else
         {
@@ -172,9 +176,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
                 BindTexture(tex.Texture.Id);
                 Runs(sprite, tex, m, runs, solid: true, u0, v0, u1, v1, r, g, b, 255);
             }
-            SetBlend(blend);
+            SetBlend(BlendMode.Alpha);
             BindTexture(tex.Texture.Id);
-            Runs(sprite, tex, m, runs, unblended ? false : null, u0, v0, u1, v1, r, g, b, (byte)(a * 255));
+            Runs(sprite, tex, m, runs, unblended ? false : null, u0, v0, u1, v1, r, g, b, alpha);
         }
         Rlgl.SetTexture(0);
     }
@@ -239,7 +243,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         if (_utf8.Length < n) _utf8 = new byte[n * 2];
         int len = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
         _utf8[len] = 0;
-        SetBlend(StraightAlpha);
+        // The game's font is premultiplied like the sprites; raylib's own is not.
+        SetBlend(_text != null ? BlendMode.Alpha : StraightAlpha);
         if (_lastTexture != _font.Texture.Id) { _switches++; _drawCalls++; _lastTexture = _font.Texture.Id; }
         fixed (byte* p = _utf8)
         {
@@ -250,7 +255,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
             var origin = new Vector2(ox, px / 2);
             var pos = ToPixel(new Vector2(m.M31, m.M32));
             float rot = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
-            if (outline.A > 0)
+            // The outline is its own glyphs, grown once; raylib's font has none, so it is drawn eight times shifted.
+            if (outline.A > 0 && _text != null)
+                Raylib.DrawTextPro(_text.Outline, s, pos, origin, rot, px, spacing, ToRlPremultiplied(outline.WithAlpha(outline.A * color.A)));
+            else if (outline.A > 0)
             {
                 var oc = ToRlStraight(outline.WithAlpha(outline.A * color.A));
                 float d = MathF.Max(1f, px * 0.06f);
@@ -260,7 +268,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
                     Raylib.DrawTextPro(_font, s, pos + new Vector2(MathF.Cos(ang) * d, MathF.Sin(ang) * d), origin, rot, px, spacing, oc);
                 }
             }
-            Raylib.DrawTextPro(_font, s, pos, origin, rot, px, spacing, ToRlStraight(color));
+            Raylib.DrawTextPro(_font, s, pos, origin, rot, px, spacing, _text != null ? ToRlPremultiplied(color) : ToRlStraight(color));
         }
     }
 
@@ -283,7 +291,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     public void DrawStrip(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<GameColor> colors, BlendMode blend)
     {
         if (vertices.Length < 3 || _drawOnly != null) return;
-        SetBlend(blend);
+        SetBlend(BlendMode.Alpha);
         Rlgl.CheckRenderBatchLimit((vertices.Length - 2) * 3);
         BindTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
@@ -292,7 +300,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
             {
                 var c = colors[Math.Min(i + k, colors.Length - 1)];
                 float a = Math.Clamp(c.A, 0, 1);
-                Rlgl.Color4ub((byte)(c.R * a * 255), (byte)(c.G * a * 255), (byte)(c.B * a * 255), blend == BlendMode.Additive ? (byte)255 : (byte)(a * 255));
+                Rlgl.Color4ub((byte)(c.R * a * 255), (byte)(c.G * a * 255), (byte)(c.B * a * 255), blend == BlendMode.Additive ? (byte)0 : (byte)(a * 255));
                 var p = ToPixel(vertices[i + k]);
                 Rlgl.Vertex2f(p.X, p.Y);
             }
@@ -324,10 +332,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
 
     private static RlColor ToRl(GameColor c) => new((byte)(Math.Clamp(c.R, 0, 1) * 255), (byte)(Math.Clamp(c.G, 0, 1) * 255), (byte)(Math.Clamp(c.B, 0, 1) * 255), (byte)(Math.Clamp(c.A, 0, 1) * 255));
     private static RlColor ToRlStraight(GameColor c) => ToRl(c);
+    private static RlColor ToRlPremultiplied(GameColor c)
+    {
+        float a = Math.Clamp(c.A, 0, 1);
+        return new((byte)(Math.Clamp(c.R, 0, 1) * a * 255), (byte)(Math.Clamp(c.G, 0, 1) * a * 255), (byte)(Math.Clamp(c.B, 0, 1) * a * 255), (byte)(a * 255));
+    }
 
     public void Dispose()
     {
         _pageFrame.Dispose();
-        if (_ownFont) Raylib.UnloadFont(_font);
+        _text?.Dispose();
     }
 }

@@ -1,0 +1,109 @@
+using Vantorix.Desktop;
+
+namespace Vantorix.Desktop.Tests;
+
+/// <summary>Outlined text is drawn from glyphs grown once by the outline's reach, kept beside the plain glyphs in
+/// the font's atlas.</summary>
+public class FontOutlineTests
+{
+    [Theory]
+    [InlineData(4.32f, 6)]
+    [InlineData(1f, 2)]
+    public void A_single_pixel_grows_into_a_round_dot_of_the_reach(float reach, int margin)
+    {
+        var grown = GlyphOutline.Grow([255], 1, 1, reach, margin);
+        int side = 1 + 2 * margin;
+        Assert.Equal(side * side, grown.Length);
+        for (int y = 0; y < side; y++)
+            for (int x = 0; x < side; x++)
+            {
+                float d = MathF.Sqrt((x - margin) * (x - margin) + (y - margin) * (y - margin));
+                byte v = grown[y * side + x];
+                if (d <= reach - 0.5f) Assert.True(v == 255, $"{x},{y} at {d:0.00} is {v}");
+                else if (d >= reach + 0.5f) Assert.True(v == 0, $"{x},{y} at {d:0.00} is {v}");
+                else Assert.InRange(v, 1, 254);
+            }
+        // Round, not square: along the diagonal it reaches no farther than along a row.
+        int r = (int)reach;
+        if (r * MathF.Sqrt(2) >= reach + 0.5f) Assert.Equal(0, grown[(margin - r) * side + margin - r]);
+        Assert.True(grown[margin * side + margin - r] > 0);
+    }
+
+    [Fact]
+    public void The_grown_glyph_covers_the_glyph_and_keeps_its_partial_edges_partial()
+    {
+        // A 3×2 glyph: a solid pixel, a half-covered one and an empty one per row.
+        byte[] glyph = [255, 128, 0, 255, 128, 0];
+        var grown = GlyphOutline.Grow(glyph, 3, 2, 1f, 2);
+        int ow = 7;
+        for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 3; x++)
+                Assert.True(grown[(y + 2) * ow + x + 2] >= glyph[y * 3 + x]);
+        // Right of the half-covered column only its pen reaches, at half its strength over the soft edge, then nothing.
+        Assert.InRange(grown[2 * ow + 2 + 2], 60, 68);
+        Assert.Equal(0, grown[2 * ow + 2 + 3]);
+    }
+
+    [SkippableFact]
+    public void The_atlas_holds_every_glyph_and_its_outline_premultiplied_without_overlap_and_reads_back_from_the_cache_the_same()
+    {
+        var font = FontFinder.Find();
+        Skip.If(font == null, "no TrueType font on this machine");
+        var cache = Directory.CreateTempSubdirectory("vantorix-font-").FullName;
+        FontAtlas? made = null, read = null;
+        try
+        {
+            made = FontAtlas.Prepare(font, cache);
+            Assert.NotNull(made);
+            Assert.Single(Directory.GetFiles(cache, "font-*.bin"));
+            read = FontAtlas.Prepare(font, cache);
+            Assert.NotNull(read);
+
+            var (w, h, format) = made.AtlasSize;
+            Assert.Equal(Raylib_cs.PixelFormat.UncompressedGrayAlpha, format);
+            Assert.Equal(made.AtlasSize, read.AtlasSize);
+            Assert.True(made.AtlasPixels.SequenceEqual(read.AtlasPixels));
+            var px = made.AtlasPixels;
+            for (int i = 0; i < px.Length; i += 2) Assert.True(px[i] == px[i + 1], "white, premultiplied");
+
+            int n = made.Count;
+            Assert.Equal(FontAtlas.Codepoints().Length, n);
+            var rects = new List<Raylib_cs.Rectangle>();
+            for (int i = 0; i < n; i++)
+            {
+                var (g, r) = made.Entry(i);
+                var (og, or) = made.Entry(n + i);
+                Assert.Equal(read.Entry(i), made.Entry(i));
+                Assert.Equal(read.Entry(n + i), made.Entry(n + i));
+                Assert.Equal(g.Value, og.Value);
+                Assert.Equal(g.AdvanceX, og.AdvanceX);
+                if (r.Width == 0) continue;
+                Assert.Equal(g.OffsetX - 6, og.OffsetX);
+                Assert.Equal(g.OffsetY - 6, og.OffsetY);
+                Assert.Equal(r.Width + 12, or.Width);
+                Assert.Equal(r.Height + 12, or.Height);
+                // The outline's middle is the glyph, fully covered wherever the glyph is.
+                for (int y = 0; y < r.Height; y++)
+                    for (int x = 0; x < r.Width; x++)
+                        Assert.True(px[(((int)or.Y + 6 + y) * w + (int)or.X + 6 + x) * 2 + 1] >= px[(((int)r.Y + y) * w + (int)r.X + x) * 2 + 1]);
+                rects.Add(r);
+                rects.Add(or);
+            }
+            foreach (var r in rects)
+                Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= w && r.Y + r.Height <= h);
+            for (int a = 0; a < rects.Count; a++)
+                for (int b = a + 1; b < rects.Count; b++)
+                {
+                    var p = rects[a];
+                    var q = rects[b];
+                    Assert.False(p.X < q.X + q.Width && q.X < p.X + p.Width && p.Y < q.Y + q.Height && q.Y < p.Y + p.Height, $"rects {a} and {b} overlap");
+                }
+        }
+        finally
+        {
+            made?.Release();
+            read?.Release();
+            Directory.Delete(cache, true);
+        }
+    }
+}
