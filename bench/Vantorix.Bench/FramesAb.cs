@@ -43,17 +43,15 @@ public static partial class StartupBench
             var rows = new List<(string load, RunResult old, RunResult @new)>();
             for (int i = 0; i < rounds; i++)
             {
-                string load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+                string load = LoadAverage();
                 var o = Play(oldDll);
                 var n = Play(newDll);
                 rows.Add((load, o, n));
                 Console.Error.WriteLine($"round {i + 1} of {rounds} done (load {load})");
             }
-            string Cell(RunResult x) => BusyLine().Match(x.Output) is { Success: true } m ? $"{m.Groups[1].Value} / {m.Groups[2].Value} ms" : "?";
-            double? P99(RunResult x) => BusyLine().Match(x.Output) is { Success: true } m ? double.Parse(m.Groups[2].Value, Inv) : null;
             string Middle(IEnumerable<RunResult> runs)
             {
-                var p = runs.Select(P99).OfType<double>().Order().ToList();
+                var p = runs.Select(BusyP99).OfType<double>().Order().ToList();
                 return p.Count == 0 ? "?" : p[p.Count / 2].ToString("0.00", Inv) + " ms";
             }
             var w = new StringBuilder();
@@ -67,7 +65,7 @@ public static partial class StartupBench
             w.AppendLine($"| Round | load | {oldName} | {newName} |");
             w.AppendLine("|---|---|---|---|");
             for (int i = 0; i < rows.Count; i++)
-                w.AppendLine($"| {i + 1} | {rows[i].load} | {Cell(rows[i].old)} | {Cell(rows[i].@new)} |");
+                w.AppendLine($"| {i + 1} | {rows[i].load} | {BusyCell(rows[i].old)} | {BusyCell(rows[i].@new)} |");
             w.AppendLine($"| middle 99th percentile | | {Middle(rows.Select(x => x.old))} | {Middle(rows.Select(x => x.@new))} |");
             string body = w.ToString();
             ReportSection.Write(output, AbSection, body);

@@ -32,7 +32,7 @@ public static partial class StartupBench
         string cache = Path.Combine(work, "cache"), data = Path.Combine(work, "data");
         Directory.CreateDirectory(data);
         WindowBench.WriteSave(data);
-        string load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+        string load = LoadAverage();
         var env = new Dictionary<string, string> { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1", ["VANTORIX_CACHE_DIR"] = cache };
         string[] Game(params string[] a) => [dll, "--data-dir", data, "--seed", "1", "--verbose", .. a];
         try
@@ -88,7 +88,7 @@ public static partial class StartupBench
             var rounds = new List<(string load, RunResult all, RunResult background, RunResult nothing)>();
             for (int round = 0; round < 3; round++)
             {
-                string roundLoad = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+                string roundLoad = LoadAverage();
                 var all = Launch(battleArgs, env, TimeSpan.FromMinutes(20));
                 var background = Launch(battleArgs, new(env) { ["VANTORIX_DRAW_ONLY"] = "bg/" }, TimeSpan.FromMinutes(20));
                 var nothing = Launch(battleArgs, new(env) { ["VANTORIX_DRAW_ONLY"] = "-" }, TimeSpan.FromMinutes(20));
@@ -157,9 +157,7 @@ public static partial class StartupBench
                     || line.StartsWith("per frame", StringComparison.Ordinal) || line.StartsWith("textures in scene GamePlay", StringComparison.Ordinal))
                     w.AppendLine("- " + line.Trim());
             w.AppendLine();
-            double? P99(RunResult r) => BusyLine().Match(r.Output) is { Success: true } m ? double.Parse(m.Groups[2].Value, Inv) : null;
-            string Cell(RunResult r) => BusyLine().Match(r.Output) is { Success: true } m ? $"{m.Groups[1].Value} / {m.Groups[2].Value} ms" : "?";
-            var p99s = rounds.Select(r => P99(r.all)).OfType<double>().Order().ToList();
+            var p99s = rounds.Select(r => BusyP99(r.all)).OfType<double>().Order().ToList();
             if (p99s.Count > 0)
             {
                 double mid = p99s[p99s.Count / 2];
@@ -174,7 +172,7 @@ public static partial class StartupBench
             w.AppendLine("| Round | load | everything | the background layers only | nothing |");
             w.AppendLine("|---|---|---|---|---|");
             for (int i = 0; i < rounds.Count; i++)
-                w.AppendLine($"| {i + 1} | {rounds[i].load} | {Cell(rounds[i].all)} | {Cell(rounds[i].background)} | {Cell(rounds[i].nothing)} |");
+                w.AppendLine($"| {i + 1} | {rounds[i].load} | {BusyCell(rounds[i].all)} | {BusyCell(rounds[i].background)} | {BusyCell(rounds[i].nothing)} |");
             w.AppendLine();
             w.AppendLine("The background alone is some 6.7 screens of fill a frame (`bench -- overdraw 41`: the sky, unblended, and four");
             w.AppendLine("blended layers drawn only over their painted 64-pixel runs), and it is what llvmpipe spends most of a frame on; the");
@@ -201,6 +199,13 @@ public static partial class StartupBench
     }
 
     private static string Met(bool ok) => ok ? "met" : "not met";
+
+    /// <summary>The machine's one-minute load average, or "?".</summary>
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+
+    /// <summary>A battle run's busiest frames: the 99th percentile, and "median / 99th percentile" for a table.</summary>
+    private static double? BusyP99(RunResult r) => BusyLine().Match(r.Output) is { Success: true } m ? double.Parse(m.Groups[2].Value, Inv) : null;
+    private static string BusyCell(RunResult r) => BusyLine().Match(r.Output) is { Success: true } m ? $"{m.Groups[1].Value} / {m.Groups[2].Value} ms" : "?";
 
     private static string Renderer(string output) => RendererLine().Match(output) is { Success: true } m ? m.Groups[1].Value.Trim() : "llvmpipe";
 

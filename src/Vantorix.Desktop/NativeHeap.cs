@@ -9,7 +9,7 @@ namespace Vantorix.Desktop;
 /// (about 4 MB less at the peak of a battle's start, measured).
 /// Fixing that threshold also fixes the one for giving back the heap's free top, at 128 KB: the software
 /// renderer's blocks of each frame then had their pages given back and faulted in again every frame, some
-/// 2.5 ms of a busy battle frame. A few megabytes of free top are kept instead; the peak does not move.</summary>
+/// 2.5 ms of a busy battle frame. A few megabytes of free top are kept instead (a menu's peak some 4 MB higher).</summary>
 internal static partial class NativeHeap
 {
     private const int TrimThreshold = -1, MmapThreshold = -3; // M_TRIM_THRESHOLD, M_MMAP_THRESHOLD in glibc's malloc.h

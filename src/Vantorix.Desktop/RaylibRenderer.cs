@@ -153,12 +153,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         var tex = _textures.Get(sprite);
         _sprites++;
         // Premultiplied tint: the same vertex colour serves alpha blending and additive glows.
-        float a = Math.Clamp(tint.A, 0, 1);
-        byte r = (byte)(Math.Clamp(tint.R, 0, 1) * a * 255), g = (byte)(Math.Clamp(tint.G, 0, 1) * a * 255), b = (byte)(Math.Clamp(tint.B, 0, 1) * a * 255);
-        bool unblended = blend == BlendMode.Alpha && a >= 1f;
+        var pm = ToRlPremultiplied(tint);
+        byte r = pm.R, g = pm.G, b = pm.B, a = pm.A;
+        bool unblended = blend == BlendMode.Alpha && a == 255;
         // A glow is added by the same blending as everything else: premultiplied colour with no alpha hides
         // nothing and adds its light, so no change of blending (which ends raylib's batch) comes between them.
-        byte alpha = blend == BlendMode.Additive ? (byte)0 : (byte)(a * 255);
+        byte alpha = blend == BlendMode.Additive ? (byte)0 : a;
         var runs = tex.Runs;
         if (runs == null)
         {
@@ -298,9 +298,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         for (int i = 0; i + 2 < vertices.Length; i++)
             for (int k = 0; k < 3; k++)
             {
-                var c = colors[Math.Min(i + k, colors.Length - 1)];
-                float a = Math.Clamp(c.A, 0, 1);
-                Rlgl.Color4ub((byte)(c.R * a * 255), (byte)(c.G * a * 255), (byte)(c.B * a * 255), blend == BlendMode.Additive ? (byte)0 : (byte)(a * 255));
+                var c = ToRlPremultiplied(colors[Math.Min(i + k, colors.Length - 1)]);
+                Rlgl.Color4ub(c.R, c.G, c.B, blend == BlendMode.Additive ? (byte)0 : c.A);
                 var p = ToPixel(vertices[i + k]);
                 Rlgl.Vertex2f(p.X, p.Y);
             }
