@@ -60,7 +60,7 @@ internal sealed class DesktopHost
             var failed = booting.GetAwaiter().GetResult();
             failed.Booted.Payments?.Dispose();
             textures.Dispose();
-            (failed.Services.Audio as IDisposable)?.Dispose();
+            (failed.Game.Services.Audio as IDisposable)?.Dispose();
             return 1;
         }
         Startup.Mark("window open");
@@ -80,7 +80,7 @@ internal sealed class DesktopHost
             booting.Wait(2);
         }
         var boot = booting.GetAwaiter().GetResult();
-        var (services, game) = (boot.Services, boot.Game);
+        var (services, game) = (boot.Game.Services, boot.Game);
         services.TextMeasure = renderer;
 
         var payments = boot.Booted.Payments;
@@ -197,7 +197,7 @@ internal sealed class DesktopHost
         return _screenshotFailed ? 1 : 0;
     }
 
-    private sealed record HostBooted(GameServices Services, Game Game, Booted Booted);
+    private sealed record HostBooted(Game Game, Booted Booted);
 
     /// <summary>The desktop's devices and services, then the game's own start-up (<see cref="GameBoot.Boot"/>),
     /// with the embedded payment server.</summary>
@@ -222,7 +222,7 @@ internal sealed class DesktopHost
         services.Ads = new HouseAdNetwork(game);
         services.WebView = Browser.PaymentBrowser.Create(game, _log);
         var booted = GameBoot.Boot(game, _options, new HostBoot(playerOptions, optionsFile, StartPayments: PaymentHost.Start, Mark: Startup.Mark));
-        return new HostBooted(services, game, booted);
+        return new HostBooted(game, booted);
     }
 
     private volatile bool _stopSignalled;

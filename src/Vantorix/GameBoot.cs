@@ -73,7 +73,7 @@ public static class GameBoot
         {
             // What a scene shows can follow the save (the hub's hero, the map's page): it is read first, or the
             // first scene's art would be made for a new player's state and then again for the real one.
-            Vantorix.State.SaveGameController.LoadGame(game);
+            SaveGameController.LoadGame(game);
             game.Art.Prepare(scene);
             host.Mark?.Invoke("art requested");
         }

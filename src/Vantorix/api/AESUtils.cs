@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Vantorix.Protocol;
 
 namespace NetWork;
@@ -7,17 +6,11 @@ namespace NetWork;
 /// <see cref="ServerEnvelope"/> and <see cref="ScriptCipher"/>).</summary>
 public static class AESUtils
 {
-    public const CipherMode cipherMode = CipherMode.CBC;
-    public const int BlockSize = ServerEnvelope.BlockSize;
-
     /// <summary>Encrypt with a fresh random first block ahead of the data (plaintext = R ‖ data), so a receiver
     /// decrypts under any IV and drops the first block. The CBC IV is random too and is not sent: were the IV
     /// block also the CBC IV, the first cipher block would be E(IV ⊕ IV) = E(0) and every encryption of a body
     /// would come out the same. Returns Base64.</summary>
     public static string AESEncrypt(string key, byte[] data) => ServerEnvelope.Encrypt(key, data);
-
-    /// <summary>The reverse of <see cref="AESEncrypt"/>: decrypt and drop the leading IV block.</summary>
-    public static byte[] AESDecrypt(string key, string base64Cipher) => ServerEnvelope.Decrypt(key, base64Cipher);
 
     /// <summary>Plain AES-CBC with a given IV text (the pay center's page scripts): UTF-8 of the result.</summary>
     public static string DecryptWithIv(string key, string ivText, string base64Cipher) => ScriptCipher.DecryptWithIv(key, ivText, base64Cipher);

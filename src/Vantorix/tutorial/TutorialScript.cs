@@ -10,8 +10,6 @@ public sealed class TutorialScript
 
     public static TutorialScript Of(Game game) => game.Instances.GetOrCreate(() => new TutorialScript());
 
-    public IReadOnlyList<TutorialStep> Rows => _rows;
-
     public void Add(ImmutableArray<TutorialStep> rows)
     {
         foreach (var row in rows)
