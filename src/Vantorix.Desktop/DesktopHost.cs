@@ -148,7 +148,6 @@ internal sealed class DesktopHost
             textures.Pump(0.004);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
             game.Draw(renderer);
             frame++;
             bool last_ = lockstep && frame >= _options.Frames!.Value;
