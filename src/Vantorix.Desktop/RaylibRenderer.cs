@@ -81,8 +81,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
 
     /// <summary>What the last frame cost the graphics side: texture switches and draw calls (a new draw call
     /// starts at every texture switch and every switch of blending on or off), and sprites drawn.</summary>
-    public (int switches, int drawCalls, int sprites) LastFrame { get; private set; }
+    public (int switches, int drawCalls, int sprites, float fill) LastFrame { get; private set; }
     private int _switches, _drawCalls, _sprites;
+    // Pixels covered this frame, counted by the boxes of the quads inside the view: a software renderer's cost.
+    private double _fill;
     private uint _lastTexture;
 
     private void BindTexture(uint id)
@@ -94,6 +96,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     public void BeginFrame(in CameraView view)
     {
         _switches = _drawCalls = _sprites = 0;
+        _fill = 0;
         _lastTexture = 0;
         _view = view;
         UpdateViewport();
@@ -130,7 +133,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     public void EndFrame()
     {
         Cleared();
-        LastFrame = (_switches, _drawCalls, _sprites);
+        var v = Viewport;
+        LastFrame = (_switches, _drawCalls, _sprites, (float)(_fill / Math.Max(1f, v.Width * v.Height)));
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         SetBlend(BlendMode.Alpha);
@@ -252,6 +256,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         var p10 = ToPixel(Vector2.Transform(new Vector2(x1, y0), m));
         var p11 = ToPixel(Vector2.Transform(new Vector2(x1, y1), m));
         var p01 = ToPixel(Vector2.Transform(new Vector2(x0, y1), m));
+        Fill(Vector2.Min(Vector2.Min(p00, p10), Vector2.Min(p11, p01)), Vector2.Max(Vector2.Max(p00, p10), Vector2.Max(p11, p01)));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
@@ -264,6 +269,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         Rlgl.TexCoord2f(s1, t1); Rlgl.Vertex2f(p10.X, p10.Y);
         Rlgl.TexCoord2f(s1, t0); Rlgl.Vertex2f(p11.X, p11.Y);
         Rlgl.End();
+    }
+
+    private void Fill(Vector2 min, Vector2 max)
+    {
+        var v = Viewport;
+        float w = MathF.Min(max.X, v.X + v.Width) - MathF.Max(min.X, v.X), h = MathF.Min(max.Y, v.Y + v.Height) - MathF.Max(min.Y, v.Y);
+        if (w > 0 && h > 0) _fill += w * h;
     }
 
     public void DrawText(string text, in Matrix3x2 m, float size, GameColor color, TextAlign align, GameColor outline)
@@ -288,6 +300,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
             float ox = align switch { TextAlign.Center => measure.X / 2, TextAlign.Right => measure.X, _ => 0 };
             var origin = new Vector2(ox, px / 2);
             var pos = ToPixel(new Vector2(m.M31, m.M32));
+            // Each pass covers about the line's box (rotation ignored).
+            var box = new Vector2(measure.X, px) / 2;
+            for (int pass = outline.A > 0 ? 2 : 1; pass > 0; pass--) Fill(pos - box, pos + box);
             float rot = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
             // The outline is its own glyphs, grown once; raylib's font has none, so it is drawn eight times shifted.
             if (outline.A > 0 && _text != null)
