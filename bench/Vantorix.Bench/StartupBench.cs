@@ -146,8 +146,10 @@ public static partial class StartupBench
                 w.AppendLine();
             }
             w.AppendLine(Inv, $"**Idle title**: {idle:0.00} cores of CPU over 10 s, measured 6 s after launch with nobody touching it (bar: half a core, {Met(idle < 0.5)}).");
-            w.AppendLine("A title frame costs the software renderer some 45 ms of CPU spread over its threads, so an untouched menu is drawn six");
-            w.AppendLine("times a second there (it still steps at 60 Hz; any input brings back 60 frames a second).");
+            w.AppendLine("A title frame costs the software renderer some 100 ms of CPU spread over its threads (its sky, a vignette and the");
+            w.AppendLine("turning rays each fill the whole view), so an untouched menu is drawn at most six times a second there, and less");
+            w.AppendLine("often, down to two, while that would keep more than 0.35 of a core busy (`IdleBudget`; it still steps at 60 Hz, and");
+            w.AppendLine("any input brings back 60 frames a second).");
             w.AppendLine();
             w.AppendLine($"**A stage-41 hard battle** (Hornet at the full build, the bot playing, {battleFrames} frames, one step per frame, no frame cap),");
             w.AppendLine("texture switches and draw calls counted by the renderer (a draw call starts at every texture switch and change of blending):");
