@@ -76,7 +76,7 @@ internal sealed class DesktopHost
         // While the game is still being put together, the first scene's pictures go up as they are made.
         while (!booting.IsCompleted)
         {
-            textures.Pump(0.002, collect: false);
+            textures.Pump(0.002);
             booting.Wait(2);
         }
         var boot = booting.GetAwaiter().GetResult();
@@ -145,7 +145,7 @@ internal sealed class DesktopHost
                 textures.SceneChanged(game.Scenes.activeScene);
             }
             pacer.Update(clock.Elapsed.TotalSeconds, game.Scenes.activeScene == SceneNames.GamePlay, sceneChanged, _padScript is { Done: false });
-            textures.Pump(0.004, collect: frame > 0);
+            textures.Pump(0.004);
 
             Raylib.BeginDrawing();
             game.Draw(renderer);

@@ -80,7 +80,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     }
 
     /// <summary>What the last frame cost the graphics side: texture switches and draw calls (a new draw call
-    /// starts at every texture switch and every switch of blending on or off), and sprites drawn.</summary>
+    /// starts at every texture switch and every switch of blending on or off), sprites drawn, and screens of pixels
+    /// filled.</summary>
     public (int switches, int drawCalls, int sprites, float fill) LastFrame { get; private set; }
     private int _switches, _drawCalls, _sprites;
     // Pixels covered this frame, counted by the boxes of the quads inside the view: a software renderer's cost.

@@ -210,10 +210,8 @@ internal sealed class TextureStore : IArtStore, IDisposable
         s.Job = _baker.Bake(s.Name, s.Sprites, s.Density, s.Use == ArtUse.Later ? ArtUse.Now : s.Use);
     }
 
-    /// <summary>Upload what the workers have made, for up to <paramref name="budgetSeconds"/>; <paramref name="collect"/>:
-    /// the memory of uploaded pixels may be handed back now (not before the first frame is out: a full collection
-    /// then only delays it).</summary>
-    public void Pump(double budgetSeconds, bool collect = true)
+    /// <summary>Upload finished sets, for at most about the given time.</summary>
+    public void Pump(double budgetSeconds)
     {
         double start = Raylib.GetTime();
         while (_baker.TakeFinished() is { } job)
@@ -221,7 +219,7 @@ internal sealed class TextureStore : IArtStore, IDisposable
             Adopt(job);
             if (Raylib.GetTime() - start > budgetSeconds) break;
         }
-        if (collect) HandBackMemory();
+        HandBackMemory();
     }
 
     private long _uploadedSinceCollect;
