@@ -15,14 +15,28 @@ public static class OverdrawBench
         public double Total, Text;
         public int Frames;
 
-        public void BeginFrame(in CameraView view) => Frames++;
-        public void SetSpace(RenderSpace space) { }
+        private CameraView _view;
+        private Vector2 _origin;
+
+        public void BeginFrame(in CameraView view) { Frames++; _view = view; _origin = view.Position; }
+        public void SetSpace(RenderSpace space) => _origin = space == RenderSpace.Screen ? Vector2.Zero : _view.Position;
         public void DrawSprite(Sprite sprite, in Matrix3x2 m, Color tint, in RectF clip, BlendMode blend)
         {
-            float u = Math.Clamp(clip.Width, 0, 1), v = Math.Clamp(clip.Height, 0, 1);
-            double area = Math.Abs(m.M11 * m.M22 - m.M12 * m.M21) * sprite.Width * sprite.Height * u * v * PixelsPerUnit * PixelsPerUnit;
-            // A sprite mostly off screen still costs its on-screen part only; cap at the screen.
-            area = Math.Min(area, ScreenPixels);
+            // The box of the clipped picture inside the view, as the window's renderer counts its fill.
+            float u0 = Math.Clamp(clip.X, 0, 1), u1 = Math.Clamp(clip.X + clip.Width, 0, 1);
+            float v0 = Math.Clamp(clip.Y, 0, 1), v1 = Math.Clamp(clip.Y + clip.Height, 0, 1);
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var (u, v) in new[] { (u0, v0), (u1, v0), (u0, v1), (u1, v1) })
+            {
+                var p = Vector2.Transform(new Vector2(sprite.Left + u * sprite.Width, sprite.Bottom + v * sprite.Height), m) - _origin;
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+            float hw = _view.HalfHeight * Camera.DesignAspect, hh = _view.HalfHeight;
+            float w = MathF.Min(max.X, hw) - MathF.Max(min.X, -hw), h = MathF.Min(max.Y, hh) - MathF.Max(min.Y, -hh);
+            if (w <= 0 || h <= 0) return;
+            double area = w * h * PixelsPerUnit * PixelsPerUnit;
             Total += area;
             BySprite[sprite.Name] = BySprite.GetValueOrDefault(sprite.Name) + area;
         }

@@ -3,11 +3,12 @@ using Vantorix.State;
 namespace Vantorix.Desktop;
 
 /// <summary>What the art costs while the game runs: texture memory per scene (the peak of each), and texture
-/// switches and draw calls per frame (all frames, and a battle's busiest ones). Printed with --frame-stats.</summary>
+/// switches, draw calls and screens of pixels filled per frame (all frames, and a battle's busiest ones). Printed with
+/// --frame-stats.</summary>
 internal sealed class ArtStats(TextureStore textures, RaylibRenderer renderer)
 {
     private readonly Dictionary<string, (long bytes, int textures)> _peak = new();
-    private readonly List<(int switches, int calls, int sprites, int enemies)> _frames = new(4096);
+    private readonly List<(int switches, int calls, int sprites, float fill, int enemies)> _frames = new(4096);
 
     public void AfterFrame(Game game)
     {
@@ -15,7 +16,7 @@ internal sealed class ArtStats(TextureStore textures, RaylibRenderer renderer)
         long bytes = textures.ResidentBytes;
         if (!_peak.TryGetValue(scene, out var p) || bytes > p.bytes) _peak[scene] = (bytes, textures.TextureCount);
         var f = renderer.LastFrame;
-        if (_frames.Count < 1_000_000) _frames.Add((f.switches, f.drawCalls, f.sprites, game.State.AllEnemy.Count));
+        if (_frames.Count < 1_000_000) _frames.Add((f.switches, f.drawCalls, f.sprites, f.fill, game.State.AllEnemy.Count));
     }
 
     public IEnumerable<string> Lines()
@@ -32,7 +33,7 @@ internal sealed class ArtStats(TextureStore textures, RaylibRenderer renderer)
         yield return FormattableString.Invariant($"per frame, busiest frames ({floor} to {peak} enemies on the field): ") + Describe(_frames.Where(f => f.enemies >= floor).ToList());
     }
 
-    private static string Describe(List<(int switches, int calls, int sprites, int enemies)> frames)
+    private static string Describe(List<(int switches, int calls, int sprites, float fill, int enemies)> frames)
     {
         static (int median, int max) Of(IEnumerable<int> v)
         {
@@ -42,6 +43,7 @@ internal sealed class ArtStats(TextureStore textures, RaylibRenderer renderer)
         var s = Of(frames.Select(f => f.switches));
         var c = Of(frames.Select(f => f.calls));
         var n = Of(frames.Select(f => f.sprites));
-        return FormattableString.Invariant($"texture switches median {s.median}, max {s.max}; draw calls median {c.median}, max {c.max}; sprites median {n.median}, max {n.max}");
+        var fill = frames.Select(f => f.fill).Order().ToList();
+        return FormattableString.Invariant($"texture switches median {s.median}, max {s.max}; draw calls median {c.median}, max {c.max}; sprites median {n.median}, max {n.max}; fill median {fill[fill.Count / 2]:0.00} screens, max {fill[^1]:0.00}");
     }
 }

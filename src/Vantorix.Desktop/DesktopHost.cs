@@ -133,7 +133,7 @@ internal sealed class DesktopHost
                 last = now;
                 int steps = 0;
                 // An idle menu drawn a few times a second still steps at 60 Hz.
-                int most = pacer.Idle ? 8 : 5;
+                int most = pacer.MostSteps;
                 while (acc >= GameTime.StepD && steps < most) { game.Step(); acc -= GameTime.StepD; steps++; }
                 if (steps == most) acc = 0; // too far behind: drop time rather than spiral
             }
@@ -148,7 +148,6 @@ internal sealed class DesktopHost
             textures.Pump(0.004);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
             game.Draw(renderer);
             frame++;
             bool last_ = lockstep && frame >= _options.Frames!.Value;

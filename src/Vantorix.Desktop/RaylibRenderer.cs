@@ -80,9 +80,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     }
 
     /// <summary>What the last frame cost the graphics side: texture switches and draw calls (a new draw call
-    /// starts at every texture switch and every switch of blending on or off), and sprites drawn.</summary>
-    public (int switches, int drawCalls, int sprites) LastFrame { get; private set; }
+    /// starts at every texture switch and every switch of blending on or off), sprites drawn, and screens of pixels
+    /// filled.</summary>
+    public (int switches, int drawCalls, int sprites, float fill) LastFrame { get; private set; }
     private int _switches, _drawCalls, _sprites;
+    // Pixels covered this frame, counted by the boxes of the quads inside the view: a software renderer's cost.
+    private double _fill;
     private uint _lastTexture;
 
     private void BindTexture(uint id)
@@ -94,26 +97,45 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     public void BeginFrame(in CameraView view)
     {
         _switches = _drawCalls = _sprites = 0;
+        _fill = 0;
         _lastTexture = 0;
         _view = view;
         UpdateViewport();
         Rlgl.DisableBackfaceCulling();
         var v = Viewport;
-        Raylib.BeginScissorMode((int)v.X, (int)v.Y, (int)v.Width, (int)v.Height);
-        // A clear inside the scissor box fills the view at memory speed; a quad would be blended, which
-        // costs a software renderer a whole screen of work.
         var bg = view.Background;
         float ba = Math.Clamp(bg.A, 0, 1);
-        Raylib.ClearBackground(ToRl(new GameColor(bg.R * ba, bg.G * ba, bg.B * ba, 1)));
+        _clear = ToRl(new GameColor(bg.R * ba, bg.G * ba, bg.B * ba, 1));
+        // Bars beside a view narrower than the window are black.
+        bool bars = v.X > 0 || v.Y > 0 || v.Width < Raylib.GetRenderWidth() || v.Height < Raylib.GetRenderHeight();
+        if (bars) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginScissorMode((int)v.X, (int)v.Y, (int)v.Width, (int)v.Height);
+        // A clear inside the scissor box fills the view at memory speed (a quad would be blended, which costs a
+        // software renderer a whole screen of work); it waits for the first thing drawn, and is left out when
+        // that is an opaque picture over the whole view, as the sky behind every battle is.
+        _clearPending = true;
+        if (bars) Cleared();
         _blend = (BlendMode)(-1);
         SetSpace(RenderSpace.World);
     }
 
     public void SetSpace(RenderSpace space) => _origin = space == RenderSpace.Screen ? Vector2.Zero : _view.Position;
 
+    private bool _clearPending;
+    private Raylib_cs.Color _clear;
+
+    private void Cleared()
+    {
+        if (!_clearPending) return;
+        _clearPending = false;
+        Raylib.ClearBackground(_clear);
+    }
+
     public void EndFrame()
     {
-        LastFrame = (_switches, _drawCalls, _sprites);
+        Cleared();
+        var v = Viewport;
+        LastFrame = (_switches, _drawCalls, _sprites, (float)(_fill / Math.Max(1f, v.Width * v.Height)));
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         SetBlend(BlendMode.Alpha);
@@ -151,6 +173,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         // wanted later.
         if (!OnView(sprite, m, u0, v0, u1, v1)) return;
         var tex = _textures.Get(sprite);
+        if (_clearPending && !(tex.Runs == null && tex.Opaque && blend == BlendMode.Alpha && tint.A >= 1f && CoversView(sprite, m, u0, v0, u1, v1))) Cleared();
+        _clearPending = false;
         _sprites++;
         // Premultiplied tint: the same vertex colour serves alpha blending and additive glows.
         var pm = ToRlPremultiplied(tint);
@@ -185,15 +209,29 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
 
     private bool OnView(Sprite sprite, in Matrix3x2 m, float u0, float v0, float u1, float v1)
     {
+        var (min, max) = PixelBounds(sprite, m, u0, v0, u1, v1);
+        var v = Viewport;
+        return max.X >= v.X && min.X <= v.X + v.Width && max.Y >= v.Y && min.Y <= v.Y + v.Height;
+    }
+
+    // An unrotated quad over the whole view hides whatever was there before.
+    private bool CoversView(Sprite sprite, in Matrix3x2 m, float u0, float v0, float u1, float v1)
+    {
+        if (m.M12 != 0 || m.M21 != 0) return false;
+        var (min, max) = PixelBounds(sprite, m, u0, v0, u1, v1);
+        var v = Viewport;
+        return min.X <= v.X && max.X >= v.X + v.Width && min.Y <= v.Y && max.Y >= v.Y + v.Height;
+    }
+
+    private (Vector2 Min, Vector2 Max) PixelBounds(Sprite sprite, in Matrix3x2 m, float u0, float v0, float u1, float v1)
+    {
         float x0 = sprite.Left + u0 * sprite.Width, x1 = sprite.Left + u1 * sprite.Width;
         float y0 = sprite.Bottom + v0 * sprite.Height, y1 = sprite.Bottom + v1 * sprite.Height;
         var a = ToPixel(Vector2.Transform(new Vector2(x0, y0), m));
         var b = ToPixel(Vector2.Transform(new Vector2(x1, y0), m));
         var c = ToPixel(Vector2.Transform(new Vector2(x1, y1), m));
         var d = ToPixel(Vector2.Transform(new Vector2(x0, y1), m));
-        var v = Viewport;
-        return MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) >= v.X && MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) <= v.X + v.Width
-            && MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) >= v.Y && MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) <= v.Y + v.Height;
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
     /// <summary>The runs inside the clip: only the solid ones, only the others, or (null) all of them.</summary>
@@ -219,6 +257,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         var p10 = ToPixel(Vector2.Transform(new Vector2(x1, y0), m));
         var p11 = ToPixel(Vector2.Transform(new Vector2(x1, y1), m));
         var p01 = ToPixel(Vector2.Transform(new Vector2(x0, y1), m));
+        Fill(Vector2.Min(Vector2.Min(p00, p10), Vector2.Min(p11, p01)), Vector2.Max(Vector2.Max(p00, p10), Vector2.Max(p11, p01)));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
@@ -233,8 +272,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         Rlgl.End();
     }
 
+    private void Fill(Vector2 min, Vector2 max)
+    {
+        var v = Viewport;
+        float w = MathF.Min(max.X, v.X + v.Width) - MathF.Max(min.X, v.X), h = MathF.Min(max.Y, v.Y + v.Height) - MathF.Max(min.Y, v.Y);
+        if (w > 0 && h > 0) _fill += w * h;
+    }
+
     public void DrawText(string text, in Matrix3x2 m, float size, GameColor color, TextAlign align, GameColor outline)
     {
+        Cleared();
         if (text.Length == 0 || _drawOnly != null) return;
         float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
         float px = size * sx * PixelsPerUnit;
@@ -254,6 +301,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
             float ox = align switch { TextAlign.Center => measure.X / 2, TextAlign.Right => measure.X, _ => 0 };
             var origin = new Vector2(ox, px / 2);
             var pos = ToPixel(new Vector2(m.M31, m.M32));
+            // Each pass covers about the line's box (rotation ignored).
+            var box = new Vector2(measure.X, px) / 2;
+            for (int pass = outline.A > 0 ? 2 : 1; pass > 0; pass--) Fill(pos - box, pos + box);
             float rot = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
             // The outline is its own glyphs, grown once; raylib's font has none, so it is drawn eight times shifted.
             if (outline.A > 0 && _text != null)
@@ -290,6 +340,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
 
     public void DrawStrip(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<GameColor> colors, BlendMode blend)
     {
+        Cleared();
         if (vertices.Length < 3 || _drawOnly != null) return;
         SetBlend(BlendMode.Alpha);
         Rlgl.CheckRenderBatchLimit((vertices.Length - 2) * 3);
@@ -310,6 +361,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     /// <summary>A streamed page: its newest frame fills the rectangle, at the rectangle's own pixel size.</summary>
     public void DrawSurface(PageSurface surface, in Matrix3x2 m, float width, float height)
     {
+        Cleared();
         var p00 = ToPixel(Vector2.Transform(new Vector2(-width / 2, -height / 2), m));
         var p10 = ToPixel(Vector2.Transform(new Vector2(width / 2, -height / 2), m));
         var p11 = ToPixel(Vector2.Transform(new Vector2(width / 2, height / 2), m));

@@ -322,7 +322,7 @@ internal sealed class TextureStore : IArtStore, IDisposable
     {
         if (_looseLogged.Add(SceneName + "\n" + sprite.Name))
             _log.Info($"art: sprite '{sprite.Name}' shown in scene '{SceneName}' is in none of its sets; made on the spot");
-        var made = _baker.Maker.Make(sprite, SpriteMaker.DensityFor(sprite, EffectiveDensity()));
+        var made = _baker.Maker.Make(sprite, EffectiveDensity());
         var page = new AtlasPage(made.Width, made.Height, made.Rgba!, [new AtlasRegion(made, 0, 0)]);
         var tex = UploadPage(page);
         ResidentBytes += page.Bytes;

@@ -15,6 +15,9 @@ public sealed class BGUltimateController : Component
     public GameObject? worldBackdrop;
     /// <summary>The darkening sprite, faded in when shown.</summary>
     public SpriteRenderer? backdrop;
+    /// <summary>The backdrop's picture over the dim. It lets almost nothing beneath show through, so the dim over
+    /// the stage's own mean colour (the camera's clear colour) stands in for the stage while it is up.</summary>
+    public SpriteRenderer? art;
     /// <summary>Remaining-time bar (clipped from the right).</summary>
     public SpriteRenderer? timeBar;
 
@@ -39,6 +42,7 @@ public sealed class BGUltimateController : Component
             if (_backdropAlpha < 0) _backdropAlpha = backdrop.color.A;
             backdrop.color = backdrop.color.WithAlpha(0);
         }
+        StandIn();
         CancelInvoke("End");
         Invoke("End", _end, Heso);
     }
@@ -57,10 +61,20 @@ public sealed class BGUltimateController : Component
         gameObject.SetActive(false);
     }
 
+    private void StandIn()
+    {
+        if (art == null) return;
+        var under = Game.MainCamera?.backgroundColor ?? Color.Black;
+        var d = backdrop?.color ?? Color.Clear;
+        float a = Math.Clamp(d.A, 0, 1);
+        art.standIn = new Color(d.R * a + under.R * (1 - a), d.G * a + under.G * (1 - a), d.B * a + under.B * (1 - a), 1);
+    }
+
     protected internal override void Update()
     {
         if (backdrop != null && backdrop.color.A < _backdropAlpha)
             backdrop.color = backdrop.color.WithAlpha(MathF.Min(_backdropAlpha, backdrop.color.A + Game.Time.deltaTime * 4f));
+        StandIn();
         if (timeBar != null) timeBar.clipRect = new RectF(Remaining / Heso - 1f, 0, 1, 1);
     }
 }

@@ -63,7 +63,7 @@ public static class BattleScene
 
         // Skill 4 dims the world behind the fighters.
         var bgBlack = BattlePrefabs.Child(camGo, "BgBlack", 0, 0, 5);
-        BattlePrefabs.AddSprite(bgBlack, BattleSprites.White, 0, SortingLayers.Ground + 2, 0, BlendMode.Alpha, new Color(0.02f, 0.02f, 0.06f, 0.55f));
+        BattlePrefabs.AddSprite(bgBlack, BattleSprites.White, 0, SortingLayers.Ground + 2, 0, BlendMode.Alpha, new Color(0.02f, 0.02f, 0.06f, 0.55f)).dimsBelow = true;
         bgBlack.transform.localScale = new Vector3(24, 14, 1);
         bgBlack.SetActive(false);
         hero.bgBlack = bgBlack;
@@ -241,9 +241,10 @@ public static class BattleScene
         var backdrop = BattlePrefabs.Child(camGo, "UltimateBackdrop", 0, 0, 4);
         var dim = BattlePrefabs.Child(backdrop, "Dim");
         var dimSprite = BattlePrefabs.AddSprite(dim, BattleSprites.White, 0, SortingLayers.Ground + 3, 0, BlendMode.Alpha, new Color(0.04f, 0.01f, 0.08f, 0.7f));
+        dimSprite.dimsBelow = true;
         dim.transform.localScale = new Vector3(24, 14, 1);
         var art = BattlePrefabs.Child(backdrop, "Art", 0, 0, -0.1f);
-        BattlePrefabs.AddSpriteWidth(art, "fxUltimateBg", 19f, SortingLayers.Ground + 4, 0);
+        var artSprite = BattlePrefabs.AddSpriteWidth(art, "fxUltimateBg", 19f, SortingLayers.Ground + 4, 0);
         backdrop.SetActive(false);
 
         // On the screen, over the HUD while it lasts: the screen is for swiping and nothing else can be
@@ -274,6 +275,7 @@ public static class BattleScene
         ctl.ultimate = meter;
         ctl._Player = hero;
         ctl.backdrop = dimSprite;
+        ctl.art = artSprite;
         ctl.worldBackdrop = backdrop;
         ctl.timeBar = fill;
         bg.AddComponent<HandUltimate>().trail = trailGo;

@@ -117,9 +117,10 @@ public static class BattleSprites
             c.Glow(0, 0, 0.35f, new Color(1f, 0.7f, 0.3f, 0.8f));
         });
         Ensure(s, "fxTrail", 1, 1, c => c.Glow(0, 0, 0.5f, new Color(1f, 0.8f, 0.4f)));
+        // Nearly opaque, as the real one: the battle lets the stage's mean colour stand in for what it covers.
         Ensure(s, "fxUltimateBg", 18, 10, c =>
         {
-            c.FillRect(-9, -5, 18, 10, Paint.Radial(Vector2.Zero, 10f, new Color(0.35f, 0.12f, 0.45f, 0.55f), new Color(0.05f, 0.02f, 0.1f, 0.85f)));
+            c.FillRect(-9, -5, 18, 10, Paint.Radial(Vector2.Zero, 10f, new Color(0.35f, 0.12f, 0.45f, 0.94f), new Color(0.05f, 0.02f, 0.1f, 0.96f)));
             for (int i = 0; i < 16; i++)
             {
                 c.Save();

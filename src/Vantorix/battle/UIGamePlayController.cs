@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorix.Audio;
+using Vantorix.Content.Battle.Backgrounds;
 using Vantorix.State;
 
 namespace Vantorix.Battle;
@@ -124,6 +125,7 @@ public sealed class UIGamePlayController : Component
         }
         go.transform.SetParent(pointInstanceBG);
         go.transform.localPosition = Vector3.Zero;
+        if (Game.MainCamera != null) Game.MainCamera.backgroundColor = BattleBackgrounds.Shade(bg);
     }
 
     /// <summary>Load each enemy kind of the stage once, in order of first appearance.</summary>

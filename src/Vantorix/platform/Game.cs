@@ -20,6 +20,7 @@ public sealed class Game
     private readonly List<Renderer> _renderers = new(512);
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly DrawList _drawList = new();
+    private readonly DimmedRenderer _dimmed = new();
     private bool _activeHoles;
     private int _buildDepth;
     private int _nextId;
@@ -366,15 +367,33 @@ public sealed class Game
             if (r.isActiveAndEnabled && r.visible) _drawList.Add(r);
         }
         _drawList.Sort();
+        var items = _drawList.Items;
+        // What a full-strength cover hides is left out, and what a dim darkens is drawn dark; both span the view.
+        int first = 0, dimAt = -1;
+        for (int i = _drawList.Count - 1; i >= 0; i--)
+        {
+            if (items[i].Space == RenderSpace.Screen || items[i].Renderer is not SpriteRenderer sr) continue;
+            if (sr.standIn is Color c && sr.color.A >= 1f && sr.SpansView(view))
+            {
+                first = i;
+                view = view with { Background = c };
+                break;
+            }
+            if (sr.dimsBelow && dimAt < 0 && sr.blend == BlendMode.Alpha && sr.SpansView(view))
+            {
+                dimAt = i;
+                _dimmed.Set(renderer, sr.color);
+            }
+        }
         renderer.BeginFrame(view);
         var space = RenderSpace.Inherit;
-        var items = _drawList.Items;
-        for (int i = 0; i < _drawList.Count; i++)
+        for (int i = first; i < _drawList.Count; i++)
         {
+            if (i == dimAt) continue;
             var r = items[i].Renderer;
             var s = items[i].Space;
             if (s != space) { renderer.SetSpace(s); space = s; }
-            r.Submit(renderer);
+            r.Submit(i < dimAt ? _dimmed : renderer);
         }
         renderer.EndFrame();
     }

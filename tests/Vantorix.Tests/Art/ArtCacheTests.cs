@@ -176,6 +176,21 @@ public class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_soft_picture_is_made_at_its_share_of_the_density_alone_and_in_a_set_alike()
+    {
+        var soft = new Sprite("soft", 2f, 1f, c => c.Fill(c.Path().Circle(0, 0, 0.4f), Color.White)) { DensityShare = 0.25f };
+        var maker = Maker();
+        var alone = maker.Make(soft, 80f);
+        Assert.Equal((40, 20), (alone.Width, alone.Height));
+        using var baker = new SetBaker(maker, 2);
+        var job = baker.Bake("soft", [soft], 80f, ArtUse.Now);
+        job.Wait();
+        var made = job.Pages!.SelectMany(p => p.Regions).Single().Made;
+        Assert.Equal((40, 20, 20f), (made.Width, made.Height, made.Density));
+        Assert.True(made.FromCache); // the same picture the lone one put there
+    }
+
+    [Fact]
     public void The_cache_lives_in_the_users_cache_folder()
     {
         string home = "/home/p";

@@ -18,14 +18,15 @@ public static class TitleArt
         var s = game.Sprites;
         s.Register("titleSky", 18.4f, 10.4f, PaintSky, ppu: 48);
         s.Register("titleSun", 5f, 5f, PaintSun, ppu: 64);
-        s.Register("titleRays", 20f, 20f, PaintRays, ppu: 40);
+        // Soft pictures over the whole view: made at a share of the window's density, magnified when drawn.
+        s.Register(new Sprite("titleRays", 20f, 20f, PaintRays, pixelsPerUnit: 40) { DensityShare = 0.5f });
         s.Register("titleMountains", 24f, 4.4f, PaintMountains, new Vector2(0.5f, 0f), ppu: 56);
         s.Register("titleCastle", 7f, 4.2f, PaintCastle, new Vector2(0.5f, 0f), ppu: 72);
         s.Register("titleHills", 24f, 3.6f, PaintHills, new Vector2(0.5f, 0f), ppu: 56);
         s.Register("titleLedge", 20f, 2.6f, PaintLedge, new Vector2(0.5f, 1f), ppu: 64);
         s.Register("titleCloud", 5f, 1.6f, PaintCloud, ppu: 64);
         s.Register("titleEmber", 0.5f, 0.5f, c => { c.Glow(0, 0, 0.25f, Color.Hex(0xFFC060)); c.FillCircle(0, 0, 0.05f, Color.Hex(0xFFF0C0)); }, ppu: 96);
-        s.Register("titleVignette", 18.4f, 10.4f, PaintVignette, ppu: 24);
+        s.Register(new Sprite("titleVignette", 18.4f, 10.4f, PaintVignette, pixelsPerUnit: 24) { DensityShare = 0.25f });
         s.Register("loadingBarFrame", 11f, 0.9f, PaintBarFrame, ppu: 96);
         s.Register("loadingBarFill", 10.6f, 0.5f, PaintBarFill, ppu: 96);
         s.Register("loadingSpinner", 1.2f, 1.2f, PaintSpinner, ppu: 96);

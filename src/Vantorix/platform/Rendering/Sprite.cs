@@ -26,6 +26,10 @@ public sealed class Sprite
     /// <summary>Paints the sprite in its own units: origin at the pivot, x right, y up.</summary>
     public Action<Canvas> Art { get; }
 
+    /// <summary>Share of the window's density the picture is made at. Smooth art (a wide glow, a soft gradient) looks
+    /// the same made smaller and magnified, and costs a fraction of the memory and of the time to load.</summary>
+    public float DensityShare { get; init; } = 1f;
+
     /// <summary>The host's texture for this sprite, made on first draw.</summary>
     public object? HostData { get; set; }
 

@@ -20,9 +20,11 @@ public sealed class SpriteMaker
     public TimeSpan KeyTime => TimeSpan.FromTicks(Interlocked.Read(ref _keyTicks));
     public TimeSpan LoadTime => TimeSpan.FromTicks(Interlocked.Read(ref _loadTicks));
 
-    /// <summary>The density a sprite is made at for a wanted density: huge pictures are capped by <see cref="MaxSide"/>.</summary>
+    /// <summary>The density a sprite is made at for the window's density: its share of it (<see cref="Sprite.DensityShare"/>),
+    /// and huge pictures capped by <see cref="MaxSide"/>.</summary>
     public static float DensityFor(Sprite s, float density)
     {
+        density *= s.DensityShare;
         float side = MathF.Max(s.Width, s.Height) * density;
         return side > MaxSide ? MaxSide / MathF.Max(s.Width, s.Height) : density;
     }

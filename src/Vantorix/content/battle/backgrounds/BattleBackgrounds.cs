@@ -9,6 +9,13 @@ internal static class BattleBackgrounds
 {
     private static readonly ImmutableArray<string> Places = [ForestRuins.P, DesertCanyon.P, NeonCity.P];
 
+    // Each place's mean colour as the camera sees it: the clear colour under its sky, and what stands in for the
+    // place where a picture covering the view lets only a glimmer of it through.
+    private static readonly ImmutableArray<Color> Shades = [Color.Hex(0x65755E), Color.Hex(0xB6906D), Color.Hex(0x323249)];
+
+    /// <summary>The mean colour of background <paramref name="index"/>; black for one that does not exist.</summary>
+    public static Color Shade(int index) => index >= 0 && index < Shades.Length ? Shades[index] : Color.Black;
+
     public static void Register(SpriteBook b, Game game)
     {
         ForestRuins.Register(b);
