@@ -1,23 +1,11 @@
-using System.Numerics;
 using Vantorix.Battle;
 using Vantorix.Content.Battle.Backgrounds;
+using Vantorix.Tests.Engine;
 
 namespace Vantorix.Tests.Battle;
 
 public class StageCoverTests
 {
-    private sealed class Recorder : IRenderer
-    {
-        public readonly List<(string Name, Color Tint)> Sprites = new();
-        public Color Background;
-        public void BeginFrame(in CameraView view) { Sprites.Clear(); Background = view.Background; }
-        public void SetSpace(RenderSpace space) { }
-        public void DrawSprite(Sprite sprite, in Matrix3x2 transform, Color tint, in RectF clip, BlendMode blend) => Sprites.Add((sprite.Name, tint));
-        public void DrawText(string text, in Matrix3x2 transform, float size, Color color, TextAlign align, Color outline) { }
-        public void DrawStrip(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, BlendMode blend) { }
-        public void EndFrame() { }
-    }
-
     private static HashSet<string> StageSprites(BattleFixture f)
     {
         var list = new List<SpriteRenderer>();
@@ -32,7 +20,7 @@ public class StageCoverTests
         var stage = StageSprites(f);
         Assert.NotEmpty(stage);
         var shade = BattleBackgrounds.Shade(f.Driver.dataBG[3]);
-        var r = new Recorder();
+        var r = new RecordingRenderer();
         f.Game.Draw(r);
         Assert.Contains(r.Sprites, s => stage.Contains(s.Name));
         Assert.Equal(shade, r.Background);

@@ -4,20 +4,6 @@ namespace Vantorix.Tests.Engine;
 
 public class CoverAndDimTests
 {
-    private sealed class Recorder : IRenderer
-    {
-        public readonly List<(string Name, Color Tint)> Sprites = new();
-        public readonly List<Color> Texts = new();
-        public readonly List<Color> StripColors = new();
-        public Color Background;
-        public void BeginFrame(in CameraView view) { Sprites.Clear(); Texts.Clear(); StripColors.Clear(); Background = view.Background; }
-        public void SetSpace(RenderSpace space) { }
-        public void DrawSprite(Sprite sprite, in Matrix3x2 transform, Color tint, in RectF clip, BlendMode blend) => Sprites.Add((sprite.Name, tint));
-        public void DrawText(string text, in Matrix3x2 transform, float size, Color color, TextAlign align, Color outline) => Texts.Add(color);
-        public void DrawStrip(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, BlendMode blend) => StripColors.AddRange(colors.ToArray());
-        public void EndFrame() { }
-    }
-
     private sealed class Strip : Renderer
     {
         public override void Submit(IRenderer renderer) =>
@@ -57,7 +43,7 @@ public class CoverAndDimTests
     public void A_dim_over_the_view_darkens_what_lies_beneath_it_and_is_not_drawn_itself()
     {
         var game = Scene(out _, out var dim);
-        var r = new Recorder();
+        var r = new RecordingRenderer();
         game.Draw(r);
         Assert.Equal(["sky", "fighter", "hud"], r.Sprites.Select(s => s.Name));
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1), r.Sprites[0].Tint);
@@ -79,7 +65,7 @@ public class CoverAndDimTests
         var shade = new Color(0.2f, 0.3f, 0.4f);
         cover.standIn = shade;
         cover.gameObject.SetActive(true);
-        var r = new Recorder();
+        var r = new RecordingRenderer();
         game.Draw(r);
         Assert.Equal(["cover", "hud"], r.Sprites.Select(s => s.Name));
         Assert.Empty(r.Texts);
