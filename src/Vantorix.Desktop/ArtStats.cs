@@ -35,15 +35,15 @@ internal sealed class ArtStats(TextureStore textures, RaylibRenderer renderer)
 
     private static string Describe(List<(int switches, int calls, int sprites, float fill, int enemies)> frames)
     {
-        static (int median, int max) Of(IEnumerable<int> v)
+        static (T median, T max) Of<T>(IEnumerable<T> v)
         {
-            var l = v.OrderBy(x => x).ToList();
+            var l = v.Order().ToList();
             return (l[l.Count / 2], l[^1]);
         }
         var s = Of(frames.Select(f => f.switches));
         var c = Of(frames.Select(f => f.calls));
         var n = Of(frames.Select(f => f.sprites));
-        var fill = frames.Select(f => f.fill).Order().ToList();
-        return FormattableString.Invariant($"texture switches median {s.median}, max {s.max}; draw calls median {c.median}, max {c.max}; sprites median {n.median}, max {n.max}; fill median {fill[fill.Count / 2]:0.00} screens, max {fill[^1]:0.00}");
+        var fill = Of(frames.Select(f => f.fill));
+        return FormattableString.Invariant($"texture switches median {s.median}, max {s.max}; draw calls median {c.median}, max {c.max}; sprites median {n.median}, max {n.max}; fill median {fill.median:0.00} screens, max {fill.max:0.00}");
     }
 }

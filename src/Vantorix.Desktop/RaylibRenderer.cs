@@ -173,7 +173,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         // wanted later.
         if (!OnView(sprite, m, u0, v0, u1, v1)) return;
         var tex = _textures.Get(sprite);
-        if (_clearPending && !(tex.Runs == null && tex.Opaque && blend == BlendMode.Alpha && tint.A >= 1f && CoversView(sprite, m, u0, v0, u1, v1))) Cleared();
+        if (_clearPending && !(tex.Opaque && blend == BlendMode.Alpha && tint.A >= 1f && CoversView(sprite, m, u0, v0, u1, v1))) Cleared();
         _clearPending = false;
         _sprites++;
         // Premultiplied tint: the same vertex colour serves alpha blending and additive glows.

@@ -33,16 +33,21 @@ public class SpriteRenderer : Renderer
     public override void Submit(IRenderer renderer)
     {
         if (sprite == null || color.A <= 0) return;
+        renderer.DrawSprite(sprite, WorldMatrix(), color, clipRect, blend);
+    }
+
+    // The sprite's units to the world, flips included.
+    private Matrix3x2 WorldMatrix()
+    {
         var m = transform.localToWorld;
-        if (flipX || flipY) m = Matrix3x2.CreateScale(flipX ? -1 : 1, flipY ? -1 : 1) * m;
-        renderer.DrawSprite(sprite, m, color, clipRect, blend);
+        return flipX || flipY ? Matrix3x2.CreateScale(flipX ? -1 : 1, flipY ? -1 : 1) * m : m;
     }
 
     /// <summary>The whole picture, unrotated, spans the camera's view.</summary>
     internal bool SpansView(in CameraView view)
     {
         if (sprite == null || clipRect != RectF.Unit) return false;
-        var m = transform.localToWorld;
+        var m = WorldMatrix();
         if (MathF.Abs(m.M12) > 1e-5f || MathF.Abs(m.M21) > 1e-5f) return false;
         float xa = m.M31 + sprite.Left * m.M11, xb = xa + sprite.Width * m.M11;
         float ya = m.M32 + sprite.Bottom * m.M22, yb = ya + sprite.Height * m.M22;
