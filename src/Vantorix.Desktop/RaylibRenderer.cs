@@ -43,7 +43,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         else
         {
             var texture = _text.Fill.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
+            // The atlas brings its own smaller levels (FontAtlas); the driver makes them only if it did not.
+            if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
             // Smoothed within the nearest mipmap rather than between two: half the reads per pixel, which a
             // software renderer feels in a battle full of damage numbers, and no visible change to text.
             Rlgl.TextureParameters(texture.Id, GlTextureMinFilter, GlLinearMipmapNearest);
