@@ -255,6 +255,10 @@ internal sealed unsafe class FontAtlas
         return new ReadOnlySpan<byte>(p, w * h * 2);
     }
 
+    /// <summary>Widths of text in this font, from its glyphs' metrics (usable before and after the upload, from any
+    /// one thread at a time).</summary>
+    public FontMeasure Measure() => new(new Font { BaseSize = Size, GlyphCount = _count, GlyphPadding = Padding, Glyphs = _glyphs, Recs = _recs });
+
     /// <summary>Frees an atlas that was never uploaded.</summary>
     public void Release()
     {
