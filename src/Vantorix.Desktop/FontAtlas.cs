@@ -257,7 +257,10 @@ internal sealed unsafe class FontAtlas
 
     /// <summary>Widths of text in this font, from its glyphs' metrics (usable before and after the upload, from any
     /// one thread at a time).</summary>
-    public FontMeasure Measure() => new(new Font { BaseSize = Size, GlyphCount = _count, GlyphPadding = Padding, Glyphs = _glyphs, Recs = _recs });
+    public FontMeasure Measure() => new(MeasuringFont());
+
+    /// <summary>The drawn glyphs as a font with no texture: enough to measure with.</summary>
+    public Font MeasuringFont() => new() { BaseSize = Size, GlyphCount = _count, GlyphPadding = Padding, Glyphs = _glyphs, Recs = _recs };
 
     /// <summary>Frees an atlas that was never uploaded.</summary>
     public void Release()
