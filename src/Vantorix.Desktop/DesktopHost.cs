@@ -167,7 +167,6 @@ internal sealed class DesktopHost
                 Startup.FirstFrame(_log, textures);
                 WindowIcon.Apply(); // painted once the first frame is out
             }
-            textures.HandBackMemory();
             art.AfterFrame(game);
             double end = clock.Elapsed.TotalSeconds;
             // The first second is start-up (textures being made), not play.

@@ -232,14 +232,14 @@ internal sealed class TextureStore : IArtStore, IDisposable
             Adopt(job);
             if (Raylib.GetTime() - start > budgetSeconds) break;
         }
+        HandBackMemory();
     }
 
     private long _uploadedSinceCollect;
 
-    /// <summary>The pictures' pixels are large arrays that are garbage once on the card; a full collection once
-    /// the workers are idle gives that memory back to the system rather than keeping the process at its peak.
-    /// Called once a frame is shown, so the collection never holds a frame back (the first one least of all).</summary>
-    public void HandBackMemory()
+    // The pictures' pixels are large arrays that are garbage once on the card; a full collection once the
+    // workers are idle gives that memory back to the system rather than keeping the process at its peak.
+    private void HandBackMemory()
     {
         if (_uploadedSinceCollect < 8L << 20 || _baker.Outstanding > 0) return;
         _uploadedSinceCollect = 0;
