@@ -149,8 +149,8 @@ public static partial class StartupBench
             w.AppendLine("this machine. The developer build compiles the game's code as it first runs, so putting the game together");
             w.AppendLine("(`configured`, `services up`) and its first frame's step and drawing take longer there, and the worker, not the");
             w.AppendLine("window, is what the first frame waits for. What was taken off the way: the font's smaller levels are made on the");
-            w.AppendLine("worker (the software renderer took over 100 ms of the window's thread to make them), and the collection that gives");
-            w.AppendLine("the uploaded pictures' memory back runs after the frame is shown.");
+            w.AppendLine("glyphs' worker (the software renderer took over 100 ms of the window's thread to make them), and the first scene is");
+            w.AppendLine("built on the start-up worker, its text measured from the font's glyphs, while the window opens.");
             w.AppendLine();
             w.AppendLine("**Memory**: peak resident set of the whole process (`/usr/bin/time`), after a first run that fills the art cache; *textures*");
             w.AppendLine("is the peak of the texture memory the game holds in that scene (atlas pages and single pictures). The big window is");
@@ -167,8 +167,12 @@ public static partial class StartupBench
             w.AppendLine("painter's floats), so no picture-sized buffer is left behind per sprite; a page's pixels are dropped once uploaded; a");
             w.AppendLine("sprite off the view is not drawn and its set is not loaded (the map's resting pages, under its frame); and glibc's");
             w.AppendLine("threshold for giving big blocks a mapping of their own is fixed at 256 KB (`NativeHeap`), so a freed page or texture");
-            w.AppendLine("leaves the process rather than staying in the C heap (the 4 MB of free top it now keeps, for the frame times below, add some 4 MB to a menu's peak, and the outline glyphs of the font some 3 MB). The GC settings tried (a smaller first generation,");
-            w.AppendLine("non-concurrent collection, a heap hard limit, no W^X double mapping, no tiered PGO) did not move the peak and are not used.");
+            w.AppendLine("leaves the process rather than staying in the C heap (the 4 MB of free top it now keeps, for the frame times below, add some 4 MB to a menu's peak, and the outline glyphs of the font some 3 MB). The collector");
+            w.AppendLine("compacts the large-object heap whenever it finds it fragmented (`System.GC.ConserveMemory` 9, in the game's runtime");
+            w.AppendLine("settings): start-up's picture buffers leave it so, and in the build players get that took some 15 MB off the map's and a");
+            w.AppendLine("battle launch's peaks. The other GC settings tried (non-concurrent collection, a heap hard limit, no W^X double mapping,");
+            w.AppendLine("no tiered PGO) did not move the peak and are not used; a smaller first generation would, but only an environment");
+            w.AppendLine("variable sets it.");
             w.AppendLine();
             if (parts is var (total, llvm, files, heap))
             {
