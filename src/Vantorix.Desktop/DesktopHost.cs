@@ -44,8 +44,8 @@ internal sealed class DesktopHost
         // The player's options are read before the window opens: they say how big it is.
         var (playerOptions, optionsFile) = GameBoot.ReadPlayerOptions(_log);
         var window = new WindowModes(playerOptions, _log);
-        // The game is put together, and its first scene's art set going, on a worker while this thread opens
-        // the window and loads the font: the two halves of start-up overlap.
+        // The game is put together, its first scene's art set going and the scene built, on a worker while this
+        // thread opens the window and loads the font: the two halves of start-up overlap.
         var textures = ArtHost.CreateStore(_log);
         var glyphs = Task.Run(() => FontAtlas.Prepare(FontFinder.Find(), ArtCache.DefaultFolder()));
         var booting = Task.Run(() => Boot(dataDir, textures, playerOptions, optionsFile, glyphs));
