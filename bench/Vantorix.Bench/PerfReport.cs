@@ -38,7 +38,7 @@ public static class PerfReport
         w.AppendLine("Almost all of a cold run is the JIT compiling the game while it plays (the warm runs are the same");
         w.AppendLine("battle). Tools that play many battles in one process (the balance report) run at the warm speed;");
         w.AppendLine("a lone `--headless` process also pays for starting the runtime and building the battle's rigs.");
-        w.AppendLine("The ready-to-run build of the README (`-p:PublishReadyToRun=true`) halves such a lone run: the");
+        w.AppendLine("The ready-to-run build that `tools/package` ships (`-p:PublishReadyToRun=true`) halves such a lone run: the");
         w.AppendLine("whole process for a 96 s battle took 0.55 s against 1.1 s when measured.");
         w.AppendLine();
         w.AppendLine("## Allocation per frame in a steady battle");

@@ -15,6 +15,8 @@ public static partial class StartupBench
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     private sealed record RunResult(int Code, string Output, long PeakKb);
+    private sealed record FirstFrameRun(double Ms, string Steps);
+    private const int WarmLaunches = 7;
 
     public static int Run(string[] args)
     {
@@ -29,28 +31,45 @@ public static partial class StartupBench
         var (display, xvfb) = OpenDisplay();
         if (display == null) { Console.Error.WriteLine("startup: no Xvfb"); return 1; }
         string work = Directory.CreateTempSubdirectory("vantorix-startup-bench-").FullName;
+        // What players start is the packaged game: self-contained and compiled ahead of time, as tools/package
+        // publishes it. The Release build started with dotnet (a developer's dotnet run) is timed beside it.
+        string player = Path.Combine(work, "game");
+        var publish = Exec("dotnet", ["publish", Path.Combine(root, "src", "Vantorix.Desktop", "Vantorix.Desktop.csproj"), "-c", "Release",
+            "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "true", "-p:PublishReadyToRun=true",
+            "-o", player, "-v", "q", "-nologo"], TimeSpan.FromMinutes(10));
+        if (publish.code != 0) { Console.Error.WriteLine("the game did not publish: " + publish.output); return 1; }
+        string exe = Path.Combine(player, "Vantorix");
         string cache = Path.Combine(work, "cache"), data = Path.Combine(work, "data");
         Directory.CreateDirectory(data);
         WindowBench.WriteSave(data);
         string load = LoadAverage();
         var env = new Dictionary<string, string> { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1", ["VANTORIX_CACHE_DIR"] = cache };
-        string[] Game(params string[] a) => [dll, "--data-dir", data, "--seed", "1", "--verbose", .. a];
+        string[] Game(params string[] a) => [exe, "--data-dir", data, "--seed", "1", "--verbose", .. a];
+        string[] DevBuild(params string[] a) => ["dotnet", dll, "--data-dir", data, "--seed", "1", "--verbose", .. a];
         try
         {
             var w = new StringBuilder();
             // ---- first frames ----
-            double First(string[] a)
+            FirstFrameRun First(string[] command)
             {
-                var r = Launch(Game(a), env, TimeSpan.FromMinutes(2));
+                var r = Launch(command, env, TimeSpan.FromMinutes(2));
                 var m = FirstFrame().Match(r.Output);
-                return m.Success ? double.Parse(m.Groups[1].Value, Inv) : double.NaN;
+                return m.Success ? new(double.Parse(m.Groups[1].Value, Inv), m.Groups[2].Value) : new(double.NaN, "");
             }
-            double titleCold = First(["--frames", "1"]);
-            var titleWarm = Enumerable.Range(0, 5).Select(_ => First(["--frames", "1"])).Order().ToList();
+            // The two builds take turns, so a spell of load on the shared machine falls on both alike.
+            (List<FirstFrameRun> player, List<FirstFrameRun> dev) Warm(string[] a)
+            {
+                var (p, d) = (new List<FirstFrameRun>(), new List<FirstFrameRun>());
+                for (int i = 0; i < WarmLaunches; i++) { p.Add(First(Game(a))); d.Add(First(DevBuild(a))); }
+                return ([.. p.OrderBy(r => r.Ms)], [.. d.OrderBy(r => r.Ms)]);
+            }
+            var titleCold = First(Game("--frames", "1"));
+            var (titleWarm, titleDev) = Warm(["--frames", "1"]);
             Directory.Delete(cache, true);
-            double hubCold = First(["--scene", "MenuShop", "--frames", "1"]);
-            var hubWarm = Enumerable.Range(0, 5).Select(_ => First(["--scene", "MenuShop", "--frames", "1"])).Order().ToList();
-            Console.Error.WriteLine($"first frames: title cold {titleCold} warm {titleWarm[2]}, hub cold {hubCold} warm {hubWarm[2]}");
+            var hubCold = First(Game("--scene", "MenuShop", "--frames", "1"));
+            var (hubWarm, hubDev) = Warm(["--scene", "MenuShop", "--frames", "1"]);
+            const int half = WarmLaunches / 2;
+            Console.Error.WriteLine($"first frames: title cold {titleCold.Ms} warm {titleWarm[half].Ms} (dotnet {titleDev[half].Ms}), hub cold {hubCold.Ms} warm {hubWarm[half].Ms} (dotnet {hubDev[half].Ms})");
 
             // ---- idle title ----
             double idle = IdleCores(Game(), env);
@@ -96,26 +115,42 @@ public static partial class StartupBench
                 Console.Error.WriteLine($"battle round {round + 1} done (load {roundLoad})");
             }
             var battle = rounds[0].all;
-            var headless = Launch([dll, "--data-dir", data, "--battle", "41", "--hero", "4", "--hard", "--autoplay", "--headless", "--seed", "1"], env, TimeSpan.FromMinutes(2));
+            var headless = Launch([exe, "--data-dir", data, "--battle", "41", "--hero", "4", "--hard", "--autoplay", "--headless", "--seed", "1"], env, TimeSpan.FromMinutes(2));
 
             // ---- report ----
             w.AppendLine("## Start-up, memory and the art pipeline");
             w.AppendLine();
             w.AppendLine($"Made by `dotnet run -c Release --project bench/Vantorix.Bench -- startup`: one run on the machine above");
-            w.AppendLine($"({Environment.ProcessorCount} logical cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription.Trim()}, .NET {Environment.Version}), the Release build run with");
-            w.AppendLine($"`dotnet`, under Xvfb with Mesa's software renderer ({Renderer(battle.Output)}), no sound device. The machine is shared: its");
+            w.AppendLine($"({Environment.ProcessorCount} logical cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription.Trim()}, .NET {Environment.Version}), the game as players get it");
+            w.AppendLine("(published self-contained and compiled ahead of time into a folder of its own, as `tools/package` builds it, and started");
+            w.AppendLine($"from there), under Xvfb with Mesa's software renderer ({Renderer(battle.Output)}), no sound device. The machine is shared: its");
             // llvmpipe alone keeps some nine threads busy, so only a load well past the core count means other work.
             bool busy = double.TryParse(load, System.Globalization.CultureInfo.InvariantCulture, out double l) && l > Environment.ProcessorCount;
             w.AppendLine($"load average was {load} when the run began{(busy ? ", so times are those of a busy machine" : " (the game's own rendering threads count in it)")}.");
             w.AppendLine();
             w.AppendLine("**First designed frame**: milliseconds from the process's start to the end of the first frame's buffer swap, as the");
-            w.AppendLine("game logs it (`--verbose`); the first frame is the whole scene, every picture of it made. *Warm* is the median of five");
-            w.AppendLine("launches after the first; *empty cache* is the first launch with no art cache at all.");
+            w.AppendLine($"game logs it (`--verbose`); the first frame is the whole scene, every picture of it made. *Warm* is the median of {WarmLaunches}");
+            w.AppendLine("launches after the first; *empty cache* is the first launch with no art cache at all. *Developer build* is the Release");
+            w.AppendLine("build started with `dotnet` (what `dotnet run` starts), its launches taking turns with the others'.");
             w.AppendLine();
-            w.AppendLine("| First frame of | empty art cache | warm art cache (median, best) | Bar |");
-            w.AppendLine("|---|---|---|---|");
-            w.AppendLine(Inv, $"| the title | {titleCold:0} ms | {titleWarm[2]:0} ms, {titleWarm[0]:0} ms | 1000 ms / 500 ms: {Met(titleCold <= 1000)} / {Met(titleWarm[2] <= 500)} |");
-            w.AppendLine(Inv, $"| the hub (`--scene MenuShop`) | {hubCold:0} ms | {hubWarm[2]:0} ms, {hubWarm[0]:0} ms | |");
+            w.AppendLine("| First frame of | empty art cache | warm art cache (median, best) | developer build, warm (median, best) | Bar |");
+            w.AppendLine("|---|---|---|---|---|");
+            w.AppendLine(Inv, $"| the title | {titleCold.Ms:0} ms | {titleWarm[half].Ms:0} ms, {titleWarm[0].Ms:0} ms | {titleDev[half].Ms:0} ms, {titleDev[0].Ms:0} ms | 1000 ms / 500 ms: {Met(titleCold.Ms <= 1000)} / {Met(titleWarm[half].Ms <= 500)} |");
+            w.AppendLine(Inv, $"| the hub (`--scene MenuShop`) | {hubCold.Ms:0} ms | {hubWarm[half].Ms:0} ms, {hubWarm[0].Ms:0} ms | {hubDev[half].Ms:0} ms, {hubDev[0].Ms:0} ms | |");
+            w.AppendLine();
+            w.AppendLine("Where the time goes, in the title's median warm launch of each build (milliseconds since the process started, from");
+            w.AppendLine("the same log line; the game is put together on a worker while the window's thread opens the window and loads the font):");
+            w.AppendLine();
+            w.AppendLine($"- as players get it: {titleWarm[half].Ms:0} ms ({titleWarm[half].Steps})");
+            w.AppendLine($"- developer build: {titleDev[half].Ms:0} ms ({titleDev[half].Steps})");
+            w.AppendLine();
+            w.AppendLine("Opening the window (`main` to `window open`: raylib and GLFW connecting to X, loading Mesa and its LLVM, making the");
+            w.AppendLine("context and raylib's first shader) is the longest step of the packaged game's, and is what any raylib program pays on");
+            w.AppendLine("this machine. The developer build compiles the game's code as it first runs, so putting the game together");
+            w.AppendLine("(`configured`, `services up`) and its first frame's step and drawing take longer there, and the worker, not the");
+            w.AppendLine("window, is what the first frame waits for. What was taken off the way: the font's smaller levels are made on the");
+            w.AppendLine("glyphs' worker (the software renderer took over 100 ms of the window's thread to make them), and the first scene is");
+            w.AppendLine("built on the start-up worker, its text measured from the font's glyphs, while the window opens.");
             w.AppendLine();
             w.AppendLine("**Memory**: peak resident set of the whole process (`/usr/bin/time`), after a first run that fills the art cache; *textures*");
             w.AppendLine("is the peak of the texture memory the game holds in that scene (atlas pages and single pictures). The big window is");
@@ -132,8 +167,12 @@ public static partial class StartupBench
             w.AppendLine("painter's floats), so no picture-sized buffer is left behind per sprite; a page's pixels are dropped once uploaded; a");
             w.AppendLine("sprite off the view is not drawn and its set is not loaded (the map's resting pages, under its frame); and glibc's");
             w.AppendLine("threshold for giving big blocks a mapping of their own is fixed at 256 KB (`NativeHeap`), so a freed page or texture");
-            w.AppendLine("leaves the process rather than staying in the C heap (the 4 MB of free top it now keeps, for the frame times below, add some 4 MB to a menu's peak, and the outline glyphs of the font some 3 MB). The GC settings tried (a smaller first generation,");
-            w.AppendLine("non-concurrent collection, a heap hard limit, no W^X double mapping, no tiered PGO) did not move the peak and are not used.");
+            w.AppendLine("leaves the process rather than staying in the C heap (the 4 MB of free top it now keeps, for the frame times below, add some 4 MB to a menu's peak, and the outline glyphs of the font some 3 MB). The collector");
+            w.AppendLine("compacts the large-object heap whenever it finds it fragmented (`System.GC.ConserveMemory` 9, in the game's runtime");
+            w.AppendLine("settings): start-up's picture buffers leave it so, and in the build players get that took some 15 MB off the map's and a");
+            w.AppendLine("battle launch's peaks. The other GC settings tried (non-concurrent collection, a heap hard limit, no W^X double mapping,");
+            w.AppendLine("no tiered PGO) did not move the peak and are not used; a smaller first generation would, but only an environment");
+            w.AppendLine("variable sets it.");
             w.AppendLine();
             if (parts is var (total, llvm, files, heap))
             {
@@ -227,7 +266,7 @@ public static partial class StartupBench
     private static RunResult Launch(string[] args, Dictionary<string, string> env, TimeSpan timeout, (int w, int h)? resizeTo = null, string? display = null)
     {
         var psi = new ProcessStartInfo("/usr/bin/time") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])["-f", "bench-maxrss %M", "dotnet", .. args]) psi.ArgumentList.Add(a);
+        foreach (var a in (string[])["-f", "bench-maxrss %M", .. args]) psi.ArgumentList.Add(a);
         foreach (var (k, v) in env) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -255,10 +294,10 @@ public static partial class StartupBench
     }
 
     /// <summary>A game left running to be looked at from outside; its output is drained so it never blocks.</summary>
-    private static Process StartLive(string[] args, Dictionary<string, string> env)
+    private static Process StartLive(string[] command, Dictionary<string, string> env)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        var psi = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in command[1..]) psi.ArgumentList.Add(a);
         foreach (var (k, v) in env) psi.Environment[k] = v;
         var p = Process.Start(psi)!;
         _ = p.StandardOutput.ReadToEndAsync();
@@ -346,7 +385,7 @@ public static partial class StartupBench
         return (p.ExitCode, o.Result + e.Result);
     }
 
-    [GeneratedRegex(@"startup: first frame (\d+) ms")]
+    [GeneratedRegex(@"startup: first frame (\d+) ms after launch \(([^)]*)\)")]
     private static partial Regex FirstFrame();
 
     [GeneratedRegex(@"bench-maxrss (\d+)")]

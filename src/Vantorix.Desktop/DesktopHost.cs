@@ -44,11 +44,11 @@ internal sealed class DesktopHost
         // The player's options are read before the window opens: they say how big it is.
         var (playerOptions, optionsFile) = GameBoot.ReadPlayerOptions(_log);
         var window = new WindowModes(playerOptions, _log);
-        // The game is put together, and its first scene's art set going, on a worker while this thread opens
-        // the window and loads the font: the two halves of start-up overlap.
+        // The game is put together, its first scene's art set going and the scene built, on a worker while this
+        // thread opens the window and loads the font: the two halves of start-up overlap.
         var textures = ArtHost.CreateStore(_log);
-        var booting = Task.Run(() => Boot(dataDir, textures, playerOptions, optionsFile));
         var glyphs = Task.Run(() => FontAtlas.Prepare(FontFinder.Find(), ArtCache.DefaultFolder()));
+        var booting = Task.Run(() => Boot(dataDir, textures, playerOptions, optionsFile, glyphs));
 
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (playerOptions.VSync ? ConfigFlags.VSyncHint : 0));
@@ -94,8 +94,11 @@ internal sealed class DesktopHost
             Raylib.CloseWindow();
             return 2;
         }
-        GameBoot.Enter(game, _options, boot.Booted, Console.Out);
-        Startup.Mark("scene built");
+        if (!boot.Entered)
+        {
+            GameBoot.Enter(game, _options, boot.Booted, Console.Out);
+            Startup.Mark("scene built");
+        }
         int seenLoads = game.Scenes.LoadCount;
         textures.SceneChanged(game.Scenes.activeScene);
         var art = new ArtStats(textures, renderer);
@@ -196,11 +199,14 @@ internal sealed class DesktopHost
         return _screenshotFailed ? 1 : 0;
     }
 
-    private sealed record HostBooted(Game Game, Booted Booted);
+    private sealed record HostBooted(Game Game, Booted Booted, bool Entered);
 
     /// <summary>The desktop's devices and services, then the game's own start-up (<see cref="GameBoot.Boot"/>),
-    /// with the embedded payment server.</summary>
-    private HostBooted Boot(string dataDir, TextureStore textures, Vantorix.Options.GameOptions playerOptions, Vantorix.Options.OptionsFile optionsFile)
+    /// with the embedded payment server; then, once the font's glyphs are ready to measure text with, the first
+    /// scene is built too, all while the window's thread opens the window. Without the game's font the scene waits
+    /// for the window's thread, which has raylib's own.</summary>
+    private HostBooted Boot(string dataDir, TextureStore textures, Vantorix.Options.GameOptions playerOptions, Vantorix.Options.OptionsFile optionsFile,
+        Task<FontAtlas?> glyphs)
     {
         var services = new GameServices
         {
@@ -221,7 +227,11 @@ internal sealed class DesktopHost
         services.Ads = new HouseAdNetwork(game);
         services.WebView = Browser.PaymentBrowser.Create(game, _log);
         var booted = GameBoot.Boot(game, _options, new HostBoot(playerOptions, optionsFile, StartPayments: PaymentHost.Start, Mark: Startup.Mark));
-        return new HostBooted(game, booted);
+        if (booted.Refusal != null || glyphs.GetAwaiter().GetResult() is not { } font) return new HostBooted(game, booted, false);
+        services.TextMeasure = font.Measure();
+        GameBoot.Enter(game, _options, booted, Console.Out);
+        Startup.Mark("scene built");
+        return new HostBooted(game, booted, true);
     }
 
     private volatile bool _stopSignalled;

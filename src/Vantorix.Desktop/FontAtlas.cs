@@ -52,7 +52,7 @@ internal sealed unsafe class FontAtlas
                 key.Append(System.Text.Encoding.UTF8.GetBytes($"{Path.GetFullPath(path)}|{info.Length}|{info.LastWriteTimeUtc.Ticks}|{Size}|{Padding}|outlined {OutlineReach:0.00}/{OutlineMargin} premultiplied|"));
                 key.Append(System.Runtime.InteropServices.MemoryMarshal.AsBytes(cps.AsSpan()));
                 cached = Path.Combine(cacheFolder, $"font-{key.GetCurrentHashAsUInt64():x16}.bin");
-                if (Read(cached, cps.Length) is { } hit) return hit;
+                if (Read(cached, cps.Length) is { } hit) return hit.WithMipmaps();
             }
             catch (IOException) { cached = null; }
         }
@@ -84,7 +84,44 @@ internal sealed unsafe class FontAtlas
         // Only the atlas is kept; the glyphs' own pictures have been copied into it.
         for (int i = 0; i < n; i++) { Raylib.UnloadImage(glyphs[i].Image); glyphs[i].Image = default; }
         if (cached != null) a.Write(cached);
-        return a;
+        return a.WithMipmaps();
+    }
+
+    /// <summary>Adds the atlas's smaller levels, each the 2×2 mean of the one above, down to one pixel. Made here
+    /// on the worker: the software renderer takes over 100 ms of the window's thread to make them itself, and
+    /// that was on the way to the first frame.</summary>
+    private FontAtlas WithMipmaps()
+    {
+        if (_atlas.Format != PixelFormat.UncompressedGrayAlpha || _atlas.Mipmaps > 1) return this;
+        int w = _atlas.Width, h = _atlas.Height, levels = 1, total = w * h;
+        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
+        {
+            lw = Math.Max(1, lw / 2); lh = Math.Max(1, lh / 2);
+            total += lw * lh;
+        }
+        var chain = (byte*)Raylib.MemAlloc((uint)(total * 2));
+        new ReadOnlySpan<byte>(_atlas.Data, w * h * 2).CopyTo(new Span<byte>(chain, w * h * 2));
+        byte* src = chain;
+        for (int sw = w, sh = h; sw > 1 || sh > 1;)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            byte* dst = src + sw * sh * 2;
+            for (int y = 0; y < dh; y++)
+            {
+                // A side of one pixel is not halved: its rows (or columns) are averaged with themselves.
+                byte* r0 = src + Math.Min(2 * y, sh - 1) * sw * 2, r1 = src + Math.Min(2 * y + 1, sh - 1) * sw * 2;
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, sw - 1) * 2, x1 = Math.Min(2 * x + 1, sw - 1) * 2;
+                    for (int c = 0; c < 2; c++)
+                        dst[(y * dw + x) * 2 + c] = (byte)((r0[x0 + c] + r0[x1 + c] + r1[x0 + c] + r1[x1 + c] + 2) >> 2);
+                }
+            }
+            src = dst; sw = dw; sh = dh;
+        }
+        Raylib.UnloadImage(_atlas);
+        _atlas = new Image { Data = chain, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+        return this;
     }
 
     /// <summary>Shelves of glyphs, tallest first, in a square-ish page; premultiplied white pixels.</summary>
@@ -206,6 +243,24 @@ internal sealed unsafe class FontAtlas
     public (GlyphInfo glyph, Rectangle rect) Entry(int i) => (_glyphs[i], _recs[i]);
     public (int width, int height, PixelFormat format) AtlasSize => (_atlas.Width, _atlas.Height, _atlas.Format);
     public ReadOnlySpan<byte> AtlasPixels => new(_atlas.Data, Raylib.GetPixelDataSize(_atlas.Width, _atlas.Height, _atlas.Format));
+    public int AtlasLevels => _atlas.Mipmaps;
+
+    /// <summary>The pixels of one level of the atlas (0 is the whole size), with its size.</summary>
+    public ReadOnlySpan<byte> AtlasLevel(int level, out int width, out int height)
+    {
+        int w = _atlas.Width, h = _atlas.Height;
+        byte* p = (byte*)_atlas.Data;
+        for (int k = 0; k < level; k++) { p += w * h * 2; w = Math.Max(1, w / 2); h = Math.Max(1, h / 2); }
+        (width, height) = (w, h);
+        return new ReadOnlySpan<byte>(p, w * h * 2);
+    }
+
+    /// <summary>Widths of text in this font, from its glyphs' metrics (usable before and after the upload, from any
+    /// one thread at a time).</summary>
+    public FontMeasure Measure() => new(MeasuringFont());
+
+    /// <summary>The drawn glyphs as a font with no texture: enough to measure with.</summary>
+    public Font MeasuringFont() => new() { BaseSize = Size, GlyphCount = _count, GlyphPadding = Padding, Glyphs = _glyphs, Recs = _recs };
 
     /// <summary>Frees an atlas that was never uploaded.</summary>
     public void Release()

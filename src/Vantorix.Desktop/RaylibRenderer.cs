@@ -16,6 +16,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     private const int GlTextureMagFilter = 0x2800, GlTextureMinFilter = 0x2801, GlLinear = 0x2601, GlLinearMipmapNearest = 0x2701;
     private readonly TextureStore _textures;
     private readonly Font _font;
+    private readonly FontMeasure _measure;
     // The game's own font, with its outlines made beside its glyphs; null when raylib's built-in font stands in.
     private readonly TextFont? _text;
     private byte[] _utf8 = new byte[256];
@@ -43,13 +44,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         else
         {
             var texture = _text.Fill.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
+            // The atlas brings its own smaller levels (FontAtlas); the driver makes them only if it did not.
+            if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
             // Smoothed within the nearest mipmap rather than between two: half the reads per pixel, which a
             // software renderer feels in a battle full of damage numbers, and no visible change to text.
             Rlgl.TextureParameters(texture.Id, GlTextureMinFilter, GlLinearMipmapNearest);
             Rlgl.TextureParameters(texture.Id, GlTextureMagFilter, GlLinear);
             _font = _text.Fill;
         }
+        _measure = new FontMeasure(_font);
     }
 
     /// <summary>The letterboxed 16:9 view inside the window, in pixels.</summary>
@@ -323,20 +326,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     }
 
     /// <summary>The width text is drawn at, in units, for a line height of <paramref name="size"/> units.</summary>
-    public float Measure(ReadOnlySpan<char> text, float size)
-    {
-        if (text.Length == 0 || size <= 0) return 0;
-        const float px = 72f;
-        int n = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (_utf8.Length < n) _utf8 = new byte[n * 2];
-        int len = Encoding.UTF8.GetBytes(text, _utf8);
-        _utf8[len] = 0;
-        fixed (byte* p = _utf8)
-        {
-            var m = Raylib.MeasureTextEx(_font, (sbyte*)p, px, px * 0.02f);
-            return m.X / px * size;
-        }
-    }
+    public float Measure(ReadOnlySpan<char> text, float size) => _measure.Measure(text, size);
 
     public void DrawStrip(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<GameColor> colors, BlendMode blend)
     {

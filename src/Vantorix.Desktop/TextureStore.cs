@@ -39,6 +39,9 @@ internal sealed class TextureStore : IArtStore, IDisposable
 
     private readonly SetBaker _baker;
     private readonly ILog _log;
+    // At start-up the game asks for its first sets on a worker while the window's thread already takes in what is
+    // made and tells the window's size; after that, one thread.
+    private readonly object _gate = new();
     private readonly Dictionary<string, SetState> _sets = new();
     private readonly Dictionary<Sprite, SetState> _wanted = new(); // sprite → an in-use set that holds it
     private readonly List<(Texture2D tex, Sprite sprite)> _loose = new();
@@ -86,7 +89,9 @@ internal sealed class TextureStore : IArtStore, IDisposable
 
     /// <summary>Told the view's pixels per unit every frame; a new density takes effect once the size has held
     /// for a quarter of a second (not at every step of a drag).</summary>
-    public void ScreenPixelsPerUnit(float ppu)
+    public void ScreenPixelsPerUnit(float ppu) { lock (_gate) ScreenPixelsPerUnitLocked(ppu); }
+
+    private void ScreenPixelsPerUnitLocked(float ppu)
     {
         float d = DensityFor(ppu);
         if (d != _pendingDensity) { _pendingDensity = d; _densityFrames = 0; return; }
@@ -109,7 +114,9 @@ internal sealed class TextureStore : IArtStore, IDisposable
 
     // ---- IArtStore ----
 
-    public void Use(string set, IReadOnlyList<Sprite> sprites, ArtUse use)
+    public void Use(string set, IReadOnlyList<Sprite> sprites, ArtUse use) { lock (_gate) UseLocked(set, sprites, use); }
+
+    private void UseLocked(string set, IReadOnlyList<Sprite> sprites, ArtUse use)
     {
         if (!_sets.TryGetValue(set, out var s)) _sets[set] = s = new SetState(set);
         bool same = s.Sprites.Count == sprites.Count && s.Sprites.SequenceEqual(sprites);
@@ -136,7 +143,9 @@ internal sealed class TextureStore : IArtStore, IDisposable
         Start(s);
     }
 
-    public void Release(string set)
+    public void Release(string set) { lock (_gate) ReleaseLocked(set); }
+
+    private void ReleaseLocked(string set)
     {
         if (!_sets.TryGetValue(set, out var s)) return;
         s.InUse = false;
@@ -151,7 +160,9 @@ internal sealed class TextureStore : IArtStore, IDisposable
     }
 
     /// <summary>The scene changed: sprites made on the spot for the last one go.</summary>
-    public void SceneChanged(string scene)
+    public void SceneChanged(string scene) { lock (_gate) SceneChangedLocked(scene); }
+
+    private void SceneChangedLocked(string scene)
     {
         SceneName = scene;
         FreeLoose();
@@ -211,7 +222,9 @@ internal sealed class TextureStore : IArtStore, IDisposable
     }
 
     /// <summary>Upload finished sets, for at most about the given time.</summary>
-    public void Pump(double budgetSeconds)
+    public void Pump(double budgetSeconds) { lock (_gate) PumpLocked(budgetSeconds); }
+
+    private void PumpLocked(double budgetSeconds)
     {
         double start = Raylib.GetTime();
         while (_baker.TakeFinished() is { } job)

@@ -106,4 +106,41 @@ public class FontOutlineTests
             Directory.Delete(cache, true);
         }
     }
+
+    [SkippableFact]
+    public void The_atlas_brings_its_smaller_levels_down_to_one_pixel_each_the_mean_of_the_one_above()
+    {
+        var font = FontFinder.Find();
+        Skip.If(font == null, "no TrueType font on this machine");
+        var cache = Directory.CreateTempSubdirectory("vantorix-font-").FullName;
+        try
+        {
+            // Made fresh and read back from the cache: both are uploaded with their levels.
+            foreach (var atlas in new[] { FontAtlas.Prepare(font, cache)!, FontAtlas.Prepare(font, cache)! })
+            {
+                var (w, h, _) = atlas.AtlasSize;
+                Assert.Equal((int)Math.Log2(Math.Max(w, h)) + 1, atlas.AtlasLevels);
+                double Mean(ReadOnlySpan<byte> px) { long sum = 0; foreach (var b in px) sum += b; return (double)sum / px.Length; }
+                double whole = Mean(atlas.AtlasLevel(0, out _, out _));
+                for (int k = 1; k < atlas.AtlasLevels; k++)
+                {
+                    var px = atlas.AtlasLevel(k, out int lw, out int lh);
+                    Assert.Equal((Math.Max(1, w >> k), Math.Max(1, h >> k)), (lw, lh));
+                    // Misplaced or mis-sized levels would not keep the atlas's coverage (each level may round by half a step).
+                    Assert.InRange(Mean(px), whole - 0.5 * k - 0.5, whole + 0.5 * k + 0.5);
+                    var up = atlas.AtlasLevel(k - 1, out int uw, out _);
+                    // A pixel with ink under it has ink: the glyphs stay where they were.
+                    for (int i = 0; i < px.Length; i += 2)
+                    {
+                        int x = i / 2 % lw, y = i / 2 / lw;
+                        int above = up[(2 * y * uw + 2 * x) * 2] + up[(2 * y * uw + Math.Min(2 * x + 1, uw - 1)) * 2];
+                        if (above >= 8) Assert.True(px[i] > 0, $"level {k} at {x},{y} lost its ink");
+                    }
+                    for (int i = 0; i < px.Length; i += 2) Assert.True(px[i] == px[i + 1], $"level {k} is premultiplied white");
+                }
+                atlas.Release();
+            }
+        }
+        finally { Directory.Delete(cache, true); }
+    }
 }

@@ -18,7 +18,9 @@ public sealed class UiTextSweepTests
 {
     private const int Most = 99_999_999;
 
-    private static readonly FontMeasure? Font = FontMeasure.Load();
+    // The measure the window lays text out with, from the font it draws with (none on a machine without a font:
+    // the window then falls back to raylib's own font, and so does nobody's layout).
+    private static readonly FontMeasure? Font = FontFinder.Find() is { } path ? FontAtlas.Prepare(path)?.Measure() : null;
 
     private static readonly Dictionary<string, (string Scene, Action<Game>? Open)> Screens = new()
     {

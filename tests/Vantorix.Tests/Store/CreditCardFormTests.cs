@@ -120,8 +120,9 @@ public class CreditCardFormTests
         Assert.Equal(("Jane", "Doe", "jane@example.com", "US", ""), (F("first_name"), F("last_name"), F("email"), F("country"), F("white_list")));
         Assert.Equal((kit.Pay.Settings.cardCallbackUrl, "10", "USD"), (F("callback_url"), F("amount"), F("currency")));
         Assert.Equal("credit_card", kit.Web.param!.deposite_type);
+        // As words of their own: the log's request signatures are hex, and one in a hundred or so holds "737".
         foreach (var secret in new[] { "4242424242424242", "4242 4242", "737", "2031" })
-            Assert.DoesNotContain(secret, kit.Log.AllText);
+            Assert.DoesNotMatch($"(?<![0-9A-Za-z]){System.Text.RegularExpressions.Regex.Escape(secret)}(?![0-9A-Za-z])", kit.Log.AllText);
     }
 
     [Fact]
