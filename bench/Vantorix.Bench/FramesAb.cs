@@ -32,7 +32,7 @@ public static partial class StartupBench
                 string data = Path.Combine(work, "data-" + Guid.NewGuid().ToString("n"));
                 Directory.CreateDirectory(data);
                 WindowBench.WriteSave(data);
-                var result = Launch([dll, "--data-dir", data, "--seed", "1", "--battle", "41", "--hero", "4", "--hard", "--autoplay", "--frames", frames.ToString(Inv), "--frame-stats"],
+                var result = Launch(["dotnet", dll, "--data-dir", data, "--seed", "1", "--battle", "41", "--hero", "4", "--hard", "--autoplay", "--frames", frames.ToString(Inv), "--frame-stats"],
                     env, TimeSpan.FromMinutes(20));
                 Directory.Delete(data, true);
                 return result;
