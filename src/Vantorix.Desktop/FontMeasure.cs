@@ -8,8 +8,8 @@ namespace Vantorix.Desktop;
 /// with it too, so the two always agree.</summary>
 internal sealed class FontMeasure : ITextMeasure
 {
-    // The size text is drawn at and raylib's spacing between glyphs, 2 % of it, as the renderer draws.
-    public const float Px = 72f, Spacing = Px * 0.02f;
+    // The size text is measured at, and the spacing between letters: a share of the size, as the renderer draws.
+    public const float Px = 72f, SpacingShare = 0.02f, Spacing = Px * SpacingShare;
     private readonly Dictionary<int, float> _advance = new(); // code point → advance at the font's own size
     private readonly float _fallback, _scale;
 

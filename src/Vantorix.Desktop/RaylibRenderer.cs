@@ -299,13 +299,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         fixed (byte* p = _utf8)
         {
             var s = (sbyte*)p;
-            float spacing = px * 0.02f;
-            var measure = Raylib.MeasureTextEx(_font, s, px, spacing);
-            float ox = align switch { TextAlign.Center => measure.X / 2, TextAlign.Right => measure.X, _ => 0 };
+            float spacing = px * FontMeasure.SpacingShare;
+            // Aligned by the same widths the layout measured.
+            float width = _measure.Measure(text, px);
+            float ox = align switch { TextAlign.Center => width / 2, TextAlign.Right => width, _ => 0 };
             var origin = new Vector2(ox, px / 2);
             var pos = ToPixel(new Vector2(m.M31, m.M32));
             // Each pass covers about the line's box (rotation ignored).
-            var box = new Vector2(measure.X, px) / 2;
+            var box = new Vector2(width, px) / 2;
             for (int pass = outline.A > 0 ? 2 : 1; pass > 0; pass--) Fill(pos - box, pos + box);
             float rot = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
             // The outline is its own glyphs, grown once; raylib's font has none, so it is drawn eight times shifted.
