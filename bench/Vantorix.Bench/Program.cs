@@ -48,6 +48,7 @@ public static class Program
                 return BattleProbe.Run(rest);
             case "perf":
                 return PerfReport.Run(rest);
+            case "fill-floor": return FillFloor.Run(rest);
             case "overdraw":
                 return OverdrawBench.Run(rest);
             case "alloc-types":
@@ -93,6 +94,8 @@ public static class Program
                 Console.WriteLine("             writes its section of docs/performance.md");
                 Console.WriteLine("  frames-ab --old DLL --new DLL [--rounds N] [--old-name A] [--new-name B]   two builds' busiest battle frames,");
                 Console.WriteLine("             played in turns on the same machine; writes its section of docs/performance.md");
+                Console.WriteLine("  fill-floor   the software renderer alone in a bare window (needs DISPLAY): an empty frame, a screen of fill");
+                Console.WriteLine("             unblended, blended and in small quads; the least a frame of given fill can cost");
                 Console.WriteLine("  art [N]    cost of the battle art: registering, building the rigs, painting every sprite (N slowest listed)");
                 Console.WriteLine("  save DIR   write the save the window benchmarks play with (Hornet built to the full, every stage open) into DIR");
                 Console.WriteLine("  icon DIR   paint the game's icon into DIR as vantorix.png (256×256) and vantorix.ico, for the packages");

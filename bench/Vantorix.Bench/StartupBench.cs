@@ -104,14 +104,17 @@ public static partial class StartupBench
             // the software fill of the background costs, and what stepping, clearing and presenting a frame cost
             // without any drawing). Three rounds, since on a shared machine one run says as much about the others'
             // load as about the game.
-            var rounds = new List<(string load, RunResult all, RunResult background, RunResult nothing)>();
+            // And the software renderer's own rates in a bare raylib window (fill-floor), beside them in each round.
+            string benchDll = typeof(FillFloor).Assembly.Location;
+            var rounds = new List<(string load, RunResult all, RunResult background, RunResult nothing, FillFloor.Rates? rates)>();
             for (int round = 0; round < 3; round++)
             {
                 string roundLoad = LoadAverage();
                 var all = Launch(battleArgs, env, TimeSpan.FromMinutes(20));
                 var background = Launch(battleArgs, new(env) { ["VANTORIX_DRAW_ONLY"] = "bg/" }, TimeSpan.FromMinutes(20));
                 var nothing = Launch(battleArgs, new(env) { ["VANTORIX_DRAW_ONLY"] = "-" }, TimeSpan.FromMinutes(20));
-                rounds.Add((roundLoad, all, background, nothing));
+                var rates = FillFloor.Rates.Parse(Launch(["dotnet", benchDll, "fill-floor"], env, TimeSpan.FromMinutes(3)).Output);
+                rounds.Add((roundLoad, all, background, nothing, rates));
                 Console.Error.WriteLine($"battle round {round + 1} done (load {roundLoad})");
             }
             var battle = rounds[0].all;
@@ -218,21 +221,56 @@ public static partial class StartupBench
             w.AppendLine("The background alone is some 2.6 screens of fill a frame (the sky, unblended, and four layers drawn only over");
             w.AppendLine("their painted 64-pixel runs, the solid runs unblended; `bench -- overdraw 41` lists it by picture, and the *fill*");
             w.AppendLine("figures above count the quads of every frame), and it is what llvmpipe spends most of a frame on: the gap between");
-            w.AppendLine("*nothing* and *the background layers only* is that fill, which no change to the game's own code removes short of");
-            w.AppendLine("drawing fewer or smaller layers, and *nothing* is what a frame costs before any fill (stepping, the scene walk,");
-            w.AppendLine("llvmpipe's setup of the frame and the copy to the X server). Everything else (fighters, effects, HUD and text) is");
-            w.AppendLine("the gap between those two columns and *everything*. The busiest frames are the last waves' ultimates and fourth");
-            w.AppendLine("skills. What made that gap smaller: while the ultimate's backdrop is up (it lets less than a sixteenth of the stage");
-            w.AppendLine("through) the stage beneath it is not drawn at all and the view is cleared to the dim over the stage's mean colour");
-            w.AppendLine("instead, which took its frames from some 5.7 screens of fill to 2; the fourth skill's dim darkens the stage as it is");
-            w.AppendLine("drawn rather than being blended over it as a screen of its own; the view is not cleared under the battle's opaque");
-            w.AppendLine("sky; outlined text is drawn from outline glyphs grown once beside the font's glyphs (two passes a line, where");
-            w.AppendLine("eight shifted copies and the fill were nine), its glyphs smoothed within one mipmap; the C heap keeps 4 MB of free");
-            w.AppendLine("top (`NativeHeap`), where the software renderer's per-frame blocks used to have their pages given back and faulted");
-            w.AppendLine("in again every frame (1.69 million minor page faults in 6,470 frames of this battle before, 71 thousand after, by");
-            w.AppendLine("`/usr/bin/time`); and glows are added through the same blending as the rest, so changes of blending no longer cut");
-            w.AppendLine("raylib's batch. Most texture switches left are between the HUD's pictures and the text drawn on them (the font has");
-            w.AppendLine("a texture of its own).");
+            w.AppendLine("*nothing* and *the background layers only* is that fill, and *nothing* is what a frame costs before any fill");
+            w.AppendLine("(stepping, the scene walk, llvmpipe's setup of the frame and the copy to the X server). Everything else (fighters,");
+            w.AppendLine("effects, HUD and text) is the gap between those two columns and *everything*.");
+            w.AppendLine();
+            w.AppendLine("**The floor.** `bench -- fill-floor` measures the software renderer with no game around it, in a bare raylib window");
+            w.AppendLine("of the same size on the same display, right after each round's battles: the median frame that only clears and");
+            w.AppendLine("presents, and what each screen of textured fill adds to it, unblended and with the game's premultiplied blending");
+            w.AppendLine("(in whole-view quads, and in 96-pixel quads as fighters and effects are). The slowest busiest frames (those at or");
+            w.AppendLine("past the 99th percentile) are then split by the game's own clock into stepping, drawing (the scene walk, and raylib");
+            w.AppendLine("and llvmpipe taking the quads in and sorting them into tiles) and the buffer swap (where llvmpipe fills its tiles");
+            w.AppendLine("on its threads and hands the picture to X); their *floor* is what their fill alone costs at that round's rates:");
+            w.AppendLine("the empty frame, plus their unblended fill at the unblended rate, plus the rest at the small-quad blended rate.");
+            w.AppendLine();
+            w.AppendLine("| Round | 99th percentile | slowest frames: time (stepping + drawing + swap) | their fill (unblended) | rates: empty frame; a screen unblended, blended, in small quads | floor |");
+            w.AppendLine("|---|---|---|---|---|---|");
+            for (int i = 0; i < rounds.Count; i++)
+            {
+                var (_, all, _, _, rates) = rounds[i];
+                var slow = SlowestLine().Match(all.Output);
+                string p99 = BusyP99(all) is double p ? p.ToString("0.00", Inv) + " ms" : "?";
+                if (!slow.Success || rates is not { } r) { w.AppendLine($"| {i + 1} | {p99} | ? | ? | ? | ? |"); continue; }
+                double G(int k) => double.Parse(slow.Groups[k].Value, Inv);
+                double floor = r.BaseMs + G(3) * r.UnblendedMs + Math.Max(0, G(2) - G(3)) * r.SmallQuadsMs;
+                w.AppendLine(Inv, $"| {i + 1} | {p99} | {G(5):0.00} ms ({G(6):0.00} + {G(7):0.00} + {G(8):0.00}) | {G(2):0.00} screens ({G(3):0.00}), {slow.Groups[4].Value} quads | {r.BaseMs:0.00} ms; {r.UnblendedMs:0.00}, {r.BlendedMs:0.00}, {r.SmallQuadsMs:0.00} ms | {floor:0.00} ms |");
+            }
+            w.AppendLine();
+            w.AppendLine("Most of a slow frame is the swap, the software renderer's own work on the pixels it was given, and the floor is");
+            w.AppendLine("most of that; the rest of the swap is the game's fill being drawn turned, scaled and from many pages where the");
+            w.AppendLine("floor's is straight from one. Stepping the battle is a fifth of a millisecond; the drawing part is the main");
+            w.AppendLine("thread's, and `perf` on that thread over a battle put a fifth of its samples in the game's own code (the scene");
+            w.AppendLine("walk and its quads), some 30 % in raylib and llvmpipe taking the quads in, and some 30 % in the kernel, most of");
+            w.AppendLine("that waking llvmpipe's threads at the swap. Texture switches cost a few microseconds each, a quad about one.");
+            w.AppendLine();
+            w.AppendLine("The busiest frames are the last waves' ultimates and fourth skills. What brought them down: llvmpipe fills every");
+            w.AppendLine("pixel it is given, hidden or not (`fill-floor` prints what four blended screens under an opaque one cost: all");
+            w.AppendLine("five), so sprite quads are held back until something else is drawn and whatever a later opaque quad hides is");
+            w.AppendLine("left out (`HiddenQuads`: the sky under the hills and the ground, one layer's solid parts under the next; some 0.66");
+            w.AppendLine("of a screen in the slowest frames, the picture unchanged); small pictures are drawn over the box round their");
+            w.AppendLine("paint rather than their whole rectangle (0.2 to 0.5 of a screen in busy frames: glows, sparks, rings, shadows);");
+            w.AppendLine("a big picture's runs are joined down its rows (fewer quads). Before those: while the ultimate's backdrop is up");
+            w.AppendLine("(it lets less than a sixteenth of the stage through) the stage beneath it is not drawn at all and the view is");
+            w.AppendLine("cleared to the dim over the stage's mean colour instead, which took its frames from some 5.7 screens of fill to 2;");
+            w.AppendLine("the fourth skill's dim darkens the stage as it is drawn rather than being blended over it as a screen of its own;");
+            w.AppendLine("the view is not cleared under the battle's opaque sky; outlined text is drawn from outline glyphs grown once beside");
+            w.AppendLine("the font's glyphs (two passes a line, where eight shifted copies and the fill were nine), its glyphs smoothed");
+            w.AppendLine("within one mipmap; the C heap keeps 4 MB of free top (`NativeHeap`), where the software renderer's per-frame");
+            w.AppendLine("blocks used to have their pages given back and faulted in again every frame (1.69 million minor page faults in");
+            w.AppendLine("6,470 frames of this battle before, 71 thousand after, by `/usr/bin/time`); and glows are added through the same");
+            w.AppendLine("blending as the rest, so changes of blending no longer cut raylib's batch. Most texture switches left are between");
+            w.AppendLine("the HUD's pictures and the text drawn on them (the font has a texture of its own).");
             string body = w.ToString();
             ReportSection.Write(output, ReportSection.Startup, body);
             Console.Write(body);
@@ -396,6 +434,9 @@ public static partial class StartupBench
 
     [GeneratedRegex(@"^busiest frames \(\d+ to \d+ enemies on the field\) over \d+ frames: median ([\d.]+) ms, 99th percentile ([\d.]+) ms", RegexOptions.Multiline)]
     private static partial Regex BusyLine();
+
+    [GeneratedRegex(@"slowest busiest frames \((\d+), from [\d.]+ ms\): fill median ([\d.]+) screens, max [\d.]+; unblended median ([\d.]+); quads median (\d+); time median ([\d.]+) ms: stepping ([\d.]+), drawing ([\d.]+), swap ([\d.]+)")]
+    private static partial Regex SlowestLine();
 
     [GeneratedRegex(@"> Renderer: *([^\r\n]+)")]
     private static partial Regex RendererLine();

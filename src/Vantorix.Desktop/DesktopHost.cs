@@ -150,6 +150,7 @@ internal sealed class DesktopHost
             pacer.Update(clock.Elapsed.TotalSeconds, game.Scenes.activeScene == SceneNames.GamePlay, sceneChanged, _padScript is { Done: false });
             textures.Pump(0.004);
 
+            double drawStart = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
             game.Draw(renderer);
             frame++;
@@ -161,17 +162,20 @@ internal sealed class DesktopHost
                 _screenshotFailed = !SaveScreenshot(_options.Screenshot);
             }
             if (_padScript?.TakeShot() is { } shot) SaveScreenshot(shot);
+            double swapStart = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
             if (frame == 1)
             {
                 Startup.FirstFrame(_log, textures);
                 WindowIcon.Apply(); // painted once the first frame is out
             }
-            art.AfterFrame(game);
             double end = clock.Elapsed.TotalSeconds;
-            // The first second is start-up (textures being made), not play.
-            // Only kept when asked for: a long session would otherwise grow these lists frame by frame.
-            if (_options.FrameStats && frame > 60)
+            // The first second is start-up (textures being made), not play. Only kept when asked for: a long session
+            // would otherwise grow these lists frame by frame.
+            bool timed = _options.FrameStats && frame > 60;
+            if (_options.FrameStats)
+                art.AfterFrame(game, timed ? new FrameParts(drawStart - frameStart, swapStart - drawStart, end - swapStart) : null);
+            if (timed)
             {
                 frameTimes.Add((end - frameStart) * 1000);
                 frameEnemies.Add(game.State.AllEnemy.Count);

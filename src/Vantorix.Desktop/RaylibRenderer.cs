@@ -17,12 +17,17 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     private readonly TextureStore _textures;
     private readonly Font _font;
     private readonly FontMeasure _measure;
+    private readonly GlyphFill _glyphFill, _outlineFill;
     // The game's own font, with its outlines made beside its glyphs; null when raylib's built-in font stands in.
     private readonly TextFont? _text;
     private byte[] _utf8 = new byte[256];
     private Vector2 _origin;
     private CameraView _view;
     private BlendMode _blend = (BlendMode)(-1);
+    // Sprite quads wait here until something else is drawn, for what later opaque ones hide to be left out.
+    private readonly HiddenQuads _held = new();
+    private BlendMode _quadBlend;
+    private uint _quadTexture;
 
     // For measuring what the software fill costs: only sprites whose names start with this are drawn, and no
     // text, strips or pages ("bg/" leaves a battle's background layers, "-" nothing at all).
@@ -53,6 +58,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
             _font = _text.Fill;
         }
         _measure = new FontMeasure(_font);
+        _glyphFill = new GlyphFill(_font);
+        _outlineFill = _text != null ? new GlyphFill(_text.Outline) : _glyphFill;
     }
 
     /// <summary>The letterboxed 16:9 view inside the window, in pixels.</summary>
@@ -84,11 +91,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
 
     /// <summary>What the last frame cost the graphics side: texture switches and draw calls (a new draw call
     /// starts at every texture switch and every switch of blending on or off), sprites drawn, and screens of pixels
-    /// filled.</summary>
-    public (int switches, int drawCalls, int sprites, float fill) LastFrame { get; private set; }
-    private int _switches, _drawCalls, _sprites;
+    /// filled, all of them and those filled without blending.</summary>
+    public (int switches, int drawCalls, int sprites, int quads, float fill, float unblended) LastFrame { get; private set; }
+    private int _switches, _drawCalls, _sprites, _quads;
     // Pixels covered this frame, counted by the boxes of the quads inside the view: a software renderer's cost.
-    private double _fill;
+    private double _fill, _fillUnblended;
     private uint _lastTexture;
 
     private void BindTexture(uint id)
@@ -99,13 +106,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
 
     public void BeginFrame(in CameraView view)
     {
-        _switches = _drawCalls = _sprites = 0;
-        _fill = 0;
+        _switches = _drawCalls = _sprites = _quads = 0;
+        _fill = _fillUnblended = 0;
         _lastTexture = 0;
         _view = view;
         UpdateViewport();
         Rlgl.DisableBackfaceCulling();
         var v = Viewport;
+        _held.Clear();
+        _held.SetView(v.X, v.Y, v.Width, v.Height);
         var bg = view.Background;
         float ba = Math.Clamp(bg.A, 0, 1);
         _clear = ToRl(new GameColor(bg.R * ba, bg.G * ba, bg.B * ba, 1));
@@ -137,8 +146,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     public void EndFrame()
     {
         Cleared();
+        DrawHeld();
         var v = Viewport;
-        LastFrame = (_switches, _drawCalls, _sprites, (float)(_fill / Math.Max(1f, v.Width * v.Height)));
+        float screen = Math.Max(1f, v.Width * v.Height);
+        LastFrame = (_switches, _drawCalls, _sprites, _quads, (float)(_fill / screen), (float)(_fillUnblended / screen));
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         SetBlend(BlendMode.Alpha);
@@ -189,25 +200,24 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         var runs = tex.Runs;
         if (runs == null)
         {
-            SetBlend(tex.Opaque && unblended ? Opaque : BlendMode.Alpha);
-            BindTexture(tex.Texture.Id);
+            _quadBlend = tex.Opaque && unblended ? Opaque : BlendMode.Alpha;
+            _quadTexture = tex.Texture.Id;
             Quad(sprite, tex, m, u0, v0, u1, v1, r, g, b, alpha);
         }
         else
         {
-            // Big pictures are drawn only where they hold paint, and their fully covered parts without
+            // Pictures are drawn only where they hold paint, and their fully covered parts without
             // blending (a software renderer then need not read what lies beneath); the parts never overlap.
-            if (unblended)
+            // (Only when there are solid parts: each change of blending ends raylib's batch.)
+            _quadTexture = tex.Texture.Id;
+            if (unblended && tex.SolidRuns)
             {
-                SetBlend(Opaque);
-                BindTexture(tex.Texture.Id);
+                _quadBlend = Opaque;
                 Runs(sprite, tex, m, runs, solid: true, u0, v0, u1, v1, r, g, b, 255);
             }
-            SetBlend(BlendMode.Alpha);
-            BindTexture(tex.Texture.Id);
-            Runs(sprite, tex, m, runs, unblended ? false : null, u0, v0, u1, v1, r, g, b, alpha);
+            _quadBlend = BlendMode.Alpha;
+            Runs(sprite, tex, m, runs, unblended && tex.SolidRuns ? false : null, u0, v0, u1, v1, r, g, b, alpha);
         }
-        Rlgl.SetTexture(0);
     }
 
     private bool OnView(Sprite sprite, in Matrix3x2 m, float u0, float v0, float u1, float v1)
@@ -260,31 +270,70 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         var p10 = ToPixel(Vector2.Transform(new Vector2(x1, y0), m));
         var p11 = ToPixel(Vector2.Transform(new Vector2(x1, y1), m));
         var p01 = ToPixel(Vector2.Transform(new Vector2(x0, y1), m));
-        Fill(Vector2.Min(Vector2.Min(p00, p10), Vector2.Min(p11, p01)), Vector2.Max(Vector2.Max(p00, p10), Vector2.Max(p11, p01)));
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
         // The sprite's place in its page; texture rows run from the top of the sprite.
         float du = tex.U1 - tex.U0, dv = tex.V1 - tex.V0;
-        float s0 = tex.U0 + u0 * du, s1 = tex.U0 + u1 * du;
-        float t0 = tex.V0 + (1 - v1) * dv, t1 = tex.V0 + (1 - v0) * dv;
-        Rlgl.TexCoord2f(s0, t0); Rlgl.Vertex2f(p01.X, p01.Y);
-        Rlgl.TexCoord2f(s0, t1); Rlgl.Vertex2f(p00.X, p00.Y);
-        Rlgl.TexCoord2f(s1, t1); Rlgl.Vertex2f(p10.X, p10.Y);
-        Rlgl.TexCoord2f(s1, t0); Rlgl.Vertex2f(p11.X, p11.Y);
+        _held.Add(new HiddenQuads.Quad
+        {
+            Texture = _quadTexture, Blend = (int)_quadBlend, Opaque = _quadBlend == Opaque,
+            P00 = p00, P10 = p10, P11 = p11, P01 = p01,
+            S0 = tex.U0 + u0 * du, S1 = tex.U0 + u1 * du, T0 = tex.V0 + (1 - v1) * dv, T1 = tex.V0 + (1 - v0) * dv,
+            R = r, G = g, B = b, A = a,
+            Unrotated = m.M12 == 0 && m.M21 == 0,
+        });
+    }
+
+    /// <summary>Draws the quads held back, less what the later ones hide.</summary>
+    private void DrawHeld()
+    {
+        if (_held.Count == 0) return;
+        _held.Resolve();
+        for (int i = 0; i < _held.Count; i++)
+        {
+            ref var q = ref _held[i];
+            if (!q.Whole && q.Count == 0) continue;
+            SetBlend((BlendMode)q.Blend);
+            BindTexture(q.Texture);
+            if (q.Whole) Emit(q.P01, q.P00, q.P10, q.P11, q.S0, q.S1, q.T0, q.T1, q);
+            else
+                foreach (var span in _held.SpansOf(q))
+                {
+                    var a = HiddenQuads.TexCoord(q, span.X0, span.Y0);
+                    var b = HiddenQuads.TexCoord(q, span.X1, span.Y1);
+                    Emit(new Vector2(span.X0, span.Y0), new Vector2(span.X0, span.Y1), new Vector2(span.X1, span.Y1), new Vector2(span.X1, span.Y0), a.X, b.X, a.Y, b.Y, q);
+                }
+        }
+        Rlgl.SetTexture(0);
+        _held.Clear();
+    }
+
+    // Corners in the order top left, bottom left, bottom right, top right of the picture; s0/t0 at the top left.
+    private void Emit(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float s0, float s1, float t0, float t1, in HiddenQuads.Quad q)
+    {
+        Fill(Vector2.Min(Vector2.Min(tl, bl), Vector2.Min(br, tr)), Vector2.Max(Vector2.Max(tl, bl), Vector2.Max(br, tr)));
+        _quads++;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(q.R, q.G, q.B, q.A);
+        Rlgl.TexCoord2f(s0, t0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(s0, t1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(s1, t1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(s1, t0); Rlgl.Vertex2f(tr.X, tr.Y);
         Rlgl.End();
     }
 
-    private void Fill(Vector2 min, Vector2 max)
+    private void Fill(Vector2 min, Vector2 max, float times = 1f)
     {
         var v = Viewport;
         float w = MathF.Min(max.X, v.X + v.Width) - MathF.Max(min.X, v.X), h = MathF.Min(max.Y, v.Y + v.Height) - MathF.Max(min.Y, v.Y);
-        if (w > 0 && h > 0) _fill += w * h;
+        if (w <= 0 || h <= 0) return;
+        _fill += w * h * times;
+        if (_blend == Opaque) _fillUnblended += w * h * times;
     }
 
     public void DrawText(string text, in Matrix3x2 m, float size, GameColor color, TextAlign align, GameColor outline)
     {
         Cleared();
+        DrawHeld();
         if (text.Length == 0 || _drawOnly != null) return;
         float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
         float px = size * sx * PixelsPerUnit;
@@ -305,13 +354,20 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
             float ox = align switch { TextAlign.Center => width / 2, TextAlign.Right => width, _ => 0 };
             var origin = new Vector2(ox, px / 2);
             var pos = ToPixel(new Vector2(m.M31, m.M32));
-            // Each pass covers about the line's box (rotation ignored).
+            // Counted as the glyphs' quads, in the share of the line's box inside the view (rotation ignored).
             var box = new Vector2(width, px) / 2;
-            for (int pass = outline.A > 0 ? 2 : 1; pass > 0; pass--) Fill(pos - box, pos + box);
+            // Each glyph's quad is padded no more than its picture reaches at this size (less to fill, the same look).
+            var font = _font;
+            var outlineFont = _text?.Outline ?? _font;
+            if (_text != null) font.GlyphPadding = outlineFont.GlyphPadding = GlyphFill.Padding(px, _font.BaseSize, _font.GlyphPadding);
+            float quads = _glyphFill.Area(text, px, font.GlyphPadding) + (outline.A <= 0 ? 0
+                : _text != null ? _outlineFill.Area(text, px, font.GlyphPadding) : 8 * _glyphFill.Area(text, px, font.GlyphPadding));
+            Fill(pos - box, pos + box, quads / MathF.Max(1f, width * px));
+            _quads += text.Length * (outline.A <= 0 ? 1 : _text != null ? 2 : 9);
             float rot = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
             // The outline is its own glyphs, grown once; raylib's font has none, so it is drawn eight times shifted.
             if (outline.A > 0 && _text != null)
-                Raylib.DrawTextPro(_text.Outline, s, pos, origin, rot, px, spacing, ToRlPremultiplied(outline.WithAlpha(outline.A * color.A)));
+                Raylib.DrawTextPro(outlineFont, s, pos, origin, rot, px, spacing, ToRlPremultiplied(outline.WithAlpha(outline.A * color.A)));
             else if (outline.A > 0)
             {
                 var oc = ToRlStraight(outline.WithAlpha(outline.A * color.A));
@@ -319,10 +375,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
                 for (int i = 0; i < 8; i++)
                 {
                     float ang = i * MathF.PI / 4;
-                    Raylib.DrawTextPro(_font, s, pos + new Vector2(MathF.Cos(ang) * d, MathF.Sin(ang) * d), origin, rot, px, spacing, oc);
+                    Raylib.DrawTextPro(font, s, pos + new Vector2(MathF.Cos(ang) * d, MathF.Sin(ang) * d), origin, rot, px, spacing, oc);
                 }
             }
-            Raylib.DrawTextPro(_font, s, pos, origin, rot, px, spacing, _text != null ? ToRlPremultiplied(color) : ToRlStraight(color));
+            Raylib.DrawTextPro(font, s, pos, origin, rot, px, spacing, _text != null ? ToRlPremultiplied(color) : ToRlStraight(color));
         }
     }
 
@@ -332,6 +388,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     public void DrawStrip(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<GameColor> colors, BlendMode blend)
     {
         Cleared();
+        DrawHeld();
         if (vertices.Length < 3 || _drawOnly != null) return;
         SetBlend(BlendMode.Alpha);
         Rlgl.CheckRenderBatchLimit((vertices.Length - 2) * 3);
@@ -353,6 +410,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     public void DrawSurface(PageSurface surface, in Matrix3x2 m, float width, float height)
     {
         Cleared();
+        DrawHeld();
         var p00 = ToPixel(Vector2.Transform(new Vector2(-width / 2, -height / 2), m));
         var p10 = ToPixel(Vector2.Transform(new Vector2(width / 2, -height / 2), m));
         var p11 = ToPixel(Vector2.Transform(new Vector2(width / 2, height / 2), m));

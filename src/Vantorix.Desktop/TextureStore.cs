@@ -18,6 +18,7 @@ internal sealed class TextureStore : IArtStore, IDisposable
         public float Density;
         public bool Opaque;
         public PixelImage.PaintedRun[]? Runs;
+        public bool SolidRuns; // some of the runs are drawn without blending
         public SetState? Owner;
     }
 
@@ -291,6 +292,7 @@ internal sealed class TextureStore : IArtStore, IDisposable
         Density = r.Made.Density,
         Opaque = r.Made.Opaque,
         Runs = r.Made.Runs,
+        SolidRuns = r.Made.Runs != null && Array.Exists(r.Made.Runs, x => x.Solid),
     };
 
     private static unsafe Texture2D UploadPage(AtlasPage page)

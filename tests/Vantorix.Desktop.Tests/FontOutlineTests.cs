@@ -143,4 +143,49 @@ public class FontOutlineTests
         }
         finally { Directory.Delete(cache, true); }
     }
+
+    /// <summary>Glyph quads are padded only as far as the level their size is drawn from reaches: every texel of that
+    /// level with ink, and the one past it that bilinear filtering blends in, lies inside the padded box.</summary>
+    [SkippableTheory]
+    [InlineData(90f)]  // magnified: the full-size level
+    [InlineData(52f)]  // the full-size level, just
+    [InlineData(40f)]  // the half-size level
+    [InlineData(26f)]  // the half-size level, just
+    public void A_glyph_quad_is_padded_as_far_as_the_level_it_is_drawn_from_reaches(float px)
+    {
+        var font = FontFinder.Find();
+        Skip.If(font == null, "no TrueType font on this machine");
+        var cache = Directory.CreateTempSubdirectory("vantorix-font-").FullName;
+        try
+        {
+            var atlas = FontAtlas.Prepare(font, cache)!;
+            int pad = GlyphFill.Padding(px, FontAtlas.Size, 4);
+            Assert.True(pad < 4, "a smaller padding than the font's at this size");
+            // The level a nearest-mipmap lookup picks at this size.
+            float lambda = MathF.Log2(FontAtlas.Size / px);
+            int level = lambda <= 0.5f ? 0 : (int)MathF.Ceiling(lambda + 0.5f) - 1;
+            var texels = atlas.AtlasLevel(level, out int lw, out int lh);
+            float step = 1 << level; // full-size texels a texel of the level spans
+            int n = atlas.Count;
+            for (int i = 0; i < 2 * n; i++)
+            {
+                var (_, r) = atlas.Entry(i);
+                if (r.Width == 0) continue;
+                // Texels of the level around the glyph, within the space between glyphs in the atlas.
+                int x0 = (int)((r.X - 4) / step), x1 = (int)((r.X + r.Width + 4) / step), y0 = (int)((r.Y - 4) / step), y1 = (int)((r.Y + r.Height + 4) / step);
+                for (int y = Math.Max(0, y0); y < Math.Min(lh, y1); y++)
+                    for (int x = Math.Max(0, x0); x < Math.Min(lw, x1); x++)
+                    {
+                        if (texels[(y * lw + x) * 2 + 1] == 0) continue;
+                        // Its centre and one texel of the level either side, in full-size texels.
+                        float cx = (x + 0.5f) * step, cy = (y + 0.5f) * step;
+                        Assert.True(cx - step >= r.X - pad - 0.01f && cx + step <= r.X + r.Width + pad + 0.01f
+                            && cy - step >= r.Y - pad - 0.01f && cy + step <= r.Y + r.Height + pad + 0.01f,
+                            $"glyph {i} at {px} px: ink of level {level} at {x},{y} reaches past a padding of {pad}");
+                    }
+            }
+            atlas.Release();
+        }
+        finally { Directory.Delete(cache, true); }
+    }
 }

@@ -87,4 +87,34 @@ public class SpriteCellsTests
         for (int i = 3; i < img.Pixels.Length; i += 4) img.Pixels[i] = 0.6f;
         Assert.Null(img.PaintedRuns(MadeSprite.Tile));
     }
+
+    /// <summary>Small pictures are drawn over the box round their paint: it holds every painted pixel and the two
+    /// past it that bilinear filtering reads, and nothing further.</summary>
+    [Theory]
+    [InlineData(120, 90, 30, 20, 70, 50)]   // paint in the middle
+    [InlineData(120, 90, 0, 60, 40, 90)]    // against the bottom left edge
+    [InlineData(64, 64, 10, 0, 11, 64)]     // a one-pixel column through every row
+    public void A_small_picture_is_cut_to_the_box_round_its_paint(int w, int h, int x0, int y0, int x1, int y1)
+    {
+        var rgba = Picture(w, h, (x0, y0, x1, y1)).ToRgba8Premultiplied();
+
+        var runs = PixelRuns.PaintedBox(rgba, w, h, w * 4);
+
+        Assert.NotNull(runs);
+        var box = Assert.Single(runs);
+        Assert.False(box.Solid);
+        for (int y = Math.Max(0, y0 - 2); y < Math.Min(h, y1 + 2); y++)
+            for (int x = Math.Max(0, x0 - 2); x < Math.Min(w, x1 + 2); x++)
+                Assert.True(Covered([box.Rect], w, h, x, y), $"pixel {x},{y}");
+        int keptW = (int)MathF.Round(box.Rect.Width * w), keptH = (int)MathF.Round(box.Rect.Height * h);
+        Assert.Equal(Math.Min(w, x1 + 2) - Math.Max(0, x0 - 2), keptW);
+        Assert.Equal(Math.Min(h, y1 + 2) - Math.Max(0, y0 - 2), keptH);
+    }
+
+    [Fact]
+    public void A_small_picture_painted_to_its_edges_is_drawn_whole_and_an_empty_one_not_at_all()
+    {
+        Assert.Null(PixelRuns.PaintedBox(Picture(50, 40, (0, 0, 1, 1), (49, 39, 50, 40)).ToRgba8Premultiplied(), 50, 40, 200));
+        Assert.Empty(PixelRuns.PaintedBox(Picture(50, 40).ToRgba8Premultiplied(), 50, 40, 200)!);
+    }
 }

@@ -18,7 +18,10 @@ public sealed class MadeSprite
         Height = height;
         FromCache = fromCache;
         Opaque = PixelRuns.IsOpaque(pixels, width, height, stride);
-        Runs = !Opaque && width * height >= CutFrom ? PixelRuns.Painted(pixels, width, height, stride, Tile) : null;
+        // Small pictures are cut to the box round their paint: the same quad, less of it to fill.
+        Runs = Opaque ? null
+            : width * height >= CutFrom ? PixelRuns.Painted(pixels, width, height, stride, Tile)
+            : PixelRuns.PaintedBox(pixels, width, height, stride);
     }
 
     /// <summary>Tiles a big picture is cut into to find its empty stretches, and the size from which it pays.</summary>
@@ -37,8 +40,9 @@ public sealed class MadeSprite
     public bool FromCache { get; }
     /// <summary>Every pixel fully covered: drawn without blending when untinted.</summary>
     public bool Opaque { get; }
-    /// <summary>For big pictures with empty or solid stretches, the parts that hold paint (in the sprite's
-    /// 0..1 coordinates, v from the bottom), each marked solid or not; null to draw the whole rectangle.</summary>
+    /// <summary>The parts that hold paint (in the sprite's 0..1 coordinates, v from the bottom), each marked solid
+    /// or not: for big pictures their painted stretches, for small ones the box round their paint; null to draw
+    /// the whole rectangle.</summary>
     public PixelImage.PaintedRun[]? Runs { get; }
 
     public long Bytes => (long)Width * Height * 4;

@@ -50,7 +50,49 @@ public static class PixelRuns
             }
         }
         long all = (long)w * h;
-        return kept > all * 85 / 100 && solid < all / 4 ? null : runs.ToArray();
+        return kept > all * 85 / 100 && solid < all / 4 ? null : Merged(runs);
+    }
+
+    /// <summary>Runs joined with the run of the same stretch and kind in the row below: fewer quads, and a tall solid
+    /// one lets a software renderer drop whatever lay under its whole screen tiles.</summary>
+    private static PixelImage.PaintedRun[] Merged(List<PixelImage.PaintedRun> runs)
+    {
+        var merged = new List<PixelImage.PaintedRun>(runs.Count);
+        foreach (var run in runs)
+        {
+            int j = merged.FindIndex(m => m.Solid == run.Solid && m.Rect.X == run.Rect.X && m.Rect.Width == run.Rect.Width
+                && MathF.Abs(m.Rect.Y - (run.Rect.Y + run.Rect.Height)) < 1e-6f);
+            if (j < 0) { merged.Add(run); continue; }
+            // Rows go down the picture, so the row below has the smaller v.
+            var m = merged[j].Rect;
+            merged[j] = new PixelImage.PaintedRun(new RectF(m.X, run.Rect.Y, m.Width, m.Height + run.Rect.Height), run.Solid);
+        }
+        return merged.ToArray();
+    }
+
+    /// <summary>The box round a small picture's paint (two pixels past it, as bilinear filtering reads), as the one
+    /// run to draw; an empty array when nothing is painted, null when the box is the whole picture.</summary>
+    public static PixelImage.PaintedRun[]? PaintedBox(ReadOnlySpan<byte> rgba, int w, int h, int stride)
+    {
+        int x0 = w, y0 = h, x1 = -1, y1 = -1;
+        for (int y = 0; y < h; y++)
+        {
+            var row = rgba.Slice(y * stride, w * 4);
+            int first = -1, last = -1;
+            for (int x = 0; x < w; x++) if (row[x * 4 + 3] != 0) { first = x; break; }
+            if (first < 0) continue;
+            for (int x = w - 1; x >= first; x--) if (row[x * 4 + 3] != 0) { last = x; break; }
+            if (first < x0) x0 = first;
+            if (last > x1) x1 = last;
+            if (y < y0) y0 = y;
+            y1 = y;
+        }
+        if (x1 < 0) return [];
+        x0 = Math.Max(0, x0 - 2); y0 = Math.Max(0, y0 - 2);
+        x1 = Math.Min(w, x1 + 3); y1 = Math.Min(h, y1 + 3);
+        if (x0 == 0 && y0 == 0 && x1 == w && y1 == h) return null;
+        // v runs from the bottom of the picture; pixel rows from its top.
+        return [new PixelImage.PaintedRun(new RectF(x0 / (float)w, 1f - y1 / (float)h, (x1 - x0) / (float)w, (y1 - y0) / (float)h), false)];
     }
 
     private static int Kind(ReadOnlySpan<byte> rgba, int w, int h, int stride, int x0, int y0, int x1, int y1)

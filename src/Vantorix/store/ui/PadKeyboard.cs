@@ -210,11 +210,14 @@ public sealed class PadKeyboard : Component
                 Act(_repeatKey!, null);
             }
         }
-        if (_askIn > 0 && --_askIn == 0 && _page?.view != null)
-        {
-            int asked = ++_asked;
-            _page.view.FocusedField(f => OnPageField(asked, f));
-        }
+        if (_askIn > 0 && --_askIn == 0 && _page?.view != null) AskPageField(_page.view);
+    }
+
+    // A method of its own: the closure it makes would otherwise be allocated with every frame's Update.
+    private void AskPageField(IWebView view)
+    {
+        int asked = ++_asked;
+        view.FocusedField(f => OnPageField(asked, f));
     }
 
     /// <summary>Its box still has the focus in the panel right under it (a box the focus moved to with Next is
