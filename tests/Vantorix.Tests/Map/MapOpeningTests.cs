@@ -193,4 +193,19 @@ public class MapOpeningTests
         Assert.Equal(MenuScenes.MenuShop, f.Game.Scenes.activeScene);
         Assert.Equal(clicks, f.Clicks);
     }
+
+    [Fact]
+    public void The_free_gift_label_sits_between_its_picture_and_the_buttons_end()
+    {
+        var f = MapFixture.Open();
+        var button = f.Map.Gift!.GetComponent<Vantorix.Content.Ui.UiButton>()!;
+        var label = button.label!;
+        var icon = button.icon!;
+        float k = MathF.Abs(icon.transform.localScale.X);
+        float iconRight = icon.transform.localPosition.X + (icon.sprite!.Left + icon.sprite.Width) * k;
+        float w = f.Game.Services.TextMeasure.Measure(label.text, label.size), x = label.transform.localPosition.X;
+        Assert.Equal("FREE GIFT", label.text);
+        Assert.True(x - w / 2 > iconRight, $"label starts at {x - w / 2:0.00}, the picture ends at {iconRight:0.00}");
+        Assert.True(x + w / 2 < 2.3f / 2 - 0.1f, $"label ends at {x + w / 2:0.00}");
+    }
 }

@@ -302,12 +302,17 @@ public static class MapScene
         Ui.Icon(g, hud, UiSprites.StarOn, 0.42f, new Vector2(ColumnX - 0.75f, -3.2f));
         map.textStars = Ui.Text(g, hud, "0 / 21", 0.34f, new Vector2(ColumnX + 0.2f, -3.18f), UiPalette.Text);
 
-        var video = Ui.Button(g, hud, "FREE GIFT", MapNames.VideoIcon, 2.3f, 0.8f, () => map.OnclickGiftVideo(), UiButtonStyle.Success,
+        const float giftW = 2.3f;
+        var video = Ui.Button(g, hud, "FREE GIFT", MapNames.VideoIcon, giftW, 0.8f, () => map.OnclickGiftVideo(), UiButtonStyle.Success,
             new Vector2(ColumnX, -4.0f), [Key.G]);
         if (video.label != null)
         {
+            // Between the gift's picture and the button's end, fitted to that room (it ran onto the picture).
+            float left = video.icon is { sprite: { } icon } i ? i.transform.localPosition.X + (icon.Left + icon.Width) * MathF.Abs(i.transform.localScale.X) + 0.06f : -giftW / 2 + 0.15f;
+            float right = giftW / 2 - 0.15f;
             video.label.size = 0.28f;
-            video.label.transform.localPosition = new Vector3(0.3f, 0.06f, 0);
+            video.label.transform.localPosition = new Vector3((left + right) / 2, 0.06f, 0);
+            UiFit.Fit(g, video.label, right - left, 0.2f);
         }
         map.Gift = video.gameObject;
     }
