@@ -15,8 +15,8 @@ public static class FillFloor
     public readonly record struct Rates(double BaseMs, double UnblendedMs, double BlendedMs, double SmallQuadsMs)
     {
         /// <summary>The least a frame filling <paramref name="fill"/> screens, <paramref name="unblended"/> of them
-        /// without blending, costs.</summary>
-        public double Floor(double fill, double unblended) => BaseMs + unblended * UnblendedMs + Math.Max(0, fill - unblended) * BlendedMs;
+        /// without blending, costs: the rest blended in sprite-sized quads, as a battle's are.</summary>
+        public double Floor(double fill, double unblended) => BaseMs + unblended * UnblendedMs + Math.Max(0, fill - unblended) * SmallQuadsMs;
 
         public string Line() => string.Create(CultureInfo.InvariantCulture,
             $"fill floor: frame {BaseMs:0.00} ms, screen unblended {UnblendedMs:0.00} ms, screen blended {BlendedMs:0.00} ms, screen blended in 96-pixel quads {SmallQuadsMs:0.00} ms");

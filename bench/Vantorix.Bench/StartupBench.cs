@@ -243,7 +243,7 @@ public static partial class StartupBench
                 string p99 = BusyP99(all) is double p ? p.ToString("0.00", Inv) + " ms" : "?";
                 if (!slow.Success || rates is not { } r) { w.AppendLine($"| {i + 1} | {p99} | ? | ? | ? | ? |"); continue; }
                 double G(int k) => double.Parse(slow.Groups[k].Value, Inv);
-                double floor = r.BaseMs + G(3) * r.UnblendedMs + Math.Max(0, G(2) - G(3)) * r.SmallQuadsMs;
+                double floor = r.Floor(G(2), G(3));
                 w.AppendLine(Inv, $"| {i + 1} | {p99} | {G(5):0.00} ms ({G(6):0.00} + {G(7):0.00} + {G(8):0.00}) | {G(2):0.00} screens ({G(3):0.00}), {slow.Groups[4].Value} quads | {r.BaseMs:0.00} ms; {r.UnblendedMs:0.00}, {r.BlendedMs:0.00}, {r.SmallQuadsMs:0.00} ms | {floor:0.00} ms |");
             }
             w.AppendLine();

@@ -26,8 +26,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
     private BlendMode _blend = (BlendMode)(-1);
     // Sprite quads wait here until something else is drawn, for what later opaque ones hide to be left out.
     private readonly HiddenQuads _held = new();
-    private BlendMode _quadBlend;
-    private uint _quadTexture;
 
     // For measuring what the software fill costs: only sprites whose names start with this are drawn, and no
     // text, strips or pages ("bg/" leaves a battle's background layers, "-" nothing at all).
@@ -200,22 +198,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         var runs = tex.Runs;
         if (runs == null)
         {
-            _quadBlend = tex.Opaque && unblended ? Opaque : BlendMode.Alpha;
-            _quadTexture = tex.Texture.Id;
-            Quad(sprite, tex, m, u0, v0, u1, v1, r, g, b, alpha);
+            Quad(sprite, tex, m, tex.Opaque && unblended ? Opaque : BlendMode.Alpha, u0, v0, u1, v1, r, g, b, alpha);
         }
         else
         {
             // Pictures are drawn only where they hold paint, and their fully covered parts without
             // blending (a software renderer then need not read what lies beneath); the parts never overlap.
             // (Only when there are solid parts: each change of blending ends raylib's batch.)
-            _quadTexture = tex.Texture.Id;
-            if (unblended && tex.SolidRuns)
-            {
-                _quadBlend = Opaque;
-                Runs(sprite, tex, m, runs, solid: true, u0, v0, u1, v1, r, g, b, 255);
-            }
-            _quadBlend = BlendMode.Alpha;
+            if (unblended && tex.SolidRuns) Runs(sprite, tex, m, runs, solid: true, u0, v0, u1, v1, r, g, b, 255);
             Runs(sprite, tex, m, runs, unblended && tex.SolidRuns ? false : null, u0, v0, u1, v1, r, g, b, alpha);
         }
     }
@@ -247,7 +237,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
-    /// <summary>The runs inside the clip: only the solid ones, only the others, or (null) all of them.</summary>
+    /// <summary>The runs inside the clip: only the solid ones (drawn without blending), only the others, or (null) all of them.</summary>
     private void Runs(Sprite sprite, TextureStore.Entry tex, in Matrix3x2 m, PixelImage.PaintedRun[] runs, bool? solid, float u0, float v0, float u1, float v1,
         byte r, byte g, byte b, byte a)
     {
@@ -258,11 +248,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
             var c = run.Rect;
             float cu0 = MathF.Max(u0, c.X), cu1 = MathF.Min(u1, c.X + c.Width);
             float cv0 = MathF.Max(v0, c.Y), cv1 = MathF.Min(v1, c.Y + c.Height);
-            if (cu1 > cu0 && cv1 > cv0) Quad(sprite, tex, m, cu0, cv0, cu1, cv1, r, g, b, a);
+            if (cu1 > cu0 && cv1 > cv0) Quad(sprite, tex, m, solid == true ? Opaque : BlendMode.Alpha, cu0, cv0, cu1, cv1, r, g, b, a);
         }
     }
 
-    private void Quad(Sprite sprite, TextureStore.Entry tex, in Matrix3x2 m, float u0, float v0, float u1, float v1, byte r, byte g, byte b, byte a)
+    private void Quad(Sprite sprite, TextureStore.Entry tex, in Matrix3x2 m, BlendMode blend, float u0, float v0, float u1, float v1, byte r, byte g, byte b, byte a)
     {
         float x0 = sprite.Left + u0 * sprite.Width, x1 = sprite.Left + u1 * sprite.Width;
         float y0 = sprite.Bottom + v0 * sprite.Height, y1 = sprite.Bottom + v1 * sprite.Height;
@@ -274,7 +264,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, ISurfaceRenderer, IText
         float du = tex.U1 - tex.U0, dv = tex.V1 - tex.V0;
         _held.Add(new HiddenQuads.Quad
         {
-            Texture = _quadTexture, Blend = (int)_quadBlend, Opaque = _quadBlend == Opaque,
+            Texture = tex.Texture.Id, Blend = (int)blend, Opaque = blend == Opaque,
             P00 = p00, P10 = p10, P11 = p11, P01 = p01,
             S0 = tex.U0 + u0 * du, S1 = tex.U0 + u1 * du, T0 = tex.V0 + (1 - v1) * dv, T1 = tex.V0 + (1 - v0) * dv,
             R = r, G = g, B = b, A = a,

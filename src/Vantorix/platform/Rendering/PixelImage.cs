@@ -82,12 +82,9 @@ public sealed class PixelImage
 
     /// <summary>Runs of <paramref name="tile"/>-pixel tiles along each row of tiles that hold any paint (looking two
     /// pixels past a tile's edge, so bilinear filtering at a run's border samples only empty texels), in the
-    /// picture's 0..1 coordinates with v from the bottom; null when skipping the empty ones would save little.</summary>
-    public RectF[]? PaintedCells(int tile)
-    {
-        var runs = Runs(tile, splitSolid: false, out long kept, out _);
-        return kept > (long)Width * Height * 85 / 100 ? null : runs.Select(r => r.Rect).ToArray();
-    }
+    /// picture's 0..1 coordinates with v from the bottom; null when skipping the empty ones would save little.
+    /// Read from the bytes the picture is drawn from, by the renderer's own rules (<see cref="PixelRuns"/>).</summary>
+    public RectF[]? PaintedCells(int tile) => PixelRuns.PaintedCells(ToRgba8Premultiplied(), Width, Height, Width * 4, tile);
 
     /// <summary>A stretch of painted tiles; <see cref="Solid"/> when every pixel it samples is fully covered, so
     /// it can be drawn without blending.</summary>
@@ -96,63 +93,5 @@ public sealed class PixelImage
     /// <summary>Like <see cref="PaintedCells"/>, but a row's runs are also cut where tiles change between fully
     /// covered and partly covered, and marked so (looking two pixels past each tile, as bilinear filtering
     /// does). Null when neither leaving out empty tiles nor drawing solid ones unblended would save much.</summary>
-    public PaintedRun[]? PaintedRuns(int tile)
-    {
-        var runs = Runs(tile, splitSolid: true, out long kept, out long solid);
-        long all = (long)Width * Height;
-        return kept > all * 85 / 100 && solid < all / 4 ? null : runs.ToArray();
-    }
-
-    /// <summary>The runs of painted tiles along each row of tiles (a tile counts as painted when it or the two
-    /// pixels past its edge hold any paint), optionally cut where tiles change between solid and partly
-    /// covered; with the area they keep and the solid part of it, in pixels.</summary>
-    private List<PaintedRun> Runs(int tile, bool splitSolid, out long kept, out long solid)
-    {
-        int w = Width, h = Height;
-        var runs = new List<PaintedRun>();
-        kept = solid = 0;
-        for (int ty = 0; ty < h; ty += tile)
-        {
-            int rowH = Math.Min(tile, h - ty);
-            int runStart = -1, runKind = 0;
-            for (int tx = 0; tx < w + tile; tx += tile)
-            {
-                // 0 empty, 1 painted (partly covered), 2 fully covered; one step past the last tile closes the row.
-                int kind = tx >= w ? 0
-                    : !HasPaint(tx - 2, ty - 2, tx + tile + 2, ty + rowH + 2) ? 0
-                    : splitSolid && IsSolid(tx - 2, ty - 2, tx + tile + 2, ty + rowH + 2) ? 2 : 1;
-                if (kind == runKind) continue;
-                if (runStart >= 0)
-                {
-                    int x1 = Math.Min(tx, w);
-                    long area = (long)(x1 - runStart) * rowH;
-                    kept += area;
-                    if (runKind == 2) solid += area;
-                    // v runs from the bottom of the picture; pixel rows from its top.
-                    runs.Add(new PaintedRun(new RectF(runStart / (float)w, 1f - (ty + rowH) / (float)h, (x1 - runStart) / (float)w, rowH / (float)h), runKind == 2));
-                }
-                runStart = kind == 0 ? -1 : tx;
-                runKind = kind;
-            }
-        }
-        return runs;
-    }
-
-    private bool IsSolid(int x0, int y0, int x1, int y1)
-    {
-        x0 = Math.Max(0, x0); y0 = Math.Max(0, y0); x1 = Math.Min(Width, x1); y1 = Math.Min(Height, y1);
-        for (int y = y0; y < y1; y++)
-            for (int x = x0, i = (y * Width + x0) * 4 + 3; x < x1; x++, i += 4)
-                if (Pixels[i] < 0.999f) return false;
-        return true;
-    }
-
-    private bool HasPaint(int x0, int y0, int x1, int y1)
-    {
-        x0 = Math.Max(0, x0); y0 = Math.Max(0, y0); x1 = Math.Min(Width, x1); y1 = Math.Min(Height, y1);
-        for (int y = y0; y < y1; y++)
-            for (int x = x0, i = (y * Width + x0) * 4 + 3; x < x1; x++, i += 4)
-                if (Pixels[i] > 0f) return true;
-        return false;
-    }
+    public PaintedRun[]? PaintedRuns(int tile) => PixelRuns.Painted(ToRgba8Premultiplied(), Width, Height, tile);
 }

@@ -1,7 +1,7 @@
 namespace Vantorix.Platform.Rendering;
 
 /// <summary>What a renderer wants to know about an RGBA picture's coverage: whether it is opaque, and the runs
-/// of tiles that hold paint (the same rules as <see cref="PixelImage.PaintedRuns"/>, read from 8-bit alpha).</summary>
+/// of tiles that hold paint (<see cref="PixelImage.PaintedRuns"/> reads a painted picture through these).</summary>
 public static class PixelRuns
 {
     public static bool IsOpaque(ReadOnlySpan<byte> rgba)
@@ -23,7 +23,14 @@ public static class PixelRuns
     public static PixelImage.PaintedRun[]? Painted(byte[] rgba, int w, int h, int tile) => Painted(rgba, w, h, w * 4, tile);
 
     /// <summary>For a picture whose rows start <paramref name="stride"/> bytes apart.</summary>
-    public static PixelImage.PaintedRun[]? Painted(ReadOnlySpan<byte> rgba, int w, int h, int stride, int tile)
+    public static PixelImage.PaintedRun[]? Painted(ReadOnlySpan<byte> rgba, int w, int h, int stride, int tile) =>
+        Runs(rgba, w, h, stride, tile, splitSolid: true);
+
+    /// <summary>Only the runs of painted tiles, solid or not; null when they keep more than 85 % of the picture.</summary>
+    public static RectF[]? PaintedCells(ReadOnlySpan<byte> rgba, int w, int h, int stride, int tile) =>
+        Runs(rgba, w, h, stride, tile, splitSolid: false)?.Select(r => r.Rect).ToArray();
+
+    private static PixelImage.PaintedRun[]? Runs(ReadOnlySpan<byte> rgba, int w, int h, int stride, int tile, bool splitSolid)
     {
         var runs = new List<PixelImage.PaintedRun>();
         long kept = 0, solid = 0;
@@ -35,6 +42,7 @@ public static class PixelRuns
             {
                 // 0 empty, 1 painted (partly covered), 2 fully covered; one step past the last tile closes the row.
                 int kind = tx >= w ? 0 : Kind(rgba, w, h, stride, tx - 2, ty - 2, tx + tile + 2, ty + rowH + 2);
+                if (kind == 2 && !splitSolid) kind = 1;
                 if (kind == runKind) continue;
                 if (runStart >= 0)
                 {
@@ -50,11 +58,10 @@ public static class PixelRuns
             }
         }
         long all = (long)w * h;
-        return kept > all * 85 / 100 && solid < all / 4 ? null : Merged(runs);
+        return kept > all * 85 / 100 && (!splitSolid || solid < all / 4) ? null : Merged(runs);
     }
 
-    /// <summary>Runs joined with the run of the same stretch and kind in the row below: fewer quads, and a tall solid
-    /// one lets a software renderer drop whatever lay under its whole screen tiles.</summary>
+    /// <summary>Runs joined with the run of the same stretch and kind in the row below: the same pixels in fewer quads.</summary>
     private static PixelImage.PaintedRun[] Merged(List<PixelImage.PaintedRun> runs)
     {
         var merged = new List<PixelImage.PaintedRun>(runs.Count);
